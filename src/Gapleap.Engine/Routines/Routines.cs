@@ -1,0 +1,120 @@
+using System.Collections;
+
+namespace Gapleap.Engine;
+
+/// <summary>
+/// Runs every timed routine. A routine starts at once and runs to its first wait; after that the
+/// frame step resumes it: next-frame, seconds and condition waits after the frame callbacks, end-of-frame
+/// waits after the end-of-frame callbacks. Routines of a component stop when its object is deactivated
+/// or destroyed.
+/// </summary>
+public static class Routines
+{
+    private static readonly List<Routine> Active = new(128);
+
+    public static int Count => Active.Count;
+
+    /// <summary>Starts a routine with no owner (it runs until it ends or is stopped).</summary>
+    public static Routine Start(IEnumerator iterator, Component? owner = null)
+    {
+        var routine = new Routine(iterator, owner);
+        Active.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public static void StopAllOf(Component owner)
+    {
+        for (int i = 0; i < Active.Count; i++)
+            if (Active[i].Owner == owner) Active[i].Stop();
+    }
+
+    internal static void StopAllOf(GameObject obj)
+    {
+        for (int i = 0; i < Active.Count; i++)
+            if (Active[i].Owner is { } o && o.GameObject == obj) Active[i].Stop();
+    }
+
+    /// <summary>Resumes routines waiting for a frame, a time or a condition.</summary>
+    internal static void RunFramePhase()
+    {
+        int count = Active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = Active[i];
+            if (r.Iterator is null) continue;
+            bool ready = r.Kind switch
+            {
+                Routine.WaitKind.NextFrame => GameTime.FrameCount >= r.ResumeFrame,
+                Routine.WaitKind.Seconds => GameTime.TimeExact >= r.ResumeAt - 1e-9,
+                Routine.WaitKind.Until => r.Condition!(),
+                Routine.WaitKind.Routine => r.Awaited!.IsDone,
+                _ => false,
+            };
+            if (ready) Advance(r);
+        }
+    }
+
+    internal static void RunEndOfFramePhase()
+    {
+        int count = Active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = Active[i];
+            if (r.Iterator is not null && r.Kind == Routine.WaitKind.EndOfFrame) Advance(r);
+        }
+    }
+
+    /// <summary>Drops finished routines; called once at the end of the frame.</summary>
+    internal static void Compact() => Active.RemoveAll(static r => r.Iterator is null);
+
+    internal static void Reset() => Active.Clear();
+
+    private static void Advance(Routine r)
+    {
+        var it = r.Iterator!;
+        bool more;
+        try
+        {
+            more = it.MoveNext();
+        }
+        catch (Exception e)
+        {
+            r.Stop();
+            Log.Error($"Routine of {r.Owner?.ToString() ?? "no owner"} failed: {e}", r.Owner);
+            return;
+        }
+        if (r.Iterator is null) return; // stopped from inside
+        if (!more) { r.Stop(); return; }
+        switch (it.Current)
+        {
+            case null:
+                r.Kind = Routine.WaitKind.NextFrame;
+                r.ResumeFrame = GameTime.FrameCount + 1;
+                break;
+            case WaitSeconds s:
+                r.Kind = Routine.WaitKind.Seconds;
+                r.ResumeAt = GameTime.TimeExact + s.Seconds;
+                break;
+            case WaitUntil u:
+                r.Kind = Routine.WaitKind.Until;
+                r.Condition = u.Condition;
+                break;
+            case WaitEndOfFrame:
+                r.Kind = Routine.WaitKind.EndOfFrame;
+                break;
+            case Routine other:
+                r.Kind = Routine.WaitKind.Routine;
+                r.Awaited = other;
+                break;
+            case IEnumerator nested:
+                r.Kind = Routine.WaitKind.Routine;
+                r.Awaited = Start(nested, r.Owner);
+                break;
+            default:
+                r.Kind = Routine.WaitKind.NextFrame;
+                r.ResumeFrame = GameTime.FrameCount + 1;
+                break;
+        }
+    }
+}
