@@ -1,0 +1,45 @@
+using System.Text;
+
+namespace Gapleap.Engine;
+
+/// <summary>
+/// Appends each entry as one UTF-8 line to a file, flushed per line so a crash keeps everything logged
+/// before it. Safe to write from several threads.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly Lock _gate = new();
+    private readonly StreamWriter _writer;
+    private bool _disposed;
+
+    public FileLogSink(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        var folder = System.IO.Path.GetDirectoryName(Path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    public string Path { get; }
+
+    public void Write(in LogEntry entry)
+    {
+        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry.FormatLine()}";
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _writer.WriteLine(line);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            _writer.Dispose();
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Gapleap.Engine;
+
+/// <summary>One message written to the <see cref="Log"/>, with the object it concerns (usually a component).</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, object? Context)
+{
+    /// <summary>The line a text sink writes: level, message and, when there is one, the context's name.</summary>
+    public string FormatLine()
+    {
+        var tag = Level == LogLevel.Error ? "ERROR" : "INFO";
+        var context = Context?.ToString();
+        return string.IsNullOrEmpty(context) ? $"[{tag}] {Message}" : $"[{tag}] {Message} ({context})";
+    }
+}

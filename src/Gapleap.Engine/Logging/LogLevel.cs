@@ -1,0 +1,8 @@
+namespace Gapleap.Engine;
+
+/// <summary>Severity of a <see cref="LogEntry"/>.</summary>
+public enum LogLevel
+{
+    Info,
+    Error,
+}
