@@ -46,7 +46,7 @@ public static class Routines
             bool ready = r.Kind switch
             {
                 Routine.WaitKind.NextFrame => GameTime.FrameCount >= r.ResumeFrame,
-                Routine.WaitKind.Seconds => GameTime.TimeExact >= r.ResumeAt - 1e-9,
+                Routine.WaitKind.Seconds => GameTime.TimeExact >= r.ResumeAt - 1e-5,
                 Routine.WaitKind.Until => r.Condition!(),
                 Routine.WaitKind.Routine => r.Awaited!.IsDone,
                 _ => false,

@@ -1,0 +1,73 @@
+using System.Collections;
+using Gapleap.Engine;
+
+namespace Gapleap.Engine.Tests.Core;
+
+public sealed class RoutineTests : IDisposable
+{
+    private readonly List<string> _log = new();
+
+    public RoutineTests() => World.Reset();
+    public void Dispose() => World.Reset();
+
+    private sealed class Host : Component { }
+
+    private IEnumerator Script()
+    {
+        _log.Add($"start@{GameTime.FrameCount}");
+        yield return null;
+        _log.Add($"next@{GameTime.FrameCount}");
+        yield return new WaitSeconds(0.1f);
+        _log.Add($"seconds@{GameTime.FrameCount}");
+        yield return Wait.EndOfFrame;
+        _log.Add($"eof@{GameTime.FrameCount}");
+    }
+
+    [Fact]
+    public void Waits_resume_on_the_expected_frames()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        World.Step(0.02f); // frame 1
+        host.StartRoutine(Script());
+        Assert.Equal(new[] { "start@1" }, _log);
+        World.Step(0.02f); // frame 2: next frame; waits 0.1 s from t=0.04 -> resumes at t=0.14, frame 7
+        for (int i = 0; i < 6; i++) World.Step(0.02f);
+        Assert.Equal(new[] { "start@1", "next@2", "seconds@7", "eof@7" }, _log);
+    }
+
+    [Fact]
+    public void Until_condition_and_stop()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        bool go = false;
+        int ran = 0;
+        IEnumerator Body()
+        {
+            yield return new WaitUntil(() => go);
+            ran++;
+        }
+        host.StartRoutine(Body());
+        var stopped = host.StartRoutine(Body());
+        World.Step(0.02f);
+        Assert.Equal(0, ran);
+        stopped.Stop();
+        go = true;
+        World.Step(0.02f);
+        Assert.Equal(1, ran);
+        Assert.True(stopped.IsDone);
+    }
+
+    [Fact]
+    public void Deactivating_the_owner_stops_its_routines()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        int ran = 0;
+        IEnumerator Body() { while (true) { ran++; yield return null; } }
+        host.StartRoutine(Body());
+        World.Step(0.02f);
+        host.GameObject.SetActive(false);
+        World.Step(0.02f);
+        World.Step(0.02f);
+        Assert.Equal(2, ran);
+    }
+}
