@@ -1,0 +1,27 @@
+namespace Gapleap.Engine;
+
+/// <summary>Thrown when an asset file exists but cannot be read as the requested type.</summary>
+public sealed class AssetFormatException : Exception
+{
+    public AssetFormatException(string file, long? line, long? column, string reason, Exception? inner = null)
+        : base(BuildMessage(file, line, column, reason), inner)
+    {
+        File = file;
+        Line = line;
+        Column = column;
+    }
+
+    /// <summary>The file, relative to <see cref="AssetLoader.Root"/>.</summary>
+    public string File { get; }
+
+    /// <summary>1-based line of the fault, when known.</summary>
+    public long? Line { get; }
+
+    /// <summary>1-based column (in bytes) of the fault, when known.</summary>
+    public long? Column { get; }
+
+    private static string BuildMessage(string file, long? line, long? column, string reason) =>
+        line is null
+            ? $"Malformed asset '{file}': {reason}"
+            : $"Malformed asset '{file}' at line {line}, column {column}: {reason}";
+}

@@ -1,0 +1,126 @@
+using System.Text.Json;
+
+namespace Gapleap.Engine;
+
+/// <summary>
+/// Loads configuration assets, JSON files under <see cref="Root"/> named by their resource path without
+/// the extension. Each (path, type) is read once and the instance kept for the rest of the run.
+/// </summary>
+public static class AssetLoader
+{
+    private const string FolderName = "assets";
+    private const string Extension = ".json";
+
+    private static readonly Lock _gate = new();
+    private static readonly Dictionary<(string Path, Type Type), object> _cache = [];
+    private static string? _root;
+
+    /// <summary>
+    /// The assets folder. Defaults to the first <c>assets</c> folder found walking up from the
+    /// application's base directory. Setting it empties the cache.
+    /// </summary>
+    public static string Root
+    {
+        get => _root ??= FindDefaultRoot();
+        set
+        {
+            ArgumentException.ThrowIfNullOrEmpty(value);
+            lock (_gate)
+            {
+                _root = Path.GetFullPath(value);
+                _cache.Clear();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The asset at <paramref name="resourcePath"/>, or null when there is no such file.
+    /// </summary>
+    /// <exception cref="AssetFormatException">The file exists but is not valid JSON for <typeparamref name="T"/>.</exception>
+    public static T? Load<T>(string resourcePath) where T : class
+    {
+        lock (_gate)
+        {
+            var key = (resourcePath, typeof(T));
+            if (_cache.TryGetValue(key, out var cached)) return (T)cached;
+            var loaded = Read<T>(resourcePath);
+            if (loaded is not null) _cache[key] = loaded;
+            return loaded;
+        }
+    }
+
+    /// <summary>
+    /// The asset at <paramref name="resourcePath"/>, or a new empty instance when there is no such file.
+    /// The empty instance is kept too, so every caller shares it.
+    /// </summary>
+    /// <exception cref="AssetFormatException">The file exists but is not valid JSON for <typeparamref name="T"/>.</exception>
+    public static T LoadOrCreate<T>(string resourcePath) where T : class, new()
+    {
+        lock (_gate)
+        {
+            var found = Load<T>(resourcePath);
+            if (found is not null) return found;
+            var created = new T();
+            _cache[(resourcePath, typeof(T))] = created;
+            return created;
+        }
+    }
+
+    /// <summary>True when an asset file exists at <paramref name="resourcePath"/>.</summary>
+    public static bool Exists(string resourcePath, string extension = Extension) => File.Exists(FullPath(resourcePath, extension));
+
+    /// <summary>The text of the asset file, or null when there is none.</summary>
+    public static string? ReadText(string resourcePath, string extension = Extension)
+    {
+        var path = FullPath(resourcePath, extension);
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
+    /// <summary>Absolute path of the asset file for <paramref name="resourcePath"/>.</summary>
+    public static string FullPath(string resourcePath, string extension = Extension) =>
+        Path.Combine(Root, resourcePath + extension);
+
+    /// <summary>Forgets every loaded asset. For tests.</summary>
+    public static void ClearCache()
+    {
+        lock (_gate) _cache.Clear();
+    }
+
+    private static T? Read<T>(string resourcePath) where T : class
+    {
+        var path = FullPath(resourcePath, Extension);
+        if (!File.Exists(path)) return null;
+        var file = resourcePath + Extension;
+        var bytes = File.ReadAllBytes(path);
+        try
+        {
+            return JsonSerializer.Deserialize<T>(bytes, AssetJson.Options)
+                ?? throw new AssetFormatException(file, null, null, $"the file holds null instead of {typeof(T).Name} data");
+        }
+        catch (JsonException e)
+        {
+            throw new AssetFormatException(file, e.LineNumber + 1, e.BytePositionInLine + 1, ReasonOf(e), e);
+        }
+    }
+
+    // The serializer appends "Path: … | LineNumber: … | BytePositionInLine: …" to its messages; the position
+    // is already in ours, but the JSON path is worth keeping.
+    private static string ReasonOf(JsonException e)
+    {
+        var message = e.Message;
+        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut < 0) cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        var reason = cut >= 0 ? message[..cut] : message;
+        return string.IsNullOrEmpty(e.Path) ? reason : $"{reason} (at {e.Path})";
+    }
+
+    internal static string FindDefaultRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, FolderName);
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, FolderName);
+    }
+}
