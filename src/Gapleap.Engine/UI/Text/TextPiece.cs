@@ -1,0 +1,25 @@
+namespace Gapleap.Engine.UI;
+
+/// <summary>
+/// One stretch of a label's laid-out text in one style on one line. <see cref="X"/>, <see cref="Y"/> is
+/// its top-left corner relative to the label rect's top-left corner, in the label's own units, y down
+/// (multiply by the draw item's scale). <see cref="Text"/> is the same string object until the label's
+/// text or layout changes, so a renderer may cache its encoding by reference.
+/// </summary>
+public readonly struct TextPiece
+{
+    public TextPiece(string text, float x, float y, float width, float fontSize, bool bold, Color color, int line)
+    {
+        Text = text; X = x; Y = y; Width = width; FontSize = fontSize; Bold = bold; Color = color; Line = line;
+    }
+
+    public readonly string Text;
+    public readonly float X, Y, Width;
+    public readonly float FontSize;
+    public readonly bool Bold;
+
+    /// <summary>The run's colour (the label's, or a colour tag's), before canvas-group alpha.</summary>
+    public readonly Color Color;
+
+    public readonly int Line;
+}

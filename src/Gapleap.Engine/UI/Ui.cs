@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Gapleap.Engine.UI;
+
+/// <summary>Shorthands for building UI in code.</summary>
+public static class Ui
+{
+    /// <summary>A root canvas covering the reference area.</summary>
+    public static Canvas CreateCanvas(string name, int sortingOrder = 0, Transform? parent = null)
+    {
+        var obj = new GameObject(name, parent);
+        RectTransform.GetOrAdd(obj);
+        var canvas = obj.AddComponent(new Canvas());
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>An empty element under <paramref name="parent"/>: centred, 100 × 100 unless stretched.</summary>
+    public static RectTransform CreateElement(string name, Transform parent, bool stretch = false)
+    {
+        var obj = new GameObject(name, parent);
+        var rt = RectTransform.GetOrAdd(obj);
+        if (stretch) rt.Stretch();
+        return rt;
+    }
+
+    /// <summary>An image of a size at an anchored position (anchors at the parent's centre).</summary>
+    public static Image CreateImage(string name, Transform parent, Vector2 size, Vector2 position = default, Color? color = null, string? sprite = null)
+    {
+        var rt = CreateElement(name, parent);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        var image = rt.GameObject.AddComponent(new Image());
+        image.Color = color ?? Color.White;
+        image.Sprite = sprite;
+        return image;
+    }
+
+    /// <summary>A label of a size at an anchored position (anchors at the parent's centre).</summary>
+    public static Label CreateLabel(string name, Transform parent, Vector2 size, string text, float fontSize = 36f, Vector2 position = default)
+    {
+        var rt = CreateElement(name, parent);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        var label = rt.GameObject.AddComponent(new Label());
+        label.FontSize = fontSize;
+        label.Text = text;
+        return label;
+    }
+
+    /// <summary>
+    /// Forgets the UI's process-wide state: live canvases, pointer state, the draw list, the text measurer
+    /// and the safe area. <see cref="World.Reset"/> calls it; the game never does.
+    /// </summary>
+    public static void Reset()
+    {
+        Canvas.ResetAll();
+        UiInput.Reset();
+        UiDrawList.Reset();
+        Label.Measurer = ApproximateTextMeasurer.Instance;
+        UiReference.SafeArea = UiReference.Rect;
+    }
+}
