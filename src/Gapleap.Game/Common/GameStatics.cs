@@ -1,0 +1,24 @@
+using Gapleap.Game.Flow;
+using Gapleap.Game.Publisher;
+
+namespace Gapleap.Game.Common;
+
+/// <summary>
+/// Puts every static service of the game back to its state at process start. Only the test fixture
+/// calls it, so tests never see each other's state. Add each new static service's reset to the list.
+/// </summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+        GamePaths.Reset();
+        GameSettings.Reset();
+        GameController.Reset();
+        PageManager.Reset();
+        PlayerData.Reset();
+        AnalyticsEvents.Reset();
+        Advertisment.Reset();
+        AdMediation.Reset();
+        DovraKit.Reset();
+    }
+}

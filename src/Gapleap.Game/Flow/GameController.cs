@@ -1,0 +1,184 @@
+using System.Collections;
+using Gapleap.Engine;
+using Gapleap.Game.Level;
+using Gapleap.Game.Screens;
+
+namespace Gapleap.Game.Flow;
+
+/// <summary>
+/// The life of a race: builds the level and opens the in-race screen, holds <see cref="IsGameStarted"/>,
+/// and moves on to the next level or repeats the current one. State and operations are static so that
+/// screens and racers reach it without a reference; the scene's one instance runs its routines and holds
+/// the level generator.
+/// </summary>
+public sealed class GameController : Component
+{
+    private const float StartDelaySeconds = 0.01f;
+
+    private static bool _isGameStarted;
+    private static GameController? _instance;
+
+    /// <summary>Raised after every level build in <see cref="GameStart"/>.</summary>
+    public static readonly EventList OnGenerateLevel = new();
+
+    /// <summary>Declared for the camera shake; the race flow does not raise it.</summary>
+    public static readonly EventList PlayerDead = new();
+
+    /// <summary>Raised each time <see cref="IsGameStarted"/> is set to true.</summary>
+    public static readonly EventList GameStarted = new();
+
+    /// <summary>Raised each time <see cref="IsGameStarted"/> is set to false.</summary>
+    public static readonly EventList GameStopped = new();
+
+    /// <summary>Raised by <see cref="SetProgress"/>.</summary>
+    public static readonly EventList<float> OnProgressChanged = new();
+
+    /// <summary>The scene's level generator; set in the scene.</summary>
+    internal LevelGenerator? _LevelGenerator;
+
+    /// <summary>
+    /// Whether a race is running. Every set raises an event, with no check against the old value:
+    /// true raises <see cref="GameStarted"/> and reports the level start, false raises <see cref="GameStopped"/>.
+    /// </summary>
+    public static bool IsGameStarted
+    {
+        get => _isGameStarted;
+        set
+        {
+            _isGameStarted = value;
+            if (value)
+            {
+                GameStarted.Raise();
+                Advertisment.LevelStarted(PlayerData.CurrentLevel);
+            }
+            else
+            {
+                GameStopped.Raise();
+            }
+        }
+    }
+
+    /// <summary>Does nothing; part of the start-up order.</summary>
+    public static void Init()
+    {
+    }
+
+    /// <summary>Does nothing; called by the boot once the game scene is loaded.</summary>
+    public static void SetColorScheme()
+    {
+    }
+
+    /// <summary>Builds the level and opens the in-race screen; a restart keeps the colour scheme.</summary>
+    public static void GameStart(bool startGameplay, bool isRestart)
+    {
+        if (!isRestart) ColorChanger.ChangeColor(false);
+        PageManager.Open<GamePage>();
+        var generator = _instance?._LevelGenerator;
+        if (generator is null) Log.Error("No level generator in the scene; the level is not built");
+        else generator.GenerateLeve();
+        OnGenerateLevel.Raise();
+        if (startGameplay) IsGameStarted = true;
+    }
+
+    /// <summary>The first tap of a race.</summary>
+    public static void StartGameplay() => IsGameStarted = true;
+
+    /// <summary>The player reached the finish first.</summary>
+    public static void GameFinished()
+    {
+        IsGameStarted = false;
+        PageManager.Open<FinishPage>();
+    }
+
+    /// <summary>
+    /// The race is lost. <see cref="GameStopped"/> is raised twice: now and again at the end of the frame.
+    /// </summary>
+    public static void Loose()
+    {
+        Advertisment.LevelFailed(PlayerData.AnalyticsLevelIndex);
+        PageManager.Open<LoosePage>();
+        _instance?.Delay();
+        IsGameStarted = false;
+    }
+
+    /// <summary>The revive offer was declined.</summary>
+    public static void FinishedNoRevive()
+    {
+        Advertisment.ReviveSkip(PlayerData.AnalyticsLevelIndex);
+        Loose();
+    }
+
+    /// <summary>Reports the completed level, moves both level counters on and builds the next level.</summary>
+    public static void NextLevelButtonCLick()
+    {
+        Advertisment.LevelComplete(PlayerData.AnalyticsLevelIndex);
+        if (!PlayerData.TutorComplite) PlayerData.TutorComplite = true;
+        PlayerData.CurrentLevel += 1;
+        PlayerData.AnalyticsLevelIndex += 1;
+        GameStart(false, false);
+    }
+
+    /// <summary>Builds the same level again with the same colours.</summary>
+    public static void RestartButtonCLick()
+    {
+        IsGameStarted = false;
+        GameStart(false, true);
+    }
+
+    public static void ForceRestartLevel() => RestartButtonCLick();
+
+    public static void ForceNextLevel() => NextLevelButtonCLick();
+
+    /// <summary>Progress of 1 or more finishes the level; the value is passed on either way.</summary>
+    public static void SetProgress(float val)
+    {
+        if (val >= 1f) GameFinished();
+        OnProgressChanged.Raise(val);
+    }
+
+    public void Restart() => Loose();
+
+    public void GenerateNextLevel() => GameFinished();
+
+    /// <summary>Starts the routine that stops the race at the end of this frame.</summary>
+    public void Delay() => StartRoutine(Wait());
+
+    /// <summary>Runs <paramref name="job"/> at the end of the current frame.</summary>
+    public IEnumerator DelayJob(Action job)
+    {
+        yield return Engine.Wait.EndOfFrame;
+        job();
+    }
+
+    protected override void OnCreate() => _instance = this;
+
+    protected override void OnStart() => StartRoutine(DelayedStart());
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    private static IEnumerator DelayedStart()
+    {
+        yield return new WaitSeconds(StartDelaySeconds);
+        GameStart(false, false);
+    }
+
+    private static IEnumerator Wait()
+    {
+        yield return Engine.Wait.EndOfFrame;
+        IsGameStarted = false;
+    }
+
+    internal static void Reset()
+    {
+        _isGameStarted = false;
+        _instance = null;
+        OnGenerateLevel.Clear();
+        PlayerDead.Clear();
+        GameStarted.Clear();
+        GameStopped.Clear();
+        OnProgressChanged.Clear();
+    }
+}

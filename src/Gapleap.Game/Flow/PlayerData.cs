@@ -1,0 +1,152 @@
+using Gapleap.Engine;
+using Gapleap.Game.Common;
+using Gapleap.Game.Progression;
+
+namespace Gapleap.Game.Flow;
+
+/// <summary>
+/// The player's lasting progress. Loaded once at start-up and written to the preference store, with a
+/// flush, at every change.
+/// </summary>
+public static class PlayerData
+{
+    private const int DefaultLevel = 1;
+    private const int DefaultAnalyticsLevelIndex = 1;
+
+    private static int _currentLevel = DefaultLevel;
+    private static int _analyticsLevelIndex;
+    private static int _countСrystals;
+    private static RewardKey _sneakerSelected = RewardKey.Boots1;
+    private static RewardKey _skinSelected = RewardKey.SkinNone;
+    private static bool _tutorComplite;
+    private static int _bonusLevelIndexGenerated;
+
+    public static readonly EventList<int> CurrentLevelChanged = new();
+    public static readonly EventList<int> CountСrystalsChanged = new();
+    public static readonly EventList<RewardKey> SneakerSelectedChanged = new();
+    public static readonly EventList<RewardKey> SkinSelectedChanged = new();
+
+    /// <summary>The level the player is on, from 1. Never set below 0.</summary>
+    public static int CurrentLevel
+    {
+        get => _currentLevel;
+        set
+        {
+            if (value == _currentLevel) return;
+            _currentLevel = Math.Max(0, value);
+            Save();
+            CurrentLevelChanged.Raise(_currentLevel);
+        }
+    }
+
+    /// <summary>The level number of the completed, failed and revive-skip reports. Stored as given.</summary>
+    public static int AnalyticsLevelIndex
+    {
+        get => _analyticsLevelIndex;
+        set
+        {
+            _analyticsLevelIndex = value;
+            Save();
+        }
+    }
+
+    /// <summary>The crystal balance. Never set below 0.</summary>
+    public static int CountСrystals
+    {
+        get => _countСrystals;
+        set
+        {
+            if (value == _countСrystals) return;
+            _countСrystals = Math.Max(0, value);
+            CPrint.print(_countСrystals);
+            CountСrystalsChanged.Raise(_countСrystals);
+            Save();
+        }
+    }
+
+    public static RewardKey SneakerSelected
+    {
+        get => _sneakerSelected;
+        set
+        {
+            if (value == _sneakerSelected) return;
+            _sneakerSelected = value;
+            Save();
+            SneakerSelectedChanged.Raise(value);
+        }
+    }
+
+    public static RewardKey SkinSelected
+    {
+        get => _skinSelected;
+        set
+        {
+            if (value == _skinSelected) return;
+            _skinSelected = value;
+            Save();
+            SkinSelectedChanged.Raise(value);
+        }
+    }
+
+    /// <summary>Whether the tutorial level has been passed. Saved on its own, not by <see cref="Save"/>.</summary>
+    public static bool TutorComplite
+    {
+        get => _tutorComplite;
+        set
+        {
+            _tutorComplite = value;
+            Preferences.SetInt(PreferenceKeys.TutorComplite, value ? 1 : 0);
+            Preferences.Flush();
+        }
+    }
+
+    public static int BonusLevelIndexGenerated => _bonusLevelIndexGenerated;
+
+    /// <summary>Loads the saved values; called once at start-up.</summary>
+    public static void Init() => Load();
+
+    /// <summary>Reads every value, announces the four watched ones, then saves (which writes the defaults on a first start).</summary>
+    public static void Load()
+    {
+        _tutorComplite = Preferences.GetInt(PreferenceKeys.TutorComplite, 0) == 1;
+        _sneakerSelected = (RewardKey)Preferences.GetInt(PreferenceKeys.SneakerSelected, (int)RewardKey.Boots1);
+        _currentLevel = Preferences.GetInt(PreferenceKeys.CurrentLevel, DefaultLevel);
+        _countСrystals = Preferences.GetInt(PreferenceKeys.CountСrystals, 0);
+        _skinSelected = (RewardKey)Preferences.GetInt(PreferenceKeys.SkinSelected, (int)RewardKey.SkinNone);
+        _bonusLevelIndexGenerated = Preferences.GetInt(PreferenceKeys.BonusLevelIndexGenerated, 0);
+        _analyticsLevelIndex = Preferences.GetInt(PreferenceKeys.AnalyticsLevelIndex, DefaultAnalyticsLevelIndex);
+
+        SneakerSelectedChanged.Raise(_sneakerSelected);
+        CurrentLevelChanged.Raise(_currentLevel);
+        CountСrystalsChanged.Raise(_countСrystals);
+        SkinSelectedChanged.Raise(_skinSelected);
+
+        Save();
+    }
+
+    public static void Save()
+    {
+        Preferences.SetInt(PreferenceKeys.CurrentLevel, _currentLevel);
+        Preferences.SetInt(PreferenceKeys.CountСrystals, _countСrystals);
+        Preferences.SetInt(PreferenceKeys.SneakerSelected, (int)_sneakerSelected);
+        Preferences.SetInt(PreferenceKeys.SkinSelected, (int)_skinSelected);
+        Preferences.SetInt(PreferenceKeys.BonusLevelIndexGenerated, _bonusLevelIndexGenerated);
+        Preferences.SetInt(PreferenceKeys.AnalyticsLevelIndex, _analyticsLevelIndex);
+        Preferences.Flush();
+    }
+
+    internal static void Reset()
+    {
+        _currentLevel = DefaultLevel;
+        _analyticsLevelIndex = 0;
+        _countСrystals = 0;
+        _sneakerSelected = RewardKey.Boots1;
+        _skinSelected = RewardKey.SkinNone;
+        _tutorComplite = false;
+        _bonusLevelIndexGenerated = 0;
+        CurrentLevelChanged.Clear();
+        CountСrystalsChanged.Clear();
+        SneakerSelectedChanged.Clear();
+        SkinSelectedChanged.Clear();
+    }
+}

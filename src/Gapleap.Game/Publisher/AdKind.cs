@@ -1,0 +1,7 @@
+namespace Gapleap.Game.Publisher;
+
+internal enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}
