@@ -319,6 +319,7 @@ public static class World
         _needsCompaction = false;
         Routines.Reset();
         Tweens.Reset();
+        UI.Ui.Reset();
         Templates.Clear();
         SceneManager.Reset();
         GameTime.Reset();

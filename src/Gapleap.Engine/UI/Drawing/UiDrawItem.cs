@@ -76,10 +76,10 @@ public struct UiDrawItem
     public UiShine? Shine;
 
     /// <summary>The graphic this item came from.</summary>
-    public Graphic Graphic;
+    public Graphic? Graphic;
 
     /// <summary>The sorting canvas it draws in.</summary>
-    public Canvas Canvas;
+    public Canvas? Canvas;
 
     /// <summary>The offset of the pivot from the rectangle's top-left corner (Raylib's origin).</summary>
     public readonly Vector2 Origin => new(PivotX - X, PivotY - Y);

@@ -97,6 +97,9 @@ public sealed class RectTransform : Component
         get { Refresh(); return _rect; }
     }
 
+    /// <summary>The rect as last laid out, without laying out again (the draw walk has just done it).</summary>
+    internal UiRect LaidOutRect => _rect;
+
     /// <summary>The laid-out size (before scale).</summary>
     public Vector2 Size => Rect.Size;
 
@@ -121,6 +124,19 @@ public sealed class RectTransform : Component
         _anchorMin = anchor;
         _anchorMax = anchor;
         _sizeDelta = size;
+        _anchoredPosition = anchoredPosition;
+        WriteLayout();
+    }
+
+    /// <summary>Sets every layout value at once; does nothing when they are already so.</summary>
+    public void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchoredPosition)
+    {
+        SyncFromTransform();
+        if (_anchorMin == anchorMin && _anchorMax == anchorMax && _pivot == pivot && _sizeDelta == sizeDelta && _anchoredPosition == anchoredPosition) return;
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _pivot = pivot;
+        _sizeDelta = sizeDelta;
         _anchoredPosition = anchoredPosition;
         WriteLayout();
     }

@@ -133,7 +133,7 @@ public class Label : Graphic
     }
 
     internal void EnsureLayout(float width, float height) =>
-        _layout.Ensure(width, height, _fontSize, _autoSize ? _autoSizeMin : _fontSize, _alignment, _bold, _wordWrap, Color, _measurerVersion);
+        _layout.Ensure(width, height, _fontSize, _autoSize ? MathF.Min(_autoSizeMin, _fontSize) : _fontSize, _alignment, _bold, _wordWrap, _measurerVersion);
 
     internal override bool Draws => _text.Length > 0;
 

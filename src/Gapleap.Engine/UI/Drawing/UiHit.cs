@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Gapleap.Engine.UI;
+
+/// <summary>A graphic the pointer can hit, with its screen quad, as listed by the last build.</summary>
+internal struct UiHit
+{
+    public Graphic Graphic;
+    public Vector2 C0, C1, C2, C3;
+    public bool Clipped;
+    public UiRect Clip;
+    public bool Interactable;
+
+    public readonly bool Contains(Vector2 screen)
+    {
+        if (Clipped && !Clip.Contains(screen)) return false;
+        float a = Cross(C0, C1, screen), b = Cross(C1, C2, screen), c = Cross(C2, C3, screen), d = Cross(C3, C0, screen);
+        bool anyNegative = a < 0 || b < 0 || c < 0 || d < 0;
+        bool anyPositive = a > 0 || b > 0 || c > 0 || d > 0;
+        return !(anyNegative && anyPositive);
+    }
+
+    private static float Cross(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+}
