@@ -1,0 +1,74 @@
+using Gapleap.Game.Flow;
+using Gapleap.Game.Publisher;
+using static Gapleap.Game.Tests.Publisher.PublisherTestKit;
+
+namespace Gapleap.Game.Tests.Publisher;
+
+/// <summary>What the victory screen's continue can rely on: the rate-app pop-up after level 1, an interstitial after later levels.</summary>
+public sealed class VictoryContinueTests
+{
+    [Fact]
+    public void On_level_1_the_rate_app_dialog_is_asked_for_and_no_interstitial()
+    {
+        using var game = new GameFixture();
+        StartUp(game);
+        PlayerData.Load();
+
+        Assert.True(Advertisment.ShowRateUs());
+
+        var runtime = DovraKitRuntime.Current!;
+        Assert.True(runtime.RateApp!.IsShown);
+        Assert.Null(runtime.Overlay);
+    }
+
+    [Fact]
+    public void On_later_levels_the_rate_app_is_not_asked_for_and_the_interstitial_comes_before_moving_on()
+    {
+        using var game = new GameFixture();
+        StartUp(game);
+        game.Store.SetInt("levelIndex", 2);
+        PlayerData.Load();
+        int movedOn = 0;
+
+        Assert.False(Advertisment.ShowRateUs());
+        Advertisment.AdsOnVictory(() => movedOn++);
+
+        var runtime = DovraKitRuntime.Current!;
+        Assert.Null(runtime.RateApp);
+        Assert.True(runtime.Overlay!.IsShown);
+        Assert.Equal(0, movedOn);
+        game.StepSeconds(Countdown + 0.1f);
+        Assert.Equal(1, movedOn);
+    }
+
+    [Fact]
+    public void Without_an_interstitial_the_victory_moves_on_at_once()
+    {
+        using var game = new GameFixture();
+        StartUp(game, Settings(fillRate: 0f));
+        int movedOn = 0;
+
+        Advertisment.AdsOnVictory(() => movedOn++);
+
+        Assert.Equal(1, movedOn);
+    }
+
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(0, 0)]  // "Not now"
+    public void Any_choice_closes_the_rate_app_dialog(int stars, int reported)
+    {
+        using var game = new GameFixture();
+        _ = game.DataFolder;
+        DovraKit.showRateAppPopup();
+        var dialog = DovraKitRuntime.Current!.RateApp!;
+        Assert.False(DovraKit.showRateAppPopup());
+
+        UiClicks.Click(stars == 0 ? dialog.NotNow : dialog.Star(stars));
+
+        Assert.False(dialog.IsShown);
+        var line = Assert.Single(AnalyticsFile.Read(game));
+        Assert.Equal("rate_app", line.Event);
+        Assert.Equal(reported, line.Int("stars"));
+    }
+}
