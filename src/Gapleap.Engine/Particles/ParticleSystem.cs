@@ -167,11 +167,10 @@ public sealed partial class ParticleSystem : Component, IRegistryEntry
         var rotation = t.Rotation;
         var gravity = SimulationGravity(rotation);
         int frame = GameTime.FrameCount;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count && _count < MaxParticles; i++)
         {
             int index = Spawn(0f, position, rotation, gravity);
-            if (index < 0) break;
-            _particles[index].HeldFrame = frame;
+            if (index >= 0) _particles[index].HeldFrame = frame;
         }
     }
 
