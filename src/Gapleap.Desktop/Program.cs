@@ -1,10 +1,9 @@
+using Gapleap.Desktop.Hosting;
+using Gapleap.Game.Scenes;
+
 namespace Gapleap.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.Error.WriteLine("Gapleap: the window is not wired yet.");
-        return 1;
-    }
+    public static int Main(string[] args) => DesktopHost.Run(args, DemoScene.Start);
 }

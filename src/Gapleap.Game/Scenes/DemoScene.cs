@@ -1,16 +1,24 @@
 using System.Numerics;
 using Gapleap.Engine;
+using Gapleap.Engine.UI;
 
 namespace Gapleap.Game.Scenes;
 
 /// <summary>
-/// A small scene that shows what the engine draws: lit cubes in fog over a floor, a camera looking down
-/// the track. The desktop host opens it until the game's own scenes take over.
+/// A small scene that shows what the engine draws: three lanes of lit blocks in fog under the sky
+/// gradient, a few primitive shapes, a particle fountain with bursts, and a canvas with a title, a
+/// slider, a radial timer and a button that sets off a burst. The desktop host opens it until the game's
+/// own scenes take over. Known places for the window test: the title band at the top, the orange button
+/// at the bottom centre, the red marker cube on the right (+X) of the track.
 /// </summary>
 public static class DemoScene
 {
     public const int BuildIndex = 0;
     public const string Name = "Demo";
+
+    public static readonly Color ButtonColor = new(1f, 0.55f, 0.1f);
+    public static readonly Color MarkerColor = new(0.95f, 0.2f, 0.3f);
+    public static readonly Color TitleBandColor = new(0.13f, 0.16f, 0.32f, 0.85f);
 
     /// <summary>Registers the demo as the first scene and builds it.</summary>
     public static void Start()
@@ -24,35 +32,177 @@ public static class DemoScene
         RenderSettings.BackgroundTop = new Color(0.36f, 0.62f, 0.98f);
         RenderSettings.BackgroundBottom = new Color(0.98f, 0.80f, 0.86f);
         RenderSettings.FogColor = new Color(0.93f, 0.82f, 0.90f);
-        RenderSettings.FogStart = 12f;
-        RenderSettings.FogEnd = 70f;
+        RenderSettings.FogStart = 14f;
+        RenderSettings.FogEnd = 75f;
 
+        BuildCamera();
+        var burst = BuildWorld();
+        BuildCanvas(burst);
+        _ = scene;
+    }
+
+    private static void BuildCamera()
+    {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>().FieldOfView = 55f;
-        cameraObject.Transform.Position = new Vector3(0f, 7f, -11f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1f, 6f));
+        cameraObject.Transform.Position = new Vector3(0f, 8.5f, -13f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.5f, 8f));
+    }
 
-        var floor = new Material("Floor", new Color(0.55f, 0.80f, 0.95f));
-        Primitive.Create(PrimitiveType.Plane, floor, new Vector3(0, 0, 30), new Vector3(3, 1, 8), "Floor");
+    private static ParticleSystem BuildWorld()
+    {
+        var water = new Material("Water", new Color(0.45f, 0.78f, 0.98f));
+        Primitive.Create(PrimitiveType.Plane, water, new Vector3(0, -0.6f, 35), new Vector3(4, 1, 9), "Water");
 
-        var track = new Material("Track", new Color(1f, 0.55f, 0.25f));
-        var wall = new Material("Wall", new Color(0.30f, 0.45f, 0.95f));
+        var track = new Material("Track", new Color(1f, 0.62f, 0.3f));
+        var wall = new Material("Wall", new Color(0.34f, 0.46f, 0.95f));
         var lanes = new GameObject("Lanes");
         for (int lane = -1; lane <= 1; lane++)
-            for (int i = 0; i < 12; i++)
+            for (int i = 0; i < 14; i++)
             {
-                var block = Primitive.Create(PrimitiveType.Cube, i % 3 == 2 ? wall : track, $"Block {lane} {i}", lanes.Transform);
-                block.Transform.LocalPosition = new Vector3(lane * 3.2f, 0.5f + (i % 3 == 2 ? 1f : 0f), i * 5f);
-                block.Transform.LocalScale = new Vector3(2.4f, 1f + (i % 3 == 2 ? 2f : 0f), 3.5f);
+                bool isWall = i % 3 == 2;
+                var block = Primitive.Create(PrimitiveType.Cube, isWall ? wall : track, $"Block {lane} {i}", lanes.Transform);
+                block.Transform.LocalPosition = new Vector3(lane * 3.2f, isWall ? 1f : 0f, i * 5f);
+                block.Transform.LocalScale = new Vector3(2.4f, isWall ? 3f : 1f, 3.5f);
+                if (!isWall) block.AddComponent(new Bob { Amplitude = 0.25f, Speed = 1.6f, Phase = i * 0.7f + lane });
             }
 
-        var marker = new Material("Marker", new Color(0.95f, 0.2f, 0.3f));
-        Primitive.Create(PrimitiveType.Cube, marker, new Vector3(3.2f, 2.6f, 0f), new Vector3(1f, 1f, 1f), "Right Marker");
-        Primitive.Create(PrimitiveType.Sphere, new Material("Ball", new Color(1f, 0.85f, 0.2f)), new Vector3(0f, 2.2f, 0f), new Vector3(1.2f, 1.2f, 1.2f), "Ball");
-        Primitive.Create(PrimitiveType.Capsule, new Material("Runner", new Color(0.35f, 0.9f, 0.5f)), new Vector3(-3.2f, 2f, 0f), new Vector3(0.8f, 0.8f, 0.8f), "Runner");
-        Primitive.Create(PrimitiveType.Cylinder, new Material("Pillar", new Color(0.7f, 0.5f, 0.95f)), new Vector3(-3.2f, 2f, 10f), new Vector3(1f, 1.5f, 1f), "Pillar");
-        Primitive.Create(PrimitiveType.Cone, new Material("Cone", new Color(0.2f, 0.85f, 0.85f)), new Vector3(3.2f, 3.5f, 10f), new Vector3(1.5f, 2f, 1.5f), "Cone");
+        var marker = Primitive.Create(PrimitiveType.Cube, new Material("Marker", MarkerColor), new Vector3(3.2f, 2.2f, 0f), Vector3.One, "Right Marker");
+        marker.AddComponent(new Spin { DegreesPerSecond = new Vector3(0, 90, 0) });
+        var ball = Primitive.Create(PrimitiveType.Sphere, new Material("Ball", new Color(1f, 0.85f, 0.2f)), new Vector3(0f, 1.8f, 0f), new Vector3(1.2f, 1.2f, 1.2f), "Ball");
+        ball.AddComponent(new Bob { Amplitude = 0.6f, Speed = 3f });
+        Primitive.Create(PrimitiveType.Capsule, new Material("Runner", new Color(0.35f, 0.9f, 0.5f)), new Vector3(-3.2f, 1.6f, 0f), new Vector3(0.8f, 0.8f, 0.8f), "Runner");
+        Primitive.Create(PrimitiveType.Cylinder, new Material("Pillar", new Color(0.7f, 0.5f, 0.95f)), new Vector3(-3.2f, 3f, 10f), new Vector3(1f, 1.5f, 1f), "Pillar");
+        var cone = Primitive.Create(PrimitiveType.Cone, new Material("Cone", new Color(0.2f, 0.85f, 0.85f)), new Vector3(3.2f, 3.6f, 10f), new Vector3(1.5f, 2f, 1.5f), "Cone");
+        cone.AddComponent(new Spin { DegreesPerSecond = new Vector3(0, 0, 60) });
 
-        _ = scene;
+        var glow = new Material("Gradient Pillar");
+        glow.SetColor(ShaderProperty.ColorTop, new Color(1f, 0.95f, 0.4f));
+        glow.SetColor(ShaderProperty.ColorBot, new Color(1f, 0.3f, 0.55f));
+        Primitive.Create(PrimitiveType.Cube, glow, new Vector3(0f, 3f, 14f), new Vector3(1f, 4f, 1f), "Gradient Pillar");
+
+        var fountain = new GameObject("Sparkles");
+        fountain.Transform.Position = new Vector3(0f, 1.2f, 4f);
+        fountain.Transform.Rotation = Rotation.Euler(-90, 0, 0);
+        var particles = fountain.AddComponent<ParticleSystem>();
+        particles.Duration = 2f;
+        particles.Looping = true;
+        particles.RateOverTime = 18f;
+        particles.StartLifetime = new ParticleRange(0.8f, 1.4f);
+        particles.StartSpeed = new ParticleRange(3f, 6f);
+        particles.StartSize = new ParticleRange(0.25f, 0.5f);
+        particles.GravityModifier = 0.6f;
+        particles.Shape = ParticleShape.Cone;
+        particles.ShapeAngle = 30f;
+        particles.ShapeRadius = 0.3f;
+        particles.StartColor = new ParticleColorRange(new Color(1f, 0.95f, 0.4f), new Color(1f, 0.45f, 0.75f));
+        particles.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 1f, 1f, 0f));
+        particles.SimulationSpace = ParticleSimulationSpace.World;
+        particles.Bursts.Add(new ParticleBurst(0f, 30));
+        return particles;
+    }
+
+    private static void BuildCanvas(ParticleSystem burst)
+    {
+        var canvas = Ui.CreateCanvas("Demo Canvas");
+        var root = canvas.Transform;
+
+        var band = Ui.CreateImage("Title Band", root, new Vector2(1000, 230), color: TitleBandColor);
+        band.CornerRadius = 48f;
+        band.RectTransform.SetAnchored(new Vector2(0.5f, 1f), new Vector2(1000, 230), new Vector2(0, -150));
+        var title = Ui.CreateLabel("Title", band.Transform, new Vector2(960, 110), "GAPLEAP", 96f, new Vector2(0, 38));
+        title.Bold = true;
+        title.OutlineColor = new Color(0.05f, 0.05f, 0.15f);
+        title.OutlineWidth = 5f;
+        var subtitle = Ui.CreateLabel("Subtitle", band.Transform, new Vector2(960, 70), "Уровень <color=#FFD23F><b>12</b></color> · Level 12", 50f, new Vector2(0, -62));
+        subtitle.Color = new Color(0.9f, 0.93f, 1f);
+
+        var sliderBack = Ui.CreateImage("Progress", root, new Vector2(760, 44), new Vector2(0, 560), new Color(1f, 1f, 1f, 0.55f));
+        sliderBack.CornerRadius = 22f;
+        var fill = Ui.CreateImage("Fill", sliderBack.Transform, new Vector2(0, 0), color: new Color(0.3f, 0.85f, 0.45f));
+        fill.CornerRadius = 22f;
+        var slider = sliderBack.GameObject.AddComponent<Slider>();
+        slider.Fill = fill;
+        slider.Value = 0.35f;
+        slider.Interactable = true;
+        sliderBack.GameObject.AddComponent(new SliderSweep { Slider = slider });
+
+        var timerBack = Ui.CreateImage("Timer Back", root, new Vector2(150, 150), new Vector2(380, 720), new Color(0.13f, 0.16f, 0.32f, 0.6f));
+        timerBack.Sprite = "Circle";
+        var timer = Ui.CreateImage("Timer", timerBack.Transform, new Vector2(126, 126), color: new Color(1f, 0.82f, 0.25f));
+        timer.Sprite = "Circle";
+        timer.FillMethod = FillMethod.Radial360;
+        timer.FillOrigin = (int)RadialFillOrigin.Top;
+        timerBack.GameObject.AddComponent(new RadialSweep { Image = timer });
+
+        var button = Ui.CreateImage("Play Button", root, new Vector2(560, 170), new Vector2(0, -700), ButtonColor);
+        button.CornerRadius = 85f;
+        var label = Ui.CreateLabel("Play Label", button.Transform, new Vector2(540, 150), "ИГРАТЬ", 80f);
+        label.Bold = true;
+        label.OutlineColor = new Color(0.55f, 0.2f, 0f);
+        label.OutlineWidth = 4f;
+        button.GameObject.AddComponent(new BurstButton { Burst = burst, Image = button });
+
+        var hint = Ui.CreateLabel("Hint", root, new Vector2(900, 60), "Tap the button · Нажми на кнопку", 40f, new Vector2(0, -830));
+        hint.Color = new Color(0.25f, 0.2f, 0.35f);
+    }
+
+    /// <summary>Moves its object up and down around where it started.</summary>
+    private sealed class Bob : Component
+    {
+        private Vector3 _start;
+        public float Amplitude = 0.5f;
+        public float Speed = 1f;
+        public float Phase;
+
+        protected override void OnStart() => _start = Transform.LocalPosition;
+
+        protected override void OnUpdate() =>
+            Transform.LocalPosition = _start + new Vector3(0f, MathF.Sin(GameTime.Time * Speed + Phase) * Amplitude, 0f);
+    }
+
+    /// <summary>Turns its object at a steady rate.</summary>
+    private sealed class Spin : Component
+    {
+        public Vector3 DegreesPerSecond;
+
+        protected override void OnUpdate() => Transform.Rotate(DegreesPerSecond * GameTime.DeltaTime);
+    }
+
+    /// <summary>Runs a slider back and forth while nobody holds it.</summary>
+    private sealed class SliderSweep : Component
+    {
+        public Slider Slider = null!;
+
+        protected override void OnUpdate()
+        {
+            if (UiInput.IsPressed) return;
+            Slider.Value = 0.5f + 0.45f * MathF.Sin(GameTime.Time * 0.8f);
+        }
+    }
+
+    /// <summary>Fills a radial image over and over.</summary>
+    private sealed class RadialSweep : Component
+    {
+        public Image Image = null!;
+
+        protected override void OnUpdate() => Image.FillAmount = GameTime.Time * 0.4f % 1f;
+    }
+
+    /// <summary>Sets off a particle burst and flashes when clicked.</summary>
+    private sealed class BurstButton : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
+    {
+        public ParticleSystem Burst = null!;
+        public Image Image = null!;
+
+        public void OnPointerDown(PointerEventData eventData) => Transform.LocalScale = new Vector3(0.94f, 0.94f, 1f);
+
+        public void OnPointerUp(PointerEventData eventData) => Transform.LocalScale = Vector3.One;
+
+        public void OnPointerClick(PointerEventData eventData)
+        {
+            Burst.Emit(40);
+            Image.Color = Color.Lerp(ButtonColor, new Color(1f, 0.3f, 0.5f), SharedRandom.Value);
+        }
     }
 }

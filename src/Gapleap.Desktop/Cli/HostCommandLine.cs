@@ -1,0 +1,88 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Gapleap.Desktop.Cli;
+
+/// <summary>
+/// The desktop command line. Each option is declared once here and read into <see cref="HostOptions"/>
+/// in <see cref="Read"/>; a new option is one field, one line in the constructor and one line in Read.
+/// </summary>
+public sealed class HostCommandLine
+{
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window (CI, simulation, benchmarks)." };
+    private readonly Option<int?> _seed = new("--seed") { Description = "Seed of the game's random generator.", HelpName = "N" };
+    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for saved progress and the log.", HelpName = "DIR" };
+    private readonly Option<WindowSize?> _window = new("--window") { Description = "Window size in pixels (default 540x960).", HelpName = "WxH", CustomParser = ParseWindowSize };
+    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the window after the frames have run, then exit.", HelpName = "FILE" };
+    private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit (60 with --screenshot).", HelpName = "N" };
+
+    public HostCommandLine()
+    {
+        Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
+        {
+            _headless, _seed, _dataDir, _window, _screenshot, _frames,
+        };
+        _frames.Validators.Add(static r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
+        });
+        _dataDir.Validators.Add(static r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--data-dir needs a folder.");
+        });
+        _screenshot.Validators.Add(static r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--screenshot needs a file name.");
+        });
+        Root.Validators.Add(result =>
+        {
+            if (result.GetValue(_headless) && result.GetValue(_screenshot) is not null)
+                result.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+        });
+    }
+
+    public RootCommand Root { get; }
+
+    public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args);
+
+    public HostOptions Read(ParseResult result)
+    {
+        var window = result.GetValue(_window);
+        return new HostOptions
+        {
+            Headless = result.GetValue(_headless),
+            Seed = result.GetValue(_seed),
+            DataDir = result.GetValue(_dataDir),
+            WindowWidth = window?.Width ?? HostOptions.DefaultWindowWidth,
+            WindowHeight = window?.Height ?? HostOptions.DefaultWindowHeight,
+            ScreenshotPath = result.GetValue(_screenshot),
+            Frames = result.GetValue(_frames),
+        };
+    }
+
+    /// <summary>
+    /// Parses the arguments and runs <paramref name="run"/> with the options. Mistakes are printed to
+    /// standard error, one line each, and exit with 1; --help and --version print and exit with 0.
+    /// </summary>
+    public int Invoke(IReadOnlyList<string> args, Func<HostOptions, int> run, TextWriter? error = null)
+    {
+        var result = Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error ??= Console.Error;
+            foreach (var e in result.Errors) error.WriteLine($"Gapleap: {e.Message}");
+            error.WriteLine("Gapleap: run with --help to see the options.");
+            return 1;
+        }
+        Root.SetAction(r => run(Read(r)));
+        return result.Invoke();
+    }
+
+    private static WindowSize? ParseWindowSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (WindowSize.TryParse(text, out var size)) return size;
+        result.AddError($"--window takes WIDTHxHEIGHT between {WindowSize.Min} and {WindowSize.Max} pixels, for example 540x960; got \"{text}\".");
+        return null;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Gapleap.Desktop.Cli;
+
+/// <summary>What the command line asked the host to do. <see cref="HostCommandLine"/> fills it.</summary>
+public sealed class HostOptions
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+    public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>No window: the game is stepped at a fixed 60 frames per second as fast as it goes.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Seed of the shared random generator; none keeps the time-based seed.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Where saved progress and the log live; none means the user's application-data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    /// <summary>Save a PNG of the window after <see cref="Frames"/> frames, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Run this many frames, then exit; none runs until the window closes (or forever headless).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The frame count to stop after, if any: <see cref="Frames"/>, or the screenshot's default.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+
+    /// <summary>Screenshots and frame-limited runs step a fixed 1/60 s so the same command gives the same picture.</summary>
+    public bool FixedTimeStep => Headless || FrameLimit is not null;
+}

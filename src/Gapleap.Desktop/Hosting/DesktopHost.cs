@@ -1,0 +1,56 @@
+using Gapleap.Desktop.Cli;
+using Gapleap.Desktop.Platform;
+using Gapleap.Engine;
+
+namespace Gapleap.Desktop.Hosting;
+
+/// <summary>
+/// The desktop host's entry point. <see cref="Run"/> reads the command line, prepares the data folder,
+/// log, preference store and random seed, then runs the game headless or in a window.
+/// <paramref name="startGame"/> registers the game's scenes and loads the first one; it runs once the
+/// engine services are in place (and the window is open), before the first frame.
+/// </summary>
+public static class DesktopHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadDataFolder = 2;
+    public const int ExitNoDisplay = 3;
+
+    public static int Run(string[] args, Action startGame) =>
+        new HostCommandLine().Invoke(args, options => Run(options, startGame));
+
+    public static int Run(HostOptions options, Action startGame)
+    {
+        if (!options.Headless && !DisplayProbe.TryFindDisplay(out var displayProblem))
+        {
+            Console.Error.WriteLine($"Gapleap: {displayProblem}");
+            return ExitNoDisplay;
+        }
+        if (!DataFolder.TryPrepare(options.DataDir, out var folder, out var folderProblem))
+        {
+            Console.Error.WriteLine($"Gapleap: {folderProblem}");
+            return ExitBadDataFolder;
+        }
+
+        using var logging = new HostLogging(folder);
+        var store = new FilePreferenceStore(folder);
+        if (store.LoadProblem is not null) Log.Error(store.LoadProblem);
+        Preferences.Store = store;
+        if (options.Seed is int seed) SharedRandom.Seed(seed);
+
+        try
+        {
+            return options.Headless ? HeadlessLoop.Run(options, startGame) : WindowLoop.Run(options, startGame);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Gapleap stopped on an unexpected error: {e}");
+            return ExitFailed;
+        }
+        finally
+        {
+            Preferences.Flush();
+        }
+    }
+}

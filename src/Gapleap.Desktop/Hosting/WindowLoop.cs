@@ -1,0 +1,51 @@
+using Gapleap.Desktop.Cli;
+using Gapleap.Desktop.Input;
+using Gapleap.Desktop.Rendering;
+using Gapleap.Engine;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Gapleap.Desktop.Hosting;
+
+/// <summary>
+/// The windowed run: opens the window, loads the GPU resources, starts the game and then, every frame,
+/// samples input, steps the world and draws. Frame-limited runs (and screenshots) step exactly 1/60 s.
+/// </summary>
+internal static class WindowLoop
+{
+    private const float MaxFrameSeconds = 0.1f;
+
+    public static int Run(HostOptions options, Action startGame)
+    {
+        GameWindow.Open(options.WindowWidth, options.WindowHeight);
+        var gpu = new GpuResources();
+        try
+        {
+            gpu.Load(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Camera.ScreenWidth = gpu.Viewport.Width;
+            Camera.ScreenHeight = gpu.Viewport.Height;
+            var renderer = new FrameRenderer(gpu);
+            OverlaySetup.AddTo(renderer, gpu);
+
+            startGame();
+
+            int limit = options.FrameLimit ?? int.MaxValue;
+            for (int frame = 1; !GameWindow.CloseRequested; frame++)
+            {
+                GameWindow.HandleKeys();
+                InputMapper.Sample(gpu.Viewport.Box);
+                float dt = options.FixedTimeStep ? HeadlessLoop.FrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+                FrameStep.Run(dt);
+
+                bool last = frame >= limit;
+                bool saved = renderer.Render(last ? options.ScreenshotPath : null);
+                if (last) return saved ? 0 : 1;
+            }
+            return 0;
+        }
+        finally
+        {
+            gpu.Dispose();
+            GameWindow.Close();
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Gapleap.Desktop.Rendering;
+using Raylib = Raylib_cs.Raylib;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+using MouseButton = Raylib_cs.MouseButton;
+
+namespace Gapleap.Desktop.Input;
+
+/// <summary>
+/// Samples the window's mouse, touch and keys once per frame into the engine's <see cref="Engine.Input"/>:
+/// the left button, the first touch or Space is the finger; Esc is back. Positions are mapped from the
+/// window into the letterboxed picture.
+/// </summary>
+internal static class InputMapper
+{
+    public static void Sample(Letterbox box)
+    {
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        bool finger = touching || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsKeyDown(KeyboardKey.Space);
+        Vector2 window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool back = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        Engine.Input.BeginFrame(finger, box.WindowToPicture(window), box.Contains(window), back);
+    }
+}

@@ -1,0 +1,56 @@
+using Gapleap.Desktop.Rendering.Scene;
+using Gapleap.Engine;
+using Raylib = Raylib_cs.Raylib;
+
+namespace Gapleap.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame: into the game's render texture the background gradient, the 3D scene and then the
+/// UI in canvas order; then the texture onto the window between letterbox bars.
+/// </summary>
+internal sealed class FrameRenderer
+{
+    private readonly GpuResources _gpu;
+    private readonly SceneRenderer _scene;
+    private readonly List<IOverlayPass> _overlays = new();
+
+    public FrameRenderer(GpuResources gpu)
+    {
+        _gpu = gpu;
+        _scene = new SceneRenderer(gpu.Shader, gpu.Meshes, gpu.Instances);
+    }
+
+    public SceneRenderer Scene => _scene;
+
+    /// <summary>Passes drawn over the 3D scene in the order added (the UI).</summary>
+    public void AddOverlay(IOverlayPass pass) => _overlays.Add(pass);
+
+    /// <summary>Draws the frame; with <paramref name="screenshotPath"/> the finished window is saved before it is shown.</summary>
+    public bool Render(string? screenshotPath = null)
+    {
+        var viewport = _gpu.Viewport;
+        viewport.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Camera.ScreenWidth = viewport.Width;
+        Camera.ScreenHeight = viewport.Height;
+
+        viewport.BeginPicture();
+        BackgroundPainter.Paint(viewport.Width, viewport.Height);
+        var camera = Camera.Main;
+        _scene.Collect(camera);
+        _scene.Draw(camera, viewport.Width, viewport.Height);
+        for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(viewport.Width, viewport.Height);
+        viewport.EndPicture();
+
+        Raylib.BeginDrawing();
+        viewport.Present();
+        bool saved = screenshotPath is null || ScreenCapture.SavePng(screenshotPath);
+        Raylib.EndDrawing();
+        return saved;
+    }
+}
+
+/// <summary>Something drawn over the 3D scene in picture pixels (origin top left).</summary>
+internal interface IOverlayPass
+{
+    void Draw(int pictureWidth, int pictureHeight);
+}

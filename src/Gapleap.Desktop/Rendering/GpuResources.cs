@@ -1,0 +1,44 @@
+using Gapleap.Desktop.Rendering.Scene;
+using Gapleap.Desktop.Rendering.Text;
+using Gapleap.Desktop.Rendering.Ui;
+
+namespace Gapleap.Desktop.Rendering;
+
+/// <summary>
+/// The one owner of everything on the GPU: loaded after the window opens, unloaded (in reverse order)
+/// before it closes. Nothing else creates or frees GPU objects.
+/// </summary>
+internal sealed class GpuResources : IDisposable
+{
+    public LitShader Shader { get; } = new();
+    public InstanceBuffer Instances { get; } = new();
+    public FontSet Fonts { get; } = new();
+    public GameViewport Viewport { get; } = new();
+    public SpriteLibrary Sprites { get; } = new();
+    public MeshBufferCache Meshes { get; }
+
+    private bool _loaded;
+
+    public GpuResources() => Meshes = new MeshBufferCache(Shader);
+
+    public void Load(int windowWidth, int windowHeight)
+    {
+        Shader.Load();
+        Instances.Load();
+        Fonts.Load();
+        Viewport.Update(windowWidth, windowHeight);
+        _loaded = true;
+    }
+
+    public void Dispose()
+    {
+        if (!_loaded) return;
+        _loaded = false;
+        Viewport.Unload();
+        Sprites.UnloadAll();
+        Fonts.Unload();
+        Meshes.UnloadAll();
+        Instances.Unload();
+        Shader.Unload();
+    }
+}

@@ -1,0 +1,87 @@
+using Gapleap.Engine;
+using Raylib = Raylib_cs.Raylib;
+using Texture2D = Raylib_cs.Texture2D;
+using Image = Raylib_cs.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace Gapleap.Desktop.Rendering.Ui;
+
+/// <summary>
+/// Textures for the sprite names images use: a PNG at assets/Sprites/NAME.png, else one of the shapes
+/// drawn here ("Circle", "SoftCircle", "Ring"). Each name is loaded on first use and kept until the
+/// window closes; an unknown name is logged once and drawn as a flat colour.
+/// </summary>
+internal sealed class SpriteLibrary
+{
+    public const string Circle = "Circle";
+    public const string SoftCircle = "SoftCircle";
+    public const string Ring = "Ring";
+    private const int ProceduralSize = 128;
+
+    private readonly Dictionary<string, Texture2D> _loaded = new();
+    private readonly HashSet<string> _missing = new();
+
+    /// <summary>The texture for <paramref name="name"/>, or false when there is none.</summary>
+    public bool TryGet(string name, out Texture2D texture)
+    {
+        if (_loaded.TryGetValue(name, out texture)) return true;
+        if (_missing.Contains(name)) return false;
+        if (!TryLoad(name, out texture))
+        {
+            _missing.Add(name);
+            Log.Error($"Sprite \"{name}\" was not found (looked for assets/Sprites/{name}.png); drawing a flat colour instead.");
+            return false;
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+        _loaded.Add(name, texture);
+        return true;
+    }
+
+    public void UnloadAll()
+    {
+        foreach (var t in _loaded.Values) Raylib.UnloadTexture(t);
+        _loaded.Clear();
+        _missing.Clear();
+    }
+
+    private static unsafe bool TryLoad(string name, out Texture2D texture)
+    {
+        texture = default;
+        var path = Path.Combine(AssetLoader.Root, "Sprites", name + ".png");
+        Image image;
+        if (File.Exists(path))
+        {
+            fixed (byte* p = GlNames.Utf8Z(path)) image = Raylib.LoadImage((sbyte*)p);
+        }
+        else if (!TryDraw(name, out image)) return false;
+        if (image.Data == null) return false;
+        texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture.Id != 0;
+    }
+
+    /// <summary>White shapes with smooth edges, tinted by the image colour when drawn.</summary>
+    private static bool TryDraw(string name, out Image image)
+    {
+        image = default;
+        Func<float, float>? alphaAt = name switch
+        {
+            Circle => d => Math.Clamp((1f - d) * ProceduralSize * 0.5f, 0f, 1f),
+            SoftCircle => d => MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 1.6f),
+            Ring => d => Math.Clamp((1f - d) * ProceduralSize * 0.5f, 0f, 1f) * Math.Clamp((d - 0.72f) * ProceduralSize * 0.5f, 0f, 1f),
+            _ => null,
+        };
+        if (alphaAt is null) return false;
+        image = Raylib.GenImageColor(ProceduralSize, ProceduralSize, new RlColor((byte)255, (byte)255, (byte)255, (byte)0));
+        float half = ProceduralSize * 0.5f;
+        for (int y = 0; y < ProceduralSize; y++)
+            for (int x = 0; x < ProceduralSize; x++)
+            {
+                float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
+                float a = alphaAt(MathF.Sqrt(dx * dx + dy * dy));
+                Raylib.ImageDrawPixel(ref image, x, y, new RlColor((byte)255, (byte)255, (byte)255, (byte)(a * 255f)));
+            }
+        return true;
+    }
+}

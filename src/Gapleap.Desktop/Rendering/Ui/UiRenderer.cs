@@ -1,0 +1,78 @@
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
+using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Gapleap.Desktop.Rendering.Ui;
+
+/// <summary>
+/// Draws the UI draw list over the 3D picture, in list order. Items come in reference pixels (screen
+/// space, y down) and are scaled to the picture; rotated items turn about their pivot; clipped items
+/// draw inside a scissor rectangle.
+/// </summary>
+internal sealed class UiRenderer : IOverlayPass
+{
+    private readonly ImagePainter _images;
+    private readonly LabelPainter _labels;
+    private bool _scissorOn;
+    private float _clipX, _clipY, _clipW, _clipH;
+
+    public UiRenderer(ImagePainter images, LabelPainter labels)
+    {
+        _images = images;
+        _labels = labels;
+    }
+
+    public void Draw(int pictureWidth, int pictureHeight)
+    {
+        float scale = pictureWidth / UiReference.Width;
+        var items = UiDrawList.Items;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Color.A <= 0f && item.Kind != UiDrawKind.Label) continue;
+            ApplyClip(item, scale);
+            bool rotated = item.Rotation != 0f;
+            if (rotated)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(item.PivotX * scale, item.PivotY * scale, 0f);
+                Rlgl.Rotatef(item.Rotation, 0f, 0f, 1f);
+                Rlgl.Translatef(-item.PivotX * scale, -item.PivotY * scale, 0f);
+            }
+            switch (item.Kind)
+            {
+                case UiDrawKind.Image: _images.Draw(item, scale); break;
+                case UiDrawKind.Label: _labels.Draw(item, scale); break;
+                case UiDrawKind.Shine: ShinePainter.Draw(item, scale); break;
+            }
+            if (rotated)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PopMatrix();
+            }
+        }
+        if (_scissorOn)
+        {
+            Raylib.EndScissorMode();
+            _scissorOn = false;
+        }
+    }
+
+    private void ApplyClip(in UiDrawItem item, float scale)
+    {
+        if (!item.Clipped)
+        {
+            if (_scissorOn) { Raylib.EndScissorMode(); _scissorOn = false; }
+            return;
+        }
+        if (_scissorOn && item.ClipX == _clipX && item.ClipY == _clipY && item.ClipWidth == _clipW && item.ClipHeight == _clipH) return;
+        _clipX = item.ClipX; _clipY = item.ClipY; _clipW = item.ClipWidth; _clipH = item.ClipHeight;
+        int x = (int)MathF.Floor(_clipX * scale), y = (int)MathF.Floor(_clipY * scale);
+        int w = (int)MathF.Ceiling((_clipX + _clipW) * scale) - x, h = (int)MathF.Ceiling((_clipY + _clipH) * scale) - y;
+        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        _scissorOn = true;
+    }
+}
