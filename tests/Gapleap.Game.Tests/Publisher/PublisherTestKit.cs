@@ -10,15 +10,18 @@ internal static class PublisherTestKit
     public const float Countdown = 3f;
     public const float Load = 0.5f;
 
-    public static GameSettings Settings(bool adsEnabled = true, float fillRate = 1f, bool banner = true) => new()
+    /// <summary>The shipped settings (keys included) with these ad switches and the round timings above.</summary>
+    public static GameSettings Settings(bool adsEnabled = true, float fillRate = 1f, bool banner = true)
     {
-        AdsEnabled = adsEnabled,
-        AdFillRate = fillRate,
-        BannerEnabled = banner,
-        InitDelaySeconds = InitDelay,
-        AdCountdownSeconds = Countdown,
-        AdLoadSeconds = Load,
-    };
+        var settings = GameSettingsFile.Load(configFolder: null);
+        settings.AdsEnabled = adsEnabled;
+        settings.AdFillRate = fillRate;
+        settings.BannerEnabled = banner;
+        settings.InitDelaySeconds = InitDelay;
+        settings.AdCountdownSeconds = Countdown;
+        settings.AdLoadSeconds = Load;
+        return settings;
+    }
 
     /// <summary>Initialises the services and steps until start-up and the first ad loads are done.</summary>
     public static void StartUp(GameFixture game, GameSettings? settings = null)
