@@ -20,5 +20,6 @@ public static class GameStatics
         Advertisment.Reset();
         AdMediation.Reset();
         DovraKit.Reset();
+        Level.LevelStatics.ResetAll();
     }
 }

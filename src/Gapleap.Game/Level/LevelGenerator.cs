@@ -1,12 +1,114 @@
 using Gapleap.Engine;
+using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Level;
 
-/// <summary>Builds the lanes of the current level. (Filled in with the track.)</summary>
+/// <summary>
+/// Turns the current level's scheme into lanes: three lanes of the same chunk sequence for a normal
+/// level, one lane for the tutorial. Every build first returns the previous level to the pool.
+/// </summary>
 public class LevelGenerator : Component
 {
-    /// <summary>Releases the previous level's lanes and builds the level for the current player data.</summary>
+    /// <summary>The lane builders by lane index; set in the scene.</summary>
+    public List<WayBuilder> wayBuilders = new();
+
+    /// <summary>Lane colours by lane index; the scene may replace them.</summary>
+    public List<Color> cols =
+    [
+        new(1f, 0.9215686f, 0.0156863f, 1f),
+        new(0f, 1f, 0f, 1f),
+        new(1f, 0f, 0f, 1f),
+        new(0f, 0f, 1f, 1f),
+        new(1f, 0f, 1f, 1f),
+        new(0f, 1f, 1f, 1f),
+        new(0.5f, 0.5f, 0.5f, 1f),
+    ];
+
+    /// <summary>The chunks of each built lane, by lane index.</summary>
+    public List<List<BaseChunk>> _Chunks = new();
+
+    public bool isBuild;
+
+    /// <summary>The city beside the lanes; laid out again after every build. Set in the scene.</summary>
+    public CityScenery? Scenery;
+
+    // Id arrays by length, so rebuilding a level allocates none.
+    private readonly Dictionary<int, int[]> _idBuffers = new();
+
+    /// <summary>
+    /// Releases the previous level's lanes and builds the level for the current player data: the tutorial
+    /// on one lane until it is complete, afterwards the scheme of the current level on three. A build that
+    /// cannot go on (a kind without chunks, an id without a template, a broken catalogue) stops where it
+    /// is and writes the reason to the error log; the next build tears down what it managed.
+    /// </summary>
     public virtual void GenerateLeve()
     {
+        try
+        {
+            if (PlayerData.TutorComplite)
+            {
+                GenerateLevel(LevelConfigManager.GetLevel(PlayerData.CurrentLevel - 1).SchemeDots, 3);
+            }
+            else
+            {
+                Log.Info("GenerateLeve");
+                GenerateLevel(LevelConfigManager.GetTutor().SchemeDots, 1);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message, this);
+        }
+    }
+
+    /// <summary>Builds <paramref name="wayCount"/> lanes from a scheme: one chunk id per inner dot, drawn once and shared by every lane.</summary>
+    /// <exception cref="InvalidOperationException">The scheme, the scene or the catalogue cannot make this build.</exception>
+    public void GenerateLevel(List<Dots> dotsList, int wayCount)
+    {
+        DestroyLevel();
+        _Chunks.Clear();
+        try
+        {
+            int n = dotsList.Count;
+            if (n < 2) throw new InvalidOperationException($"A level scheme needs a start and a finish dot; this one has {n}.");
+            var materials = LevelConfigManager.GetMaterials;
+            if (wayCount > wayBuilders.Count || wayCount > materials.Count || wayCount > cols.Count)
+                throw new InvalidOperationException(
+                    $"{wayCount} lanes need as many lane builders ({wayBuilders.Count}), lane materials ({materials.Count}) and lane colours ({cols.Count}).");
+
+            var ids = IdBuffer(n - 2);
+            for (int i = 1; i < n - 1; i++) ids[i - 1] = LevelConfigManager.GetChunk(dotsList[i].Type);
+
+            for (int b = 0; b < wayCount; b++)
+            {
+                var material = materials[b];
+                material.SetColor(ShaderProperty.Color, cols[b]);
+                _Chunks.Add(wayBuilders[b].GenerateChunk(ids, material));
+            }
+        }
+        finally
+        {
+            // Also after a stopped build, so that the next one returns whatever was taken.
+            isBuild = true;
+        }
+        Scenery?.Layout(_Chunks);
+    }
+
+    /// <summary>Returns every lane builder's racer and chunks to the pool, used or not, if a level is built.</summary>
+    public void DestroyLevel()
+    {
+        if (!isBuild) return;
+        isBuild = false;
+        for (int i = 0; i < wayBuilders.Count; i++) wayBuilders[i].Release();
+    }
+
+    private int[] IdBuffer(int length)
+    {
+        if (!_idBuffers.TryGetValue(length, out var buffer))
+        {
+            buffer = new int[length];
+            _idBuffers.Add(length, buffer);
+        }
+        return buffer;
     }
 }

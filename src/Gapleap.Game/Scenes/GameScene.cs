@@ -17,6 +17,7 @@ public static class GameScene
 
         // The sections, in build order. Each creates its objects and publishes in ctx what others need.
         UiRootSection.Build(ctx);
+        LevelSection.Build(ctx);
         // Track and level, racers, cameras and screens sections go here.
         FlowSection.Build(ctx); // last: wires the references the sections above created
 

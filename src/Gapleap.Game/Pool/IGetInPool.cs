@@ -1,0 +1,7 @@
+namespace Gapleap.Game.Pool;
+
+/// <summary>Told when the pool hands the object out.</summary>
+public interface IGetInPool
+{
+    void OnGetInPool();
+}
