@@ -2,9 +2,24 @@ using System.Numerics;
 
 namespace Gapleap.Engine.UI;
 
-/// <summary>Shorthands for building UI in code.</summary>
+/// <summary>Shorthands for building UI in code, and the UI's place in the frame.</summary>
 public static class Ui
 {
+    private static readonly Action LayoutAtEndOfFrame = UiDrawList.Build;
+    private static bool _frameHooked;
+
+    /// <summary>
+    /// Makes <see cref="World.Step"/> lay the UI out (and rebuild the draw list) among its late-frame
+    /// callbacks, so rects and UI world positions are current even when no host draws. Called when the
+    /// first canvas goes live.
+    /// </summary>
+    internal static void HookFrame()
+    {
+        if (_frameHooked) return;
+        _frameHooked = true;
+        World.LateFrameCallbacks.Add(LayoutAtEndOfFrame);
+    }
+
     /// <summary>A root canvas covering the reference area.</summary>
     public static Canvas CreateCanvas(string name, int sortingOrder = 0, Transform? parent = null)
     {
@@ -54,6 +69,8 @@ public static class Ui
     /// </summary>
     public static void Reset()
     {
+        World.LateFrameCallbacks.Remove(LayoutAtEndOfFrame);
+        _frameHooked = false;
         Canvas.ResetAll();
         UiInput.Reset();
         UiDrawList.Reset();

@@ -36,7 +36,9 @@ public sealed class RectTransformTests : UiFixture
         corner.SetAnchored(Vector2.One, new Vector2(20, 20), new Vector2(-10, -10)); // centred 10 in from the top right
 
         panel.SizeDelta = new Vector2(600, 300);
+        World.Step(0.02f); // the frame lays the UI out: world positions follow without a host
 
+        Assert.Equal(new Vector3(585, 285, 0), corner.Transform.Position);
         Assert.Equal(new UiRect(5, 5, 590, 290), fill.GetWorldRect());
         Assert.Equal(new UiRect(575, 275, 20, 20), corner.GetWorldRect());
         Assert.Equal(new Vector2(590, 290), fill.Size);

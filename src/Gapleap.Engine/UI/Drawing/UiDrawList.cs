@@ -9,9 +9,11 @@ namespace Gapleap.Engine.UI;
 /// graphics before its children. Inactive objects, disabled graphics and disabled canvases (with
 /// everything below them) are left out, and so are items that would be invisible (alpha or size 0).
 /// <para>
-/// The host calls <see cref="Build"/> after <see cref="World.Step"/> and walks <see cref="Items"/>.
-/// Building lays out every rect on the way and reuses its arrays, so a warm frame allocates nothing.
-/// The same walk lists what the pointer can hit, which <see cref="UiInput"/> uses.
+/// <see cref="World.Step"/> builds it among its late-frame callbacks (once a canvas exists), so rects
+/// and the world positions of UI objects are current even in headless runs. The host calls
+/// <see cref="Build"/> again right before drawing, to catch changes made by end-of-frame routines,
+/// and walks <see cref="Items"/>. Building lays out every rect on the way and reuses its arrays, so a
+/// warm frame allocates nothing. The same walk lists what the pointer can hit (<see cref="UiInput"/>).
 /// </para>
 /// </summary>
 public static class UiDrawList

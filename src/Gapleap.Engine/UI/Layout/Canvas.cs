@@ -66,10 +66,15 @@ public class Canvas : Component
     protected internal override void OnCreate()
     {
         Sequence = _nextSequence++;
-        RectTransform.GetOrAdd(GameObject);
+        // A root canvas takes its place at once, so world positions under it are right before the first frame.
+        RectTransform.GetOrAdd(GameObject).ForceLayout();
     }
 
-    protected internal override void OnEnable() => Live.Add(this);
+    protected internal override void OnEnable()
+    {
+        Live.Add(this);
+        Ui.HookFrame();
+    }
 
     protected internal override void OnDisable() => Live.Remove(this);
 

@@ -108,10 +108,11 @@ public class Slider : Component, IPointerDownHandler, IDragHandler
 
     private void SetValue(float value, bool notify)
     {
-        if (_max < _min) (_min, _max) = (_max, _min);
         value = Sanitize(value);
-        if (value < _min) value = _min;
-        if (value > _max) value = _max;
+        // A range set the wrong way round (minimum above maximum) still clamps between the two.
+        float lo = MathF.Min(_min, _max), hi = MathF.Max(_min, _max);
+        if (value < lo) value = lo;
+        if (value > hi) value = hi;
         if (_wholeNumbers) value = MathF.Round(value);
         bool changed = value != _value;
         _value = value;

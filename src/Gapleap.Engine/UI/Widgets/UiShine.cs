@@ -54,7 +54,8 @@ public class UiShine : Component
     {
         if (!Playing) return;
         float dt = GameTime.DeltaTime;
-        while (dt > 0f && Playing)
+        // A long frame runs at most a few sweeps; anything beyond that would not be seen anyway.
+        for (int guard = 0; dt > 0f && Playing && guard < 8; guard++)
         {
             if (_delayLeft > 0f)
             {
