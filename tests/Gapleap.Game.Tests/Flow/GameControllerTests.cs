@@ -1,5 +1,6 @@
 using Gapleap.Engine;
 using Gapleap.Game.Flow;
+using Gapleap.Game.Level;
 
 namespace Gapleap.Game.Tests.Flow;
 
@@ -121,6 +122,29 @@ public sealed class GameControllerTests
     }
 
     [Fact]
+    public void Each_new_level_picks_its_colour_scheme_and_a_restart_keeps_the_one_in_use()
+    {
+        using var game = new GameFixture();
+        TestFlowScene.Load();
+        TestFlowScene.InitServices();
+        ColorData level1 = new(), level2 = new(), level2Changed = new();
+        ColorChanger.PredefineColor[1] = level1;
+        ColorChanger.PredefineColor[2] = level2;
+
+        game.StepSeconds(0.1f);
+        Assert.Same(level1, ColorChanger.ActiveColorData);
+
+        GameController.NextLevelButtonCLick();
+        Assert.Same(level2, ColorChanger.ActiveColorData);
+
+        ColorChanger.PredefineColor[2] = level2Changed;
+        GameController.StartGameplay();
+        GameController.Loose();
+        GameController.RestartButtonCLick();
+        Assert.Same(level2, ColorChanger.ActiveColorData);
+    }
+
+    [Fact]
     public void Progress_of_one_finishes_the_level_and_is_passed_on()
     {
         using var game = new GameFixture();
@@ -145,6 +169,7 @@ public sealed class GameControllerTests
     {
         using var game = new GameFixture();
         var scene = TestFlowScene.Load();
+        TestFlowScene.InitServices();
         scene.Context.GameController!._LevelGenerator = null;
         int generated = 0;
         GameController.OnGenerateLevel.Add(() => generated++);

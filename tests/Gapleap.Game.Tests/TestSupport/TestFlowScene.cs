@@ -1,5 +1,6 @@
 using Gapleap.Engine;
 using Gapleap.Game.Flow;
+using Gapleap.Game.Level;
 using Gapleap.Game.Scenes;
 
 namespace Gapleap.Game.Tests;
@@ -54,6 +55,7 @@ public sealed class TestFlowScene
         AnalyticsEvents.Init();
         PlayerData.Init();
         GameController.Init();
+        ColorChanger.Init();
         Advertisment.Init();
     }
 }
