@@ -43,6 +43,10 @@ public static partial class Tweens
         }
     }
 
+    /// <summary>Pooled objects made so far (tests read them to prove reuse).</summary>
+    internal static int TweensCreated => _tweensCreated;
+    internal static int SequencesCreated => _sequencesCreated;
+
     /// <summary>
     /// Makes room for <paramref name="tweens"/> single tweens and <paramref name="sequences"/> sequences
     /// alive at once, creating them now so that starting them later allocates nothing. More than that
