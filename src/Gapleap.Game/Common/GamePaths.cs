@@ -20,11 +20,15 @@ public static class GamePaths
     public static string DefaultDataFolder() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), GameFolderName);
 
-    /// <summary>Sets the folders (full paths are kept); a null config folder means "the data folder".</summary>
+    /// <summary>
+    /// Sets the folders (full paths are kept); a null config folder means "the data folder". Settings
+    /// read before are dropped, so the next use reads the new config folder's settings.json.
+    /// </summary>
     public static void Configure(string? dataFolder, string? configFolder = null)
     {
         DataFolder = dataFolder is null ? null : Path.GetFullPath(dataFolder);
         _configFolder = configFolder is null ? null : Path.GetFullPath(configFolder);
+        GameSettings.Reset();
     }
 
     /// <summary>A file in the data folder, or null when the run keeps no files.</summary>

@@ -16,6 +16,7 @@ internal sealed class DovraKitRuntime : Component
 
     private readonly AdSlot _interstitial = new(AdKind.Interstitial);
     private readonly AdSlot _rewarded = new(AdKind.Rewarded);
+    // Its own generator, so ad fills never shift the game's shared random sequence; fixed so runs repeat.
     private readonly Random _fillRandom = new(20240601);
     private List<PendingCallback> _pending = new(4);
     private List<PendingCallback> _running = new(4);
