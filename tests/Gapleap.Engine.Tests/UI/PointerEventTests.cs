@@ -76,6 +76,21 @@ public sealed class PointerEventTests : UiFixture
     }
 
     [Fact]
+    public void A_mouse_style_pointer_hovers_without_a_press()
+    {
+        var canvas = NewCanvas();
+        Button("a", canvas.Transform, 0, 0);
+        Release(50, 50);
+        Assert.Empty(_log); // a finger that does not touch is nowhere
+
+        UiInput.HoverWithoutPress = true;
+        Release(50, 50);
+        Tap(60, 50);
+        Release(500, 500);
+        Assert.Equal(["a.enter", "a.down", "a.up", "a.click", "a.exit"], _log);
+    }
+
+    [Fact]
     public void The_topmost_graphic_wins_by_canvas_order_then_hierarchy()
     {
         var high = NewCanvas("high", order: 5);

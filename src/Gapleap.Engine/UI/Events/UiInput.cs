@@ -14,8 +14,9 @@ namespace Gapleap.Engine.UI;
 /// Hits: the topmost raycast-target graphic under the pointer, in reverse draw order, among shown
 /// canvases and active objects, skipping graphics under a canvas group that does not block raycasts
 /// and outside masks. The hit object and its parents receive enter and exit while the finger is down
-/// (it is a touch pointer: lifting it exits everything). A press goes to the first object, from the hit
-/// up through its parents, with a live down, up or click handler: it gets down, then up on release, and
+/// (a touch pointer: lifting it exits everything; <see cref="HoverWithoutPress"/> suits a mouse). A
+/// press goes to the first object, from the hit up through its parents, with a live down, up or click
+/// handler: it gets down, then up on release, and
 /// click when released over that same object (found the same way). A press that moves further than
 /// <see cref="DragThreshold"/> starts a drag on the first drag handler up from the hit; if that is
 /// another object, the pressed one gets its up at once and no click. Under a canvas group that is not
@@ -34,6 +35,12 @@ public static class UiInput
 
     /// <summary>Reference pixels a press must move before it becomes a drag.</summary>
     public static float DragThreshold { get; set; } = 10f;
+
+    /// <summary>
+    /// Mouse-style hover: enter and exit follow the pointer also while no button is held, and a release
+    /// does not exit. Off by default (a finger is only "there" while it touches).
+    /// </summary>
+    public static bool HoverWithoutPress { get; set; }
 
     /// <summary>Where the pointer is, in UI space.</summary>
     public static Vector2 Position { get; private set; }
@@ -91,6 +98,7 @@ public static class UiInput
         if (pressed && !wasPressed) Press(position, hit is not null, hitObject);
         else if (pressed) Hold(position, hitObject);
         else if (wasPressed) Release(hitObject);
+        else if (HoverWithoutPress) UpdateHover(hitObject);
     }
 
     /// <summary>The topmost raycast-target graphic at a UI-space point, as of the last layout, or null.</summary>
@@ -158,7 +166,7 @@ public static class UiInput
         _dragging = false;
         _clickEligible = false;
         Data.Dragging = false;
-        UpdateHover(null);
+        UpdateHover(HoverWithoutPress ? hitObject : null);
         Data.PressTarget = null;
     }
 
@@ -241,6 +249,7 @@ public static class UiInput
         PressBeganOverUi = false;
         HitGraphic = null;
         DragThreshold = 10f;
+        HoverWithoutPress = false;
         Hovered.Clear();
         NewHovered.Clear();
         _pressTarget = null;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Gapleap.Engine.UI;
 
 /// <summary>Hierarchy questions the layout asks on the way up.</summary>
@@ -23,6 +21,4 @@ internal static class UiLayout
         var rt = parent.GameObject.GetComponent<RectTransform>();
         return rt is not null ? rt.Rect : ParentRectOf(parent);
     }
-
-    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * t;
 }
