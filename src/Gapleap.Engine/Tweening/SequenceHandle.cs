@@ -10,7 +10,9 @@ namespace Gapleap.Engine;
 ///     .Callback(_enableButtons);
 /// </code>
 /// Converts to <see cref="TweenHandle"/> for storing, controlling or nesting in another sequence. The
-/// tweens placed in a sequence belong to it: they are killed with it and their own pause does not apply.
+/// tweens placed in a sequence belong to it: they stay active as long as it does, are killed with it,
+/// and cannot be paused on their own. Killing one of them (or <see cref="Tweens.KillAll"/> on its target)
+/// takes just that tween out; the sequence plays on.
 /// </summary>
 public readonly struct SequenceHandle
 {

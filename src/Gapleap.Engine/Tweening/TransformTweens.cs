@@ -81,12 +81,12 @@ public static class TransformTweens
         Shake(transform, duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut);
 
     /// <summary>Shakes the local scale about its value; see <see cref="Shake(Transform, float, Vector3, int, float, bool, bool)"/>.</summary>
-    public static TweenHandle ShakeScale(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        ShakeOrPunch(transform, TweenKind.ShakeScale, duration, strength, vibrato, randomness, false, fadeOut);
+    public static TweenHandle ShakeScale(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
+        ShakeOrPunch(transform, TweenKind.ShakeScale, duration, strength, vibrato, randomness, snapping, fadeOut);
 
     /// <summary>Shakes the local scale with the same strength on every axis.</summary>
-    public static TweenHandle ShakeScale(this Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        ShakeScale(transform, duration, new Vector3(strength), vibrato, randomness, fadeOut);
+    public static TweenHandle ShakeScale(this Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
+        ShakeScale(transform, duration, new Vector3(strength), vibrato, randomness, snapping, fadeOut);
 
     /// <summary>
     /// Knocks the local position by <paramref name="punch"/> and lets it spring back to where it stood,
@@ -97,8 +97,8 @@ public static class TransformTweens
         ShakeOrPunch(transform, TweenKind.PunchPosition, duration, punch, vibrato, elasticity, snapping, false);
 
     /// <summary>Knocks the local scale by <paramref name="punch"/> and lets it spring back; see <see cref="Punch"/>.</summary>
-    public static TweenHandle PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        ShakeOrPunch(transform, TweenKind.PunchScale, duration, punch, vibrato, elasticity, false, false);
+    public static TweenHandle PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false) =>
+        ShakeOrPunch(transform, TweenKind.PunchScale, duration, punch, vibrato, elasticity, snapping, false);
 
     private static TweenNode Start(Transform transform, TweenKind kind, float duration)
     {

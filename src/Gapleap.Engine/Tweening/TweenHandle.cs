@@ -126,7 +126,7 @@ public readonly struct TweenHandle
         return this;
     }
 
-    /// <summary>Reads the start values now instead of when the tween starts.</summary>
+    /// <summary>Reads the start values of a tween on its own now instead of when it starts (inside a sequence it does nothing).</summary>
     public TweenHandle Prepare()
     {
         var node = Live("prepare");

@@ -144,6 +144,10 @@ public sealed class KillTests : TweenFixture
         var move = t.MoveTo(Vector3.UnitX, 1f).WhenDone(() => done++).WhenUpdated(() => updates++);
         var material = new Material();
         var owned = material.TintTo(Color.Red, 1f).WithOwner(t.GameObject);
+        var survivor = NewTransform("survivor");
+        var sequence = Tweens.Sequence()
+            .Append(NewTransformOf(t, "child").ScaleTo(2f, 1f))
+            .Join(survivor.MoveTo(Vector3.UnitX, 1f));
         Step(3);
         GameObject.Destroy(t.GameObject);
         Step(3);
@@ -151,8 +155,13 @@ public sealed class KillTests : TweenFixture
         Assert.False(owned.IsActive);
         Assert.Equal(0, done);
         Assert.Equal(3, updates);
+        Assert.True(sequence.IsActive); // a destroyed child's tween drops out; the rest plays on
+        Step(60);
+        Assert.Equal(1f, survivor.Position.X);
         Assert.Empty(log.Errors);
     }
+
+    private static Transform NewTransformOf(Transform parent, string name) => new GameObject(name, parent).Transform;
 
     [Fact]
     public void A_failing_callback_is_logged_and_the_frame_goes_on()

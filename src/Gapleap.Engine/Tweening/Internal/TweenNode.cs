@@ -217,7 +217,7 @@ internal sealed class TweenNode : Playable
             {
                 // Only the alpha: a colour tween running on the same graphic keeps its channels.
                 var graphic = (Graphic)Target!;
-                graphic.Color = graphic.Color.WithAlpha(MathUtil.LerpUnclamped(v.From.X, v.To.X, p));
+                graphic.Color = graphic.Color.WithAlpha(MathUtil.Clamp01(MathUtil.LerpUnclamped(v.From.X, v.To.X, p)));
                 break;
             }
             case TweenKind.GraphicColor:
