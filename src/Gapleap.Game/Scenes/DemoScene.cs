@@ -20,6 +20,9 @@ public static class DemoScene
     public static readonly Color MarkerColor = new(0.95f, 0.2f, 0.3f);
     public static readonly Color TitleBandColor = new(0.13f, 0.16f, 0.32f, 0.85f);
 
+    /// <summary>Logged when the button is clicked (the window test clicks it).</summary>
+    public const string ClickedMessage = "Demo button clicked";
+
     /// <summary>Registers the demo as the first scene and builds it.</summary>
     public static void Start()
     {
@@ -64,17 +67,19 @@ public static class DemoScene
                 var block = Primitive.Create(PrimitiveType.Cube, isWall ? wall : track, $"Block {lane} {i}", lanes.Transform);
                 block.Transform.LocalPosition = new Vector3(lane * 3.2f, isWall ? 1f : 0f, i * 5f);
                 block.Transform.LocalScale = new Vector3(2.4f, isWall ? 3f : 1f, 3.5f);
-                if (!isWall) block.AddComponent(new Bob { Amplitude = 0.25f, Speed = 1.6f, Phase = i * 0.7f + lane });
+                if (!isWall)
+                    block.Transform.MoveLocalTo(block.Transform.LocalPosition + new Vector3(0f, 0.5f, 0f), 1.1f)
+                        .WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo).WithDelay(i * 0.15f + (lane + 1) * 0.3f);
             }
 
         var marker = Primitive.Create(PrimitiveType.Cube, new Material("Marker", MarkerColor), new Vector3(3.2f, 2.2f, 0f), Vector3.One, "Right Marker");
-        marker.AddComponent(new Spin { DegreesPerSecond = new Vector3(0, 90, 0) });
+        marker.Transform.RotateBy(new Vector3(0, 360, 0), 4f).WithEase(Ease.Linear).WithLoops(-1, LoopMode.Incremental);
         var ball = Primitive.Create(PrimitiveType.Sphere, new Material("Ball", new Color(1f, 0.85f, 0.2f)), new Vector3(0f, 1.8f, 0f), new Vector3(1.2f, 1.2f, 1.2f), "Ball");
-        ball.AddComponent(new Bob { Amplitude = 0.6f, Speed = 3f });
+        ball.Transform.JumpLocalTo(ball.Transform.LocalPosition, 1.2f, 1, 0.9f).WithLoops(-1);
         Primitive.Create(PrimitiveType.Capsule, new Material("Runner", new Color(0.35f, 0.9f, 0.5f)), new Vector3(-3.2f, 1.6f, 0f), new Vector3(0.8f, 0.8f, 0.8f), "Runner");
         Primitive.Create(PrimitiveType.Cylinder, new Material("Pillar", new Color(0.7f, 0.5f, 0.95f)), new Vector3(-3.2f, 3f, 10f), new Vector3(1f, 1.5f, 1f), "Pillar");
         var cone = Primitive.Create(PrimitiveType.Cone, new Material("Cone", new Color(0.2f, 0.85f, 0.85f)), new Vector3(3.2f, 3.6f, 10f), new Vector3(1.5f, 2f, 1.5f), "Cone");
-        cone.AddComponent(new Spin { DegreesPerSecond = new Vector3(0, 0, 60) });
+        cone.Transform.RotateBy(new Vector3(0, 0, 360), 6f).WithEase(Ease.Linear).WithLoops(-1, LoopMode.Incremental);
 
         var glow = new Material("Gradient Pillar");
         glow.SetColor(ShaderProperty.ColorTop, new Color(1f, 0.95f, 0.4f));
@@ -117,7 +122,7 @@ public static class DemoScene
         var subtitle = Ui.CreateLabel("Subtitle", band.Transform, new Vector2(960, 70), "Уровень <color=#FFD23F><b>12</b></color> · Level 12", 50f, new Vector2(0, -62));
         subtitle.Color = new Color(0.9f, 0.93f, 1f);
 
-        var sliderBack = Ui.CreateImage("Progress", root, new Vector2(760, 44), new Vector2(0, 560), new Color(1f, 1f, 1f, 0.55f));
+        var sliderBack = Ui.CreateImage("Progress", root, new Vector2(720, 44), new Vector2(60, 560), new Color(1f, 1f, 1f, 0.55f));
         sliderBack.CornerRadius = 22f;
         var fill = Ui.CreateImage("Fill", sliderBack.Transform, new Vector2(0, 0), color: new Color(0.3f, 0.85f, 0.45f));
         fill.CornerRadius = 22f;
@@ -125,15 +130,16 @@ public static class DemoScene
         slider.Fill = fill;
         slider.Value = 0.35f;
         slider.Interactable = true;
-        sliderBack.GameObject.AddComponent(new SliderSweep { Slider = slider });
+        slider.SlideTo(0.95f, 2.5f).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo);
 
-        var timerBack = Ui.CreateImage("Timer Back", root, new Vector2(150, 150), new Vector2(380, 720), new Color(0.13f, 0.16f, 0.32f, 0.6f));
+        var timerBack = Ui.CreateImage("Timer Back", root, new Vector2(120, 120), new Vector2(-440, 560), new Color(0.13f, 0.16f, 0.32f, 0.6f));
         timerBack.Sprite = "Circle";
-        var timer = Ui.CreateImage("Timer", timerBack.Transform, new Vector2(126, 126), color: new Color(1f, 0.82f, 0.25f));
+        var timer = Ui.CreateImage("Timer", timerBack.Transform, new Vector2(100, 100), color: new Color(1f, 0.82f, 0.25f));
         timer.Sprite = "Circle";
         timer.FillMethod = FillMethod.Radial360;
         timer.FillOrigin = (int)RadialFillOrigin.Top;
-        timerBack.GameObject.AddComponent(new RadialSweep { Image = timer });
+        timer.FillAmount = 0f;
+        timer.FillTo(1f, 2.5f).WithEase(Ease.Linear).WithLoops(-1);
 
         var button = Ui.CreateImage("Play Button", root, new Vector2(560, 170), new Vector2(0, -700), ButtonColor);
         button.CornerRadius = 85f;
@@ -147,62 +153,29 @@ public static class DemoScene
         hint.Color = new Color(0.25f, 0.2f, 0.35f);
     }
 
-    /// <summary>Moves its object up and down around where it started.</summary>
-    private sealed class Bob : Component
-    {
-        private Vector3 _start;
-        public float Amplitude = 0.5f;
-        public float Speed = 1f;
-        public float Phase;
-
-        protected override void OnStart() => _start = Transform.LocalPosition;
-
-        protected override void OnUpdate() =>
-            Transform.LocalPosition = _start + new Vector3(0f, MathF.Sin(GameTime.Time * Speed + Phase) * Amplitude, 0f);
-    }
-
-    /// <summary>Turns its object at a steady rate.</summary>
-    private sealed class Spin : Component
-    {
-        public Vector3 DegreesPerSecond;
-
-        protected override void OnUpdate() => Transform.Rotate(DegreesPerSecond * GameTime.DeltaTime);
-    }
-
-    /// <summary>Runs a slider back and forth while nobody holds it.</summary>
-    private sealed class SliderSweep : Component
-    {
-        public Slider Slider = null!;
-
-        protected override void OnUpdate()
-        {
-            if (UiInput.IsPressed) return;
-            Slider.Value = 0.5f + 0.45f * MathF.Sin(GameTime.Time * 0.8f);
-        }
-    }
-
-    /// <summary>Fills a radial image over and over.</summary>
-    private sealed class RadialSweep : Component
-    {
-        public Image Image = null!;
-
-        protected override void OnUpdate() => Image.FillAmount = GameTime.Time * 0.4f % 1f;
-    }
-
     /// <summary>Sets off a particle burst and flashes when clicked.</summary>
     private sealed class BurstButton : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
     {
         public ParticleSystem Burst = null!;
         public Image Image = null!;
 
-        public void OnPointerDown(PointerEventData eventData) => Transform.LocalScale = new Vector3(0.94f, 0.94f, 1f);
+        private TweenHandle _scale;
 
-        public void OnPointerUp(PointerEventData eventData) => Transform.LocalScale = Vector3.One;
+        public void OnPointerDown(PointerEventData eventData) => ScaleTo(0.92f, 0.15f);
+
+        public void OnPointerUp(PointerEventData eventData) => ScaleTo(1f, 0.25f);
 
         public void OnPointerClick(PointerEventData eventData)
         {
             Burst.Emit(40);
             Image.Color = Color.Lerp(ButtonColor, new Color(1f, 0.3f, 0.5f), SharedRandom.Value);
+            Log.Info(ClickedMessage);
+        }
+
+        private void ScaleTo(float scale, float duration)
+        {
+            _scale.Kill();
+            _scale = Transform.ScaleTo(new Vector3(scale, scale, 1f), duration).WithEase(Ease.OutBack);
         }
     }
 }

@@ -1,0 +1,61 @@
+using Gapleap.Desktop.Cli;
+
+namespace Gapleap.Desktop.Tests.Cli;
+
+public sealed class HostCommandLineTests
+{
+    private static (int Exit, HostOptions? Options, string Errors) Invoke(params string[] args)
+    {
+        HostOptions? seen = null;
+        var errors = new StringWriter();
+        int exit = new HostCommandLine().Invoke(args, o => { seen = o; return 0; }, errors);
+        return (exit, seen, errors.ToString());
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_host()
+    {
+        var (exit, o, _) = Invoke("--headless", "--seed", "-42", "--data-dir", "/tmp/x", "--window", "720x1280", "--frames", "5");
+
+        Assert.Equal(0, exit);
+        Assert.NotNull(o);
+        Assert.True(o.Headless);
+        Assert.Equal(-42, o.Seed);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(5, o.FrameLimit);
+        Assert.True(o.FixedTimeStep);
+    }
+
+    [Fact]
+    public void Defaults_are_a_portrait_window_running_until_closed()
+    {
+        var (_, o, _) = Invoke();
+        Assert.NotNull(o);
+        Assert.False(o.Headless);
+        Assert.Null(o.Seed);
+        Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+        Assert.Null(o.FrameLimit);
+        Assert.False(o.FixedTimeStep);
+
+        var (_, shot, _) = Invoke("--screenshot", "a.png");
+        Assert.Equal(HostOptions.DefaultScreenshotFrames, shot!.FrameLimit);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--window", "12x5" }, "--window takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "wide" }, "--window takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--frames", "0" }, "--frames must be at least 1")]
+    [InlineData(new[] { "--seed", "lots" }, "lots")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "cannot be combined with --headless")]
+    [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    public void Mistakes_print_a_line_each_and_exit_with_1_without_running(string[] args, string message)
+    {
+        var (exit, o, errors) = Invoke(args);
+        Assert.Equal(1, exit);
+        Assert.Null(o);
+        Assert.Contains(message, errors);
+        Assert.All(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.StartsWith("Gapleap: ", line));
+    }
+}
