@@ -12,6 +12,8 @@ internal sealed class TweenNode : Playable
     internal Delegate? Setter;
     internal TweenValues Values;
 
+    private bool TargetGone => IsGone(Target) || (!ReferenceEquals(Owner, Target) && IsGone(Owner));
+
     internal bool IsShakeOrPunch => Kind is TweenKind.ShakePosition or TweenKind.ShakeScale or TweenKind.PunchPosition or TweenKind.PunchScale;
 
     internal override void Clear()
@@ -25,7 +27,7 @@ internal sealed class TweenNode : Playable
 
     protected override void Begin()
     {
-        if (IsGone(Target) || IsGone(Owner))
+        if (TargetGone)
         {
             Retire();
             return;
@@ -133,7 +135,7 @@ internal sealed class TweenNode : Playable
 
     protected override void Apply(int pass, double t, bool fire)
     {
-        if (IsGone(Target) || IsGone(Owner))
+        if (TargetGone)
         {
             // The object went away under the tween: stop without a word and without callbacks.
             Retire();
