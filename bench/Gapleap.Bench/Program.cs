@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = Engine.EngineBenchmark.Run,
+        ["render"] = Render.RenderBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -29,7 +29,8 @@ internal sealed class FrameRenderer
     public bool Render(string? screenshotPath = null)
     {
         var viewport = _gpu.Viewport;
-        viewport.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+        viewport.Update(windowWidth, windowHeight);
         Camera.ScreenWidth = viewport.Width;
         Camera.ScreenHeight = viewport.Height;
 
@@ -42,7 +43,7 @@ internal sealed class FrameRenderer
         viewport.EndPicture();
 
         Raylib.BeginDrawing();
-        viewport.Present();
+        viewport.Present(windowWidth, windowHeight);
         bool saved = screenshotPath is null || ScreenCapture.SavePng(screenshotPath);
         Raylib.EndDrawing();
         return saved;

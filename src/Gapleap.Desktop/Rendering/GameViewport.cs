@@ -32,7 +32,8 @@ internal sealed class GameViewport
         Unload();
         Box = box;
         _target = Raylib.LoadRenderTexture(box.Width, box.Height);
-        Raylib.SetTextureFilter(_target.Texture, Raylib_cs.TextureFilter.Bilinear);
+        // The texture maps one to one onto window pixels, so nearest sampling is exact (and cheaper).
+        Raylib.SetTextureFilter(_target.Texture, Raylib_cs.TextureFilter.Point);
     }
 
     public void Unload()
@@ -42,9 +43,10 @@ internal sealed class GameViewport
     }
 
     /// <summary>Draws the picture into the window's back buffer (render textures are stored upside down), copied without blending.</summary>
-    public void Present()
+    public void Present(int windowWidth, int windowHeight)
     {
-        Raylib.ClearBackground(RlColor.Black);
+        bool bars = Box.X > 0 || Box.Y > 0 || Box.Width < windowWidth || Box.Height < windowHeight;
+        if (bars) Raylib.ClearBackground(RlColor.Black);
         var source = new RlRectangle(0, 0, Width, -Height);
         var dest = new RlRectangle(Box.X, Box.Y, Box.Width, Box.Height);
         Rlgl.DrawRenderBatchActive();
