@@ -1,9 +1,9 @@
 using Gapleap.Desktop.Hosting;
-using Gapleap.Game.Scenes;
+using Gapleap.Game;
 
 namespace Gapleap.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopHost.Run(args, DemoScene.Start);
+    public static int Main(string[] args) => DesktopHost.Run(args, GameApp.Start);
 }

@@ -21,5 +21,6 @@ public static class GameStatics
         AdMediation.Reset();
         DovraKit.Reset();
         Level.LevelStatics.ResetAll();
+        Scenes.StairPlayStatics.ResetAll();
     }
 }

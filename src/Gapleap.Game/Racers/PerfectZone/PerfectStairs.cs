@@ -1,0 +1,148 @@
+using System.Numerics;
+using Gapleap.Engine;
+
+namespace Gapleap.Game.Racers;
+
+/// <summary>
+/// Shows the player where to let go: a ghost pillar of stick blocks as tall as the stair can grow, with
+/// a line at the height of a perfect stair, fading in when the player's stair starts growing.
+/// </summary>
+public sealed class PerfectStairs : Component
+{
+    private const float FadeSeconds = 0.5f;
+    private const float StickPitch = 0.75f;
+    private const int AlwaysShownSticks = 6;
+
+    public static string _TintColor = "_TintColor";
+
+    /// <summary>The marker's parent at creation; gives the marker's x and y.</summary>
+    public Transform? parent;
+
+    /// <summary>The ghost pillar body; its local y scale is the ghost's height.</summary>
+    public Transform? pillars;
+
+    /// <summary>Parent of the ghost stick blocks.</summary>
+    public Transform? sticks;
+
+    public Transform? PerfectLine;
+
+    /// <summary>The ghost stick blocks, bottom first; each has two child pieces with a renderer each.</summary>
+    public List<Transform> sticksBlockAnimation = new();
+
+    /// <summary>Every renderer under <see cref="sticks"/> and <see cref="pillars"/>.</summary>
+    public List<MeshRenderer> sticksRenderer = new();
+
+    public Material? m_PlaneMaterial;
+    public float MutltSize = 1.2f;
+    public Dictionary<int, (MeshRenderer? First, MeshRenderer? Second)> sticksRenderers = new();
+    public List<bool> isOpen = new();
+    public float pillarSize = 2.4742f;
+    public Vector3 enableSize = new(1f, 0.625f, 1f);
+
+    /// <summary>The tint the material fades to.</summary>
+    public Color m_CashColor = new(1f, 1f, 1f, 0.45f);
+
+    private TweenHandle _fade;
+
+    /// <summary>Shown from <see cref="Show"/> to the next <see cref="Hide"/>.</summary>
+    public bool IsShown => pillars is not null && pillars.GameObject.ActiveSelf;
+
+    /// <summary>
+    /// Shows the ghost for a stair at <paramref name="position"/> whose exact length would be
+    /// <paramref name="size"/> and which may grow <paramref name="maxDelta"/> beyond it.
+    /// </summary>
+    public void Show(float size, float maxDelta, Vector3 position)
+    {
+        if (m_PlaneMaterial is not null)
+        {
+            _fade.Kill();
+            m_PlaneMaterial.SetColor(_TintColor, Color.Clear);
+            _fade = m_PlaneMaterial.TintTo(_TintColor, m_CashColor, FadeSeconds);
+        }
+        SetPartsActive(true);
+
+        var origin = parent is not null ? parent.Position : Transform.Position;
+        Transform.Position = new Vector3(origin.X, origin.Y, position.Z);
+        float height = (size + maxDelta) * pillarSize;
+        if (pillars is not null) pillars.LocalScale = new Vector3(1f, height, 1f);
+        if (PerfectLine is not null) PerfectLine.Position = new Vector3(origin.X, origin.Y + size, position.Z);
+
+        int shown = (int)(height / StickPitch);
+        for (int i = 0; i < shown; i++) OpenStick(i);
+    }
+
+    public void Hide()
+    {
+        SetPartsActive(false);
+        ResetSticks();
+    }
+
+    /// <summary>Shows ghost block <paramref name="id"/>.</summary>
+    public void OpenStick(int id)
+    {
+        if (id < 0 || id >= isOpen.Count || isOpen[id]) return;
+        isOpen[id] = true;
+        enableSize = new Vector3(MutltSize, 0.625f, MutltSize);
+        SetPieces(id, enableSize, true);
+    }
+
+    public void SetMat()
+    {
+        for (int i = 0; i < sticksRenderer.Count; i++) sticksRenderer[i].SharedMaterial = m_PlaneMaterial;
+    }
+
+    /// <summary>Number of ghost blocks shown now.</summary>
+    public int OpenCount
+    {
+        get
+        {
+            int count = 0;
+            for (int i = 0; i < isOpen.Count; i++) if (isOpen[i]) count++;
+            return count;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        parent = Transform.Parent;
+        sticksRenderers.Clear();
+        for (int k = 0; k < sticksBlockAnimation.Count; k++)
+        {
+            var block = sticksBlockAnimation[k];
+            var first = block.ChildCount > 0 ? block.GetChild(0).GameObject.GetComponent<MeshRenderer>() : null;
+            var second = block.ChildCount > 1 ? block.GetChild(1).GameObject.GetComponent<MeshRenderer>() : null;
+            sticksRenderers[k] = (first, second);
+        }
+        Hide();
+    }
+
+    private void ResetSticks()
+    {
+        isOpen.Clear();
+        for (int i = 0; i < sticksBlockAnimation.Count; i++) isOpen.Add(i < 3);
+        if (pillars is not null) pillars.LocalScale = new Vector3(MutltSize, 3f, MutltSize);
+        var hidden = new Vector3(MutltSize, 0f, MutltSize);
+        for (int i = AlwaysShownSticks; i < sticksBlockAnimation.Count; i++) SetPieces(i, hidden, false);
+    }
+
+    private void SetPieces(int id, Vector3 scale, bool visible)
+    {
+        if (!sticksRenderers.TryGetValue(id, out var pieces)) return;
+        SetPiece(pieces.First, scale, visible);
+        SetPiece(pieces.Second, scale, visible);
+    }
+
+    private static void SetPiece(MeshRenderer? piece, Vector3 scale, bool visible)
+    {
+        if (piece is null) return;
+        piece.Transform.LocalScale = scale;
+        piece.Enabled = visible;
+    }
+
+    private void SetPartsActive(bool active)
+    {
+        PerfectLine?.GameObject.SetActive(active);
+        pillars?.GameObject.SetActive(active);
+        sticks?.GameObject.SetActive(active);
+    }
+}

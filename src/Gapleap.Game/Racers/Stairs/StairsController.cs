@@ -1,0 +1,391 @@
+using System.Collections;
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Game.Level;
+
+namespace Gapleap.Game.Racers;
+
+/// <summary>
+/// The stair on a track chunk. Set down at the stop position, it grows as a pillar of stick blocks and
+/// swings between its base height and a turning length until it is stopped; then it is judged by how
+/// far it overshoots the gap to the next wall and tips over towards that wall.
+/// <para>
+/// Growth and the bot's release run as end-of-frame routines, one step per frame.
+/// </para>
+/// </summary>
+public sealed class StairsController : Component, IChunkStairs
+{
+    private const float BaseHeight = 3f;
+    private const float FirstPillarSize = 2.4742f;
+    private const float StickPitch = 0.75f;
+    private const float OpenAbove = 0.85f;
+    private const float CloseBelow = 0.55f;
+    private const int AlwaysShownSticks = 6;
+    private const float ReleaseTolerance = 0.1f;
+    private const float SetDownSeconds = 0.15f;
+    private const float GapFlipSeconds = 0.4f;
+    private const float GapDropSeconds = 0.8f;
+    private const float GapDropJumpPower = 2.5f;
+    private static readonly Vector3 GapDropOffset = new(0f, -8f, 2f);
+
+    private const string _stick = "Stick";
+
+    /// <summary>Seconds the growth needs from the base height to <see cref="maxLen"/>; follows <see cref="CharacterData.SpeedStairs"/>.</summary>
+    public float time = 1f;
+
+    /// <summary>Playback speed of a stick block's opening clip; closing plays at −2 times this.</summary>
+    public float speedPillar = 15f;
+
+    /// <summary>Tipping speed, degrees per second.</summary>
+    public float _SpeedFall = 30f;
+
+    /// <summary>Easing of the tipping rotation.</summary>
+    public Curve _FallCurve = Curve.Linear(0f, 0f, 1f, 1f);
+
+    public Transform? jumpZone;
+
+    /// <summary>The stair's tip; it rides on the pillar, so <see cref="Length"/> is measured to it.</summary>
+    public Transform? endZone;
+
+    /// <summary>The pillar body; its local y scale is the stair's height.</summary>
+    public Transform? pillars;
+
+    public List<Transform> sticksBlockTransform = new();
+    public List<ClipAnimation> sticksBlockAnimation = new();
+    public Material? _playerMaterialStairs;
+    public CharacterData? m_CharacterData;
+
+    public Vector2 RangePerfect = new(-0.2f, 0.5f);
+    public Vector2 RangesNormal = new(-0.5f, 2f);
+    public Vector2 RangeStairLengthFromPerfect = new(-4f, 4f);
+
+    public List<bool> isOpen = new();
+    public float maxLen = 30f;
+    public float pillarSize = FirstPillarSize;
+
+    private Routine? _increase;
+    private TweenHandle moveTween;
+    private Transform _transform = null!;
+    private Vector3 cashedPosition;
+    private Vector3 buildPosition;
+    private MeshRenderer[] _renderers = [];
+    private Routine? _increaseAI;
+
+    private readonly Action<float> _timeSatirsChanged;
+    private readonly List<MeshRenderer?> _blockRenderers = new();
+    private readonly WaitSeconds _releaseDelay = new(0f);
+    private Action<CharacterController.StairsResult>? _fallCallback;
+    private CharacterController.StairsResult _fallResult;
+    private readonly Action _reportFall;
+    private readonly Action _flipInGap;
+
+    public StairsController()
+    {
+        _timeSatirsChanged = TimeSatirsChanged;
+        _reportFall = ReportFall;
+        _flipInGap = FlipInGap;
+    }
+
+    public Vector2 RangeStair => RangeStairLengthFromPerfect;
+
+    /// <summary>World position of the tip.</summary>
+    public Vector3 End => endZone is null ? position : endZone.Position;
+
+    /// <summary>Distance from the stair's foot to its tip.</summary>
+    public float Length => endZone is null ? 0f : Vector3.Distance(_transform.Position, endZone.Position);
+
+    public Vector3 position
+    {
+        get => _transform.Position;
+        set => _transform.Position = value;
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => _transform.EulerAngles;
+        set => _transform.EulerAngles = value;
+    }
+
+    public Quaternion rotation
+    {
+        get => _transform.Rotation;
+        set => _transform.Rotation = value;
+    }
+
+    /// <summary>The pillar's height as its scale shows it.</summary>
+    public float Height => pillars?.LocalScale.Y ?? 0f;
+
+    /// <summary>The growth routine is running.</summary>
+    public bool IsGrowing => _increase is { IsDone: false };
+
+    /// <summary>Gives every part of the stair the lane's material, or the player's stair material.</summary>
+    public void ChangeMaterial(Material material, bool isPlayer)
+    {
+        var chosen = isPlayer && _playerMaterialStairs is not null ? _playerMaterialStairs : material;
+        for (int i = 0; i < _renderers.Length; i++) _renderers[i].SharedMaterial = chosen;
+    }
+
+    /// <summary>Slides the stair onto its chunk's centre line, upright, where the racer put it down.</summary>
+    public void SetDefaultPost()
+    {
+        KillMoveTween();
+        var local = _transform.LocalPosition;
+        moveTween = _transform.MoveLocalTo(new Vector3(0f, 0f, local.Z), SetDownSeconds);
+        _transform.EulerAngles = Vector3.Zero;
+    }
+
+    /// <summary>Starts growing for a gap of <paramref name="hypotin"/> to the wall point.</summary>
+    public void Increase(float hypotin)
+    {
+        buildPosition = _transform.LocalPosition;
+        StopRoutine(_increase);
+        _increase = StartRoutine(Grow(hypotin));
+    }
+
+    /// <summary>
+    /// Starts growing towards the bot's target and lets go by itself, once the bot's delay has passed, at
+    /// the first end of a frame that finds the stair within 0.1 of its turning length or just risen through it.
+    /// </summary>
+    public void IncreaseAI((float Delay, float Target) lenDelay, Action? callback)
+    {
+        Increase(lenDelay.Target);
+        StopRoutine(_increaseAI);
+        _increaseAI = StartRoutine(ReleaseWhenNear(lenDelay.Delay, StopLength(lenDelay.Target), callback));
+    }
+
+    /// <summary>Stops the growth only.</summary>
+    public void Stop() => StopGrowth();
+
+    /// <summary>
+    /// Stops the growth, judges the stair against the gap to <paramref name="wallPoint"/> and tips it over;
+    /// <paramref name="callback"/> gets the result once the stair has come to rest.
+    /// </summary>
+    public void Stop(Action<CharacterController.StairsResult> callback, Vector3 wallPoint)
+    {
+        StopGrowth();
+        _transform.Rotation = Quaternion.Identity;
+        var foot = _transform.Position;
+        var toWall = wallPoint - foot;
+        float distance = toWall.Length();
+        float length = Length;
+        _fallResult = Judge(length - distance);
+        _fallCallback = callback;
+
+        float gap = wallPoint.Z - foot.Z;
+        float tilt;
+        if (length >= distance)
+        {
+            tilt = AngleFromUp(toWall);
+        }
+        else if (length > gap)
+        {
+            var tip = new Vector3(wallPoint.X, foot.Y + MathF.Sqrt(length * length - gap * gap), wallPoint.Z);
+            tilt = AngleFromUp(tip - foot);
+        }
+        else
+        {
+            _transform.RotateTo(new Vector3(90f, 0f, 0f), _SpeedFall).BySpeed().WithEase(_FallCurve).WhenDone(_flipInGap);
+            return;
+        }
+        _transform.RotateTo(new Vector3(tilt, 0f, 0f), _SpeedFall).BySpeed().WithEase(_FallCurve).WhenDone(_reportFall);
+    }
+
+    /// <summary>The judging of an overshoot: the perfect range first, both ends included.</summary>
+    public CharacterController.StairsResult Judge(float overshoot)
+    {
+        if (RangePerfect.X <= overshoot && overshoot <= RangePerfect.Y) return CharacterController.StairsResult.Perfect;
+        if (RangesNormal.X <= overshoot && overshoot <= RangesNormal.Y) return CharacterController.StairsResult.Normal;
+        return CharacterController.StairsResult.Fail;
+    }
+
+    /// <summary>
+    /// Back to the base height and upright: at its place on the chunk (<paramref name="resetPosition"/>)
+    /// or where its last growth began. Running routines and tweens go on.
+    /// </summary>
+    public void StairsReset(bool resetPosition)
+    {
+        _transform.LocalPosition = resetPosition ? cashedPosition : buildPosition;
+        _transform.Rotation = Quaternion.Identity;
+        pillarSize = FirstPillarSize;
+        isOpen.Clear();
+        int count = Math.Max(3, sticksBlockAnimation.Count);
+        for (int i = 0; i < count; i++) isOpen.Add(i < 3);
+        if (pillars is not null) pillars.LocalScale = new Vector3(1f, BaseHeight, 1f);
+        for (int i = AlwaysShownSticks; i < sticksBlockTransform.Count; i++)
+        {
+            sticksBlockTransform[i].LocalScale = new Vector3(1f, 0f, 1f);
+            var renderer = BlockRenderer(i);
+            if (renderer is not null) renderer.Enabled = false;
+        }
+    }
+
+    public Vector3 JumpZonePos() => jumpZone?.Position ?? position;
+
+    /// <summary>Opens stick block <paramref name="id"/> with its clip.</summary>
+    public void OpenStick(int id)
+    {
+        if (!HasStick(id) || isOpen[id]) return;
+        isOpen[id] = true;
+        var animation = sticksBlockAnimation[id];
+        var state = animation[_stick];
+        if (state is null) return;
+        state.BlendMode = ClipBlendMode.Blend;
+        state.Speed = speedPillar;
+        if (!animation.IsPlaying) state.Time = 0f;
+        // Our clips drive transforms only, so the block's renderer is switched on here.
+        var renderer = BlockRenderer(id);
+        if (renderer is not null) renderer.Enabled = true;
+        animation.Play(_stick);
+    }
+
+    /// <summary>Closes stick block <paramref name="id"/> by playing its clip backwards.</summary>
+    public void CloseStick(int id)
+    {
+        if (!HasStick(id) || !isOpen[id]) return;
+        isOpen[id] = false;
+        var animation = sticksBlockAnimation[id];
+        var state = animation[_stick];
+        if (state is null) return;
+        state.BlendMode = ClipBlendMode.Blend;
+        state.Speed = -2f * speedPillar;
+        if (!animation.IsPlaying) state.Time = ClosedStickTime();
+        animation.Play(_stick);
+    }
+
+    public void TimeSatirsChanged(float val)
+    {
+        // A growth time that is not positive would stall or explode the growth; keep the one in force.
+        if (CharacterData.IsUsableGrowthTime(val)) time = val;
+    }
+
+    protected override void OnCreate()
+    {
+        _transform = Transform;
+        cashedPosition = _transform.LocalPosition;
+        _blockRenderers.Clear();
+        for (int i = 0; i < sticksBlockTransform.Count; i++)
+            _blockRenderers.Add(sticksBlockTransform[i].GameObject.GetComponentInChildren<MeshRenderer>(true));
+        StairsReset(true);
+        var renderers = new List<MeshRenderer>();
+        GameObject.GetComponentsInChildren(renderers, true);
+        _renderers = renderers.ToArray();
+    }
+
+    protected override void OnEnable()
+    {
+        if (m_CharacterData is null) return;
+        RangePerfect = m_CharacterData.RangePerfect;
+        RangesNormal = m_CharacterData.RangesNormal;
+        RangeStairLengthFromPerfect = m_CharacterData.RangeStairLengthFromPerfect;
+        TimeSatirsChanged(m_CharacterData.SpeedStairs);
+        m_CharacterData.OnTimeSatirsChanged.Add(_timeSatirsChanged);
+    }
+
+    protected override void OnDisable() => m_CharacterData?.OnTimeSatirsChanged.Remove(_timeSatirsChanged);
+
+    protected override void OnDestroy() => KillMoveTween();
+
+    private float StopLength(float target) => Math.Clamp(target + RangeStairLengthFromPerfect.Y, BaseHeight, maxLen);
+
+    private IEnumerator Grow(float hypotin)
+    {
+        float elapsed = 0f;
+        float direction = 1f;
+        float ratio = 0f;
+        float stopLength = StopLength(hypotin);
+        bool first = true;
+        while (true)
+        {
+            float dt = GameTime.FrameDeltaTime;
+            if (!first)
+            {
+                if (ratio >= 1f) { elapsed -= dt; direction = -1f; }
+                else if (ratio <= 0f) direction = 1f;
+                else if (Length > stopLength) { elapsed -= dt; direction = -1f; }
+            }
+            first = false;
+
+            elapsed += dt * direction;
+            ratio = time > 0f ? Math.Clamp(elapsed / time, 0f, 1f) : 1f;
+            float height = BaseHeight + (maxLen - BaseHeight) * ratio;
+            if (pillars is not null)
+            {
+                var scale = pillars.LocalScale;
+                pillars.LocalScale = new Vector3(scale.X, height, scale.Z);
+            }
+
+            if (direction > 0f && height > pillarSize + OpenAbove)
+            {
+                OpenStick((int)(pillarSize / StickPitch));
+                pillarSize += StickPitch;
+            }
+            else if (direction < 0f && height < pillarSize + CloseBelow)
+            {
+                pillarSize -= StickPitch;
+                CloseStick((int)(pillarSize / StickPitch));
+            }
+            yield return Wait.EndOfFrame;
+        }
+    }
+
+    // With steady frame times the growth only ever shows the same heights, so a window between two of
+    // them would be missed on every swing and the bot would wait for ever; rising through the turning
+    // length since the last frame counts as reaching it.
+    private IEnumerator ReleaseWhenNear(float delay, float stopLength, Action? callback)
+    {
+        _releaseDelay.Seconds = delay;
+        yield return _releaseDelay;
+        float previous = float.NaN;
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            float length = Length;
+            if (MathF.Abs(length - stopLength) < ReleaseTolerance) break;
+            if (previous < stopLength && length >= stopLength) break;
+            previous = length;
+        }
+        _increaseAI = null;
+        callback?.Invoke();
+    }
+
+    private void StopGrowth()
+    {
+        StopRoutine(_increase);
+        _increase = null;
+    }
+
+    private void FlipInGap()
+    {
+        var dropFrom = _transform.Position;
+        _transform.RotateTo(new Vector3(180f, 0f, 0f), GapFlipSeconds).WithEase(Ease.Linear);
+        _transform.JumpTo(dropFrom + GapDropOffset, GapDropJumpPower, 1, GapDropSeconds).WithEase(Ease.OutQuad).WhenDone(_reportFall);
+    }
+
+    private void ReportFall()
+    {
+        var callback = _fallCallback;
+        _fallCallback = null;
+        callback?.Invoke(_fallResult);
+    }
+
+    private static float AngleFromUp(Vector3 direction)
+    {
+        float lengthSquared = direction.LengthSquared();
+        if (lengthSquared < 1e-12f) return 0f;
+        float cos = Math.Clamp(direction.Y / MathF.Sqrt(lengthSquared), -1f, 1f);
+        return MathF.Acos(cos) * (180f / MathF.PI);
+    }
+
+    private bool HasStick(int id) => id >= 0 && id < isOpen.Count && id < sticksBlockAnimation.Count;
+
+    private MeshRenderer? BlockRenderer(int id) => id < _blockRenderers.Count ? _blockRenderers[id] : null;
+
+    // Closing starts from the end of the clip as block 5 has it, so every block closes the same way.
+    private float ClosedStickTime()
+    {
+        if (sticksBlockAnimation.Count <= 5) return 0f;
+        return sticksBlockAnimation[5][_stick]?.Length ?? 0f;
+    }
+
+    private void KillMoveTween() => moveTween.Kill();
+}

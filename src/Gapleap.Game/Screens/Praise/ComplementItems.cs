@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
+
+namespace Gapleap.Game.Screens;
+
+/// <summary>
+/// The praise pop-up after the player's perfect stair: a word from a shuffled deck, a short bounce and
+/// a burst of particles. A praise asked for while one is still bouncing is dropped.
+/// </summary>
+public sealed class ComplementItems : Component
+{
+    private static ComplementItems? _instance;
+
+    private string[] _allComplements = [];
+    private List<int> RandTemp = new();
+    private List<int> RandBuff = new();
+
+    /// <summary>Scale of the pop-up over the bounce's normalised time; set in the scene.</summary>
+    public Curve _bounceTextCurve = new(new Keyframe(0f, 0f), new Keyframe(0.5f, 1.2f), new Keyframe(1f, 1f));
+
+    /// <summary>Length of the bounce, seconds.</summary>
+    public float _bounceTextTime = 0.3f;
+
+    /// <summary>Shows the word; set in the scene.</summary>
+    public Label? _text;
+
+    /// <summary>Played with every praise; set in the scene.</summary>
+    public ParticleSystem? _particleSystem;
+
+    private Routine? _bounce;
+
+    public WaitEndOfFrame Wait => Engine.Wait.EndOfFrame;
+
+    /// <summary>Words still to come before the next reshuffle.</summary>
+    internal int DeckCount => RandBuff.Count;
+
+    internal bool IsBouncing => _bounce is not null;
+
+    /// <summary>Shows the next praise, unless one is still bouncing.</summary>
+    public static void NextComplement() => _instance?.NextCompliment();
+
+    public void NextCompliment()
+    {
+        if (BounceText()) GetText();
+    }
+
+    protected override void OnCreate()
+    {
+        var words = ComplementStorage.AllComplements;
+        for (int i = 0; i < words.Length; i++) words[i] = words[i].ToUpperInvariant();
+        _allComplements = words;
+        RandTemp = new List<int>(words.Length);
+        RandBuff = new List<int>(words.Length);
+        _instance = this;
+    }
+
+    // Deactivation stops the bounce routine; without this the pop-up would wait for it for ever.
+    protected override void OnDisable()
+    {
+        if (_bounce is null) return;
+        _bounce.Stop();
+        _bounce = null;
+        Transform.LocalScale = Vector3.Zero;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    private bool BounceText()
+    {
+        if (_bounce is not null) return false;
+        _bounce = StartRoutine(Bounce());
+        return true;
+    }
+
+    private void GetText()
+    {
+        if (RandBuff.Count > 0)
+        {
+            if (_text is not null) _text.Text = _allComplements[RandBuff[0]];
+            RandBuff.RemoveAt(0);
+        }
+        else
+        {
+            Shuffle();
+        }
+        _particleSystem?.Play();
+    }
+
+    // The praise that refills the deck leaves the label as it is.
+    private void Shuffle()
+    {
+        RandTemp.Clear();
+        RandBuff.Clear();
+        int count = _allComplements.Length;
+        for (int i = 0; i < count; i++) RandTemp.Add(i);
+        for (int i = 0; i < count; i++)
+        {
+            int at = SharedRandom.Range(0, RandTemp.Count);
+            RandBuff.Add(RandTemp[at]);
+            RandTemp.RemoveAt(at);
+        }
+    }
+
+    private IEnumerator Bounce()
+    {
+        var popUp = Transform;
+        popUp.LocalScale = Vector3.Zero;
+        float t = 0f;
+        float r = 0f;
+        while (true)
+        {
+            yield return Wait;
+            if (r >= 1f) break;
+            t += GameTime.DeltaTime;
+            r = _bounceTextTime > 0f ? Math.Clamp(t / _bounceTextTime, 0f, 1f) : 1f;
+            float scale = _bounceTextCurve.Evaluate(r);
+            popUp.LocalScale = new Vector3(scale, scale, scale);
+        }
+        popUp.LocalScale = Vector3.Zero;
+        _bounce = null;
+    }
+
+    internal static void ResetShared() => _instance = null;
+}

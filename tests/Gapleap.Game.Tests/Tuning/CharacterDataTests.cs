@@ -1,0 +1,82 @@
+using Gapleap.Engine;
+using Gapleap.Game.Flow;
+using Gapleap.Game.Racers;
+
+namespace Gapleap.Game.Tests.Tuning;
+
+/// <summary>The stair growth time: every set is announced, and a time that cannot grow a stair is refused.</summary>
+public sealed class CharacterDataTests
+{
+    [Fact]
+    public void Every_set_of_the_growth_time_is_announced_even_an_unchanged_one()
+    {
+        using var game = new GameFixture();
+        var tuning = new CharacterData();
+        var heard = new List<float>();
+        tuning.OnTimeSatirsChanged.Add(heard.Add);
+
+        tuning.SpeedStairs = 1f;
+        tuning.SetSpeetStairs2();
+        tuning.SetSpeetStairs2();
+        tuning.SetSpeetStairs05();
+
+        Assert.Equal([1f, 2f, 2f, 0.5f], heard);
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_growth_time_that_is_not_a_positive_number_keeps_the_time_in_force_and_says_why(float bad)
+    {
+        using var game = new GameFixture();
+        var tuning = new CharacterData();
+        tuning.SpeedStairs = 1.5f;
+        var heard = new List<float>();
+        tuning.OnTimeSatirsChanged.Add(heard.Add);
+
+        tuning.SpeedStairs = bad;
+
+        Assert.Equal(1.5f, tuning.SpeedStairs);
+        Assert.Equal([1.5f], heard);
+        Assert.Single(game.Errors);
+        Assert.StartsWith("Stair growth time ", game.Errors[0]);
+        Assert.EndsWith(" s is not a positive number; keeping 1.5 s", game.Errors[0]);
+    }
+
+    [Fact]
+    public void The_saved_remote_value_becomes_the_growth_time_and_a_missing_one_leaves_the_asset_value()
+    {
+        using var game = new GameFixture();
+        var tuning = new CharacterData();
+
+        tuning.SetSpeed(); // no "SpeedStairs" saved yet: reads 0
+        Assert.Equal(1f, tuning.SpeedStairs);
+        Assert.Single(game.Errors);
+
+        Preferences.SetFloat(PreferenceKeys.SpeedStairs, 2.5f);
+        tuning.SetSpeed();
+        Assert.Equal(2.5f, tuning.SpeedStairs);
+    }
+
+    [Fact]
+    public void The_shipped_tuning_assets_load_with_usable_values()
+    {
+        using var game = new GameFixture();
+        var tuning = CharacterData.Instance;
+        var bots = AIData.Instance;
+
+        Assert.True(tuning.SpeedStairs > 0f);
+        Assert.True(tuning.RunSpeed > 0f && tuning.JumpTime > 0f && tuning.SaltoTime > 0f);
+        Assert.True(tuning.RangesNormal.X <= tuning.RangePerfect.X && tuning.RangePerfect.Y <= tuning.RangesNormal.Y);
+        Assert.True(tuning.RangeStairLengthFromPerfect.Y > tuning.RangesNormal.Y, "the swing turns beyond the normal range");
+        foreach (var skill in new[] { Intellect.Stupid, Intellect.Medium, Intellect.Smart })
+        {
+            Assert.True(bots.GetDelay(skill) >= 0f);
+            bots.RandFrom(skill);
+        }
+        Assert.Empty(game.Errors);
+    }
+}
