@@ -1,11 +1,184 @@
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
+using Gapleap.Game.Common;
 using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Screens;
 
-/// <summary>The in-race screen. (Filled in with the screens.)</summary>
+/// <summary>
+/// The in-race screen. Before the race it shows the logo and the tap hint; the first use of its start
+/// control starts the race, shrinks the logo away and grows the in-race information in (level label,
+/// progress bars). Opened while a race already runs, it shows the information at once.
+/// </summary>
 public class GamePage : BasePage
 {
+    private const float GroupSeconds = 0.2f;
+    private const string StartLogLine = "OnStartGameClicked";
+
+    private static GamePage? _instance;
+
+    /// <summary>Top panel shown on ordinary levels; set in the scene.</summary>
+    internal GameObject _topPanelDefault = null!;
+
+    /// <summary>Level label shown on ordinary levels; set in the scene.</summary>
+    internal GameObject _levelIndicatorDefault = null!;
+
+    /// <summary>The pre-race hint; set in the scene.</summary>
+    internal TapAndReleaseAnimator _tapAndReleaseAnimator = null!;
+
+    /// <summary>The logo group shown before the race starts; set in the scene.</summary>
+    internal CanvasGroup _logo = null!;
+
+    /// <summary>The in-race information group; set in the scene.</summary>
+    internal CanvasGroup _gameInfoRoot = null!;
+
+    private TweenHandle _sequence;
+    private bool _startGameClicked;
+
+    private Action? _hideLogoComplete;
+    private Action? _hideInfoRootComplete;
+    private readonly Action _hideLogoDone;
+    private readonly Action _hideInfoRootDone;
+    private readonly Action _showInfoRootAfterLogo;
+    private readonly Action _close;
+
+    public GamePage()
+    {
+        _hideLogoDone = HideLogoDone;
+        _hideInfoRootDone = HideInfoRootDone;
+        _showInfoRootAfterLogo = ShowInfoRootAfterLogo;
+        _close = Close;
+    }
+
+    /// <summary>The screen of the scene, once created.</summary>
+    public static GamePage? Instance => _instance;
+
+    /// <summary>The start control has been used since the screen last opened.</summary>
+    public bool StartGameClicked => _startGameClicked;
+
+    protected override void OnCreate() => _instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
     public override void Open()
     {
+        _tapAndReleaseAnimator.Show(true);
+        _startGameClicked = false;
+        UITextController.GamePageOpen();
+        if (GameController.IsGameStarted)
+        {
+            OpenWithStartedGame();
+            return;
+        }
+        ShowLogo(null);
+        _gameInfoRoot.GameObject.SetActive(false);
     }
+
+    public void ShowLogo(Action? onComplete)
+    {
+        _logo.GameObject.SetActive(true);
+        Tweens.Sequence()
+            .Append(_logo.Transform.ScaleTo(1f, GroupSeconds))
+            .Join(_logo.FadeTo(1f, GroupSeconds))
+            .WhenDone(onComplete);
+    }
+
+    public void HideLogo(Action? onComplete)
+    {
+        _sequence.Kill();
+        _hideLogoComplete = onComplete;
+        _sequence = Tweens.Sequence()
+            .Append(_logo.Transform.ScaleTo(0f, GroupSeconds))
+            .Join(_logo.FadeTo(0f, GroupSeconds))
+            .WhenDone(_hideLogoDone);
+    }
+
+    public void ShowInfoRoot(Action? onComplete)
+    {
+        _gameInfoRoot.GameObject.SetActive(true);
+        _gameInfoRoot.Alpha = 0f;
+        _sequence.Kill();
+        _sequence = Tweens.Sequence()
+            .Append(_gameInfoRoot.Transform.ScaleTo(1f, GroupSeconds))
+            .Join(_gameInfoRoot.FadeTo(1f, GroupSeconds))
+            .WhenDone(onComplete);
+    }
+
+    public void HideInfoRoot(Action? onComplete)
+    {
+        _sequence.Kill();
+        _hideInfoRootComplete = onComplete;
+        _sequence = Tweens.Sequence()
+            .Append(_gameInfoRoot.Transform.ScaleTo(0f, GroupSeconds))
+            .Join(_gameInfoRoot.FadeTo(0f, GroupSeconds))
+            .WhenDone(_hideInfoRootDone);
+    }
+
+    public override void CloseAnimation()
+    {
+        if (GameController.IsGameStarted) HideInfoRoot(_close);
+        else HideLogo(_close);
+    }
+
+    public override void Close()
+    {
+        IsBonusLevelSpawnedEvent(false);
+        _tapAndReleaseAnimator.Show(false);
+        ApplicationObserver.LockInput = true;
+        base.Close();
+    }
+
+    /// <summary>The screen's start control. The only operation that starts a race; only its first use per opening counts.</summary>
+    public void OnStartGameClicked()
+    {
+        if (_startGameClicked) return;
+        CPrint.print(StartLogLine);
+        _startGameClicked = true;
+        if (GameController.IsGameStarted) return;
+        GameController.StartGameplay();
+        _tapAndReleaseAnimator.Show(false);
+        ApplicationObserver.LockInput = false;
+        HideLogo(_showInfoRootAfterLogo);
+    }
+
+    private void OpenWithStartedGame()
+    {
+        ApplicationObserver.LockInput = false;
+        _logo.GameObject.SetActive(false);
+        _gameInfoRoot.Alpha = 1f;
+        _gameInfoRoot.Transform.LocalScale = System.Numerics.Vector3.One;
+        _gameInfoRoot.GameObject.SetActive(true);
+    }
+
+    private void IsBonusLevelSpawnedEvent(bool isBonusLevel)
+    {
+        _topPanelDefault.SetActive(!isBonusLevel);
+        _levelIndicatorDefault.SetActive(!isBonusLevel);
+    }
+
+    // No source announces a bonus level to this screen yet.
+    private void GameController_OnBonusLevelReady() => IsBonusLevelSpawnedEvent(true);
+
+    private void HideLogoDone()
+    {
+        var done = _hideLogoComplete;
+        _hideLogoComplete = null;
+        done?.Invoke();
+        _logo.GameObject.SetActive(false);
+    }
+
+    private void HideInfoRootDone()
+    {
+        var done = _hideInfoRootComplete;
+        _hideInfoRootComplete = null;
+        done?.Invoke();
+        _gameInfoRoot.GameObject.SetActive(false);
+    }
+
+    private void ShowInfoRootAfterLogo() => ShowInfoRoot(null);
+
+    internal static void ResetShared() => _instance = null;
 }

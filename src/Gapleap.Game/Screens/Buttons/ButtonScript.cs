@@ -1,0 +1,163 @@
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
+
+namespace Gapleap.Game.Screens;
+
+/// <summary>
+/// The shared behaviour of every tappable button: the picture squeezes while pressed and springs back on
+/// release, the click actions run only for a press released on the button, and the button can appear and
+/// hide with a short animation during which it takes no taps.
+/// </summary>
+public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler, IPointerUpHandler, IPointerExitHandler
+{
+    private const float PressedScale = 0.9f;
+    private const float PressSeconds = 0.15f;
+    private const float ReleaseSeconds = 0.25f;
+    private const float PressOvershoot = 2f;
+    private const float AppearFadeSeconds = 0.2f;
+    private const float AppearScaleSeconds = 0.3f;
+    private const float AppearOvershoot = 10f;
+    private const float HideSeconds = 0.2f;
+    private const float HiddenScale = 0.8f;
+
+    /// <summary>The visual part that is squeezed and scaled; set in the scene.</summary>
+    protected internal Transform button = null!;
+
+    /// <summary>Optional picture shown instead of <see cref="button"/> while the button is disabled; set in the scene.</summary>
+    protected internal Transform? disabledState;
+
+    /// <summary>The actions bound in the scene; run on a click.</summary>
+    protected internal readonly EventList onClick = new();
+
+    /// <summary>Fades the whole button; set in the scene.</summary>
+    protected internal CanvasGroup canvasGroup = null!;
+
+    protected TweenHandle appearAnimationSequrnce;
+
+    /// <summary>The button takes taps.</summary>
+    protected bool enabledState = true;
+
+    private Vector3 startScale = Vector3.One;
+    private Vector3 endScale = new(PressedScale);
+    private TweenHandle scaleTween;
+
+    // A press began on the button and has neither been released as a click nor left the button.
+    private bool exit;
+
+    private readonly Action _startedEnable;
+    private Action? _hideOnComplete;
+    private readonly Action _hideDone;
+
+    public ButtonScript()
+    {
+        _startedEnable = StartedEnable;
+        _hideDone = HideDone;
+    }
+
+    /// <summary>The click actions; scene code adds to it.</summary>
+    public EventList OnClick => onClick;
+
+    protected override void OnStart()
+    {
+        startScale = button.LocalScale;
+        endScale = startScale * PressedScale;
+    }
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (!enabledState) return;
+        exit = true;
+        ScaleButton(endScale, PressSeconds);
+    }
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (!enabledState || !exit) return;
+        exit = false;
+        ScaleButton(startScale, ReleaseSeconds);
+        onClick.Raise();
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        if (!enabledState) return;
+        ScaleButton(startScale, ReleaseSeconds);
+    }
+
+    public virtual void OnPointerExit(PointerEventData eventData)
+    {
+        if (!enabledState) return;
+        exit = false;
+        ScaleButton(startScale, ReleaseSeconds);
+    }
+
+    /// <summary>Turns taps on or off; with a disabled picture set, swaps to it (popping it in when animated).</summary>
+    public virtual void SetEnabled(bool inIsEnabled, bool animation)
+    {
+        enabledState = inIsEnabled;
+        if (scaleTween.IsActive) scaleTween.Kill(complete: true);
+        if (disabledState is null) return;
+        button.GameObject.SetActive(inIsEnabled);
+        button.LocalScale = Vector3.One;
+        if (animation) disabledState.LocalScale = endScale;
+        disabledState.GameObject.SetActive(!inIsEnabled);
+        if (animation) scaleTween = disabledState.ScaleTo(startScale, ReleaseSeconds).WithEase(Ease.OutBack, PressOvershoot);
+    }
+
+    public bool IsEnabled() => enabledState;
+
+    /// <summary>Shows the button with a fade and a springy grow; it takes taps once the fade has ended.</summary>
+    public virtual void AppearAnimated() => Appear(_startedEnable);
+
+    /// <summary>Hides the button; it takes no taps from now on. Animated, it fades and shrinks, then deactivates.</summary>
+    public virtual void Hide(bool animated, Action? onComplete)
+    {
+        enabledState = false;
+        if (animated)
+        {
+            appearAnimationSequrnce.Kill();
+            _hideOnComplete = onComplete;
+            appearAnimationSequrnce = Tweens.Sequence()
+                .Append(canvasGroup.FadeTo(0f, HideSeconds))
+                .Join(button.ScaleTo(HiddenScale, HideSeconds).WithEase(Ease.InBack, AppearOvershoot))
+                .WhenDone(_hideDone);
+            return;
+        }
+        canvasGroup.Alpha = 0f;
+        button.LocalScale = new Vector3(HiddenScale);
+        GameObject.SetActive(false);
+        onComplete?.Invoke();
+    }
+
+    protected virtual void StartedEnable() => enabledState = true;
+
+    /// <summary>The appear animation with <paramref name="whenFaded"/> run as the fade ends.</summary>
+    protected void Appear(Action whenFaded)
+    {
+        appearAnimationSequrnce.Kill();
+        GameObject.SetActive(true);
+        appearAnimationSequrnce = Tweens.Sequence()
+            .Append(canvasGroup.FadeTo(1f, AppearFadeSeconds).WhenDone(whenFaded))
+            .Join(button.ScaleTo(Vector3.One, AppearScaleSeconds).WithEase(Ease.OutBack, AppearOvershoot));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (scaleTween.IsActive) scaleTween.Kill();
+    }
+
+    private void ScaleButton(Vector3 to, float seconds)
+    {
+        if (scaleTween.IsActive) scaleTween.Kill();
+        scaleTween = button.ScaleTo(to, seconds).WithEase(Ease.OutBack, PressOvershoot);
+    }
+
+    private void HideDone()
+    {
+        GameObject.SetActive(false);
+        var done = _hideOnComplete;
+        _hideOnComplete = null;
+        done?.Invoke();
+    }
+}
