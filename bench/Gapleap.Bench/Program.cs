@@ -6,6 +6,8 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = Engine.EngineBenchmark.Run,
+        ["level"] = Level.LevelBenchmark.Run,
+        ["race"] = Race.RaceBenchmark.Run,
         ["render"] = Render.RenderBenchmark.Run,
     };
 

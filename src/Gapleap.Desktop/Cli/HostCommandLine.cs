@@ -15,13 +15,20 @@ public sealed class HostCommandLine
     private readonly Option<WindowSize?> _window = new("--window") { Description = "Window size in pixels (default 540x960).", HelpName = "WxH", CustomParser = ParseWindowSize };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the window after the frames have run, then exit.", HelpName = "FILE" };
     private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit (60 with --screenshot).", HelpName = "N" };
+    private readonly Option<int?> _autoplay = new("--autoplay") { Description = "A bot plays the player's racer through N finished levels, then the game exits.", HelpName = "N" };
+    private readonly Option<string> _autoplaySkill = new("--autoplay-skill") { Description = "How well the autoplay bot builds: smart, medium or stupid.", HelpName = "SKILL", DefaultValueFactory = _ => "medium" };
 
     public HostCommandLine()
     {
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
-            _headless, _seed, _dataDir, _window, _screenshot, _frames,
+            _headless, _seed, _dataDir, _window, _screenshot, _frames, _autoplay, _autoplaySkill,
         };
+        _autoplay.Validators.Add(static r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--autoplay must be at least 1.");
+        });
+        _autoplaySkill.AcceptOnlyFromAmong("smart", "medium", "stupid");
         _frames.Validators.Add(static r =>
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
@@ -57,6 +64,8 @@ public sealed class HostCommandLine
             WindowHeight = window?.Height ?? HostOptions.DefaultWindowHeight,
             ScreenshotPath = result.GetValue(_screenshot),
             Frames = result.GetValue(_frames),
+            Autoplay = result.GetValue(_autoplay),
+            AutoplaySkill = result.GetValue(_autoplaySkill) ?? "medium",
         };
     }
 

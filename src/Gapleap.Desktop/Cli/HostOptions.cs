@@ -25,6 +25,12 @@ public sealed class HostOptions
     /// <summary>Run this many frames, then exit; none runs until the window closes (or forever headless).</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Finished levels the autoplay bot plays before the game exits; none lets the player play.</summary>
+    public int? Autoplay { get; init; }
+
+    /// <summary>The autoplay bot's skill: "smart", "medium" or "stupid".</summary>
+    public string AutoplaySkill { get; init; } = "medium";
+
     /// <summary>The frame count to stop after, if any: <see cref="Frames"/>, or the screenshot's default.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
 

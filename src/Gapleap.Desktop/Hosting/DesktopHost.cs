@@ -1,6 +1,7 @@
 using Gapleap.Desktop.Cli;
 using Gapleap.Desktop.Platform;
 using Gapleap.Engine;
+using Gapleap.Game.Autoplay;
 
 namespace Gapleap.Desktop.Hosting;
 
@@ -39,6 +40,7 @@ public static class DesktopHost
         Preferences.Store = store;
         if (options.Seed is int seed) SharedRandom.Seed(seed);
 
+        if (options.Autoplay is int levels) startGame = AutoplayStart(startGame, levels, options.AutoplaySkill);
         try
         {
             return options.Headless ? HeadlessLoop.Run(options, startGame) : WindowLoop.Run(options, startGame);
@@ -53,4 +55,12 @@ public static class DesktopHost
             Preferences.Flush();
         }
     }
+
+    // The game starts as usual, then a bot takes over the player's racer; each finished race prints a line.
+    private static Action AutoplayStart(Action startGame, int levels, string skill) => () =>
+    {
+        startGame();
+        AutoplayDriver.TryParseSkill(skill, out var intellect);
+        AutoplayDriver.Begin(levels, intellect, Console.Out.WriteLine);
+    };
 }

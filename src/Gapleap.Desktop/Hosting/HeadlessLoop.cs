@@ -1,5 +1,6 @@
 using Gapleap.Desktop.Cli;
 using Gapleap.Engine;
+using Gapleap.Game.Autoplay;
 
 namespace Gapleap.Desktop.Hosting;
 
@@ -27,7 +28,7 @@ internal static class HeadlessLoop
         {
             startGame();
             int limit = options.FrameLimit ?? int.MaxValue;
-            for (int frame = 0; frame < limit && !stop.IsCancellationRequested; frame++) FrameStep.Run(FrameSeconds);
+            for (int frame = 0; frame < limit && !stop.IsCancellationRequested && !AutoplayDriver.IsFinished; frame++) FrameStep.Run(FrameSeconds);
             return 0;
         }
         finally

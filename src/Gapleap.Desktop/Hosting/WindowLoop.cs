@@ -2,6 +2,7 @@ using Gapleap.Desktop.Cli;
 using Gapleap.Desktop.Input;
 using Gapleap.Desktop.Rendering;
 using Gapleap.Engine;
+using Gapleap.Game.Autoplay;
 using Raylib = Raylib_cs.Raylib;
 
 namespace Gapleap.Desktop.Hosting;
@@ -36,7 +37,7 @@ internal static class WindowLoop
                 float dt = options.FixedTimeStep ? HeadlessLoop.FrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
                 FrameStep.Run(dt);
 
-                bool last = frame >= limit;
+                bool last = frame >= limit || (AutoplayDriver.IsFinished && options.FrameLimit is null);
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
                 if (last) return saved ? 0 : 1;
             }

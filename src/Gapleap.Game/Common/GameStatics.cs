@@ -21,6 +21,7 @@ public static class GameStatics
         AdMediation.Reset();
         DovraKit.Reset();
         Level.LevelStatics.ResetAll();
+        Racers.RaceStatics.ResetAll();
         Scenes.StairPlayStatics.ResetAll();
     }
 }

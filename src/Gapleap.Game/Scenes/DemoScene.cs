@@ -148,6 +148,20 @@ public static class DemoScene
         label.OutlineColor = new Color(0.55f, 0.2f, 0f);
         label.OutlineWidth = 4f;
         button.GameObject.AddComponent(new BurstButton { Burst = burst, Image = button });
+        var shine = button.GameObject.AddComponent<UiShine>();
+        shine.Play();
+
+        var gems = Ui.CreateElement("Crystals", root);
+        gems.SetAnchored(new Vector2(1f, 1f), new Vector2(300, 90), new Vector2(-190, -330));
+        var gem = Ui.CreateImage("Gem", gems.Transform, new Vector2(56, 56), new Vector2(-95, 0), new Color(0.45f, 0.85f, 1f));
+        gem.CornerRadius = 10f;
+        gem.Transform.LocalRotation = Rotation.Euler(0, 0, 45);
+        gem.Transform.PunchScale(new Vector3(0.25f, 0.25f, 0f), 0.8f).WithLoops(-1).WithDelay(0.5f);
+        var count = Ui.CreateLabel("Count", gems.Transform, new Vector2(180, 80), "1 250", 60f, new Vector2(40, 0));
+        count.Bold = true;
+        count.Alignment = TextAlignment.MiddleLeft;
+        count.OutlineColor = new Color(0.1f, 0.15f, 0.35f);
+        count.OutlineWidth = 3f;
 
         var hint = Ui.CreateLabel("Hint", root, new Vector2(900, 60), "Tap the button · Нажми на кнопку", 40f, new Vector2(0, -830));
         hint.Color = new Color(0.25f, 0.2f, 0.35f);

@@ -18,6 +18,8 @@ public static class GameScene
         // The sections, in build order. Each creates its objects and publishes in ctx what others need.
         UiRootSection.Build(ctx);
         LevelSection.Build(ctx);
+        RaceSection.Build(ctx);
+        StairPlaySection.Build(ctx); // starts the services, the pool among them: after every template is registered
         // Track and level, racers, cameras and screens sections go here.
         FlowSection.Build(ctx); // last: wires the references the sections above created
 

@@ -10,6 +10,8 @@ public static class StairPlayStatics
 {
     public static void ResetAll()
     {
+        ApplicationObserver.Reset();
+        InputController.Reset();
         DovraKitConfigLoader.Reset();
         CharacterData.ResetShared();
         AIData.ResetShared();

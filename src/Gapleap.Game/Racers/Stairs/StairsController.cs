@@ -65,7 +65,7 @@ public sealed class StairsController : Component, IChunkStairs
 
     private Routine? _increase;
     private TweenHandle moveTween;
-    private Transform _transform = null!;
+    private Transform? _transformCache;
     private Vector3 cashedPosition;
     private Vector3 buildPosition;
     private MeshRenderer[] _renderers = [];
@@ -78,6 +78,19 @@ public sealed class StairsController : Component, IChunkStairs
     private CharacterController.StairsResult _fallResult;
     private readonly Action _reportFall;
     private readonly Action _flipInGap;
+
+    // The lane builder may reset a stair whose chunk has never been active; its place is taken then.
+    private Transform _transform
+    {
+        get
+        {
+            if (_transformCache is not null) return _transformCache;
+            _transformCache = Transform;
+            cashedPosition = _transformCache.LocalPosition;
+            buildPosition = cashedPosition;
+            return _transformCache;
+        }
+    }
 
     public StairsController()
     {
@@ -260,8 +273,7 @@ public sealed class StairsController : Component, IChunkStairs
 
     protected override void OnCreate()
     {
-        _transform = Transform;
-        cashedPosition = _transform.LocalPosition;
+        _ = _transform;
         _blockRenderers.Clear();
         for (int i = 0; i < sticksBlockTransform.Count; i++)
             _blockRenderers.Add(sticksBlockTransform[i].GameObject.GetComponentInChildren<MeshRenderer>(true));

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Gapleap.Engine;
+using Gapleap.Game.Common;
+using Gapleap.Game.Flow;
+using Gapleap.Game.Level;
+using Gapleap.Game.Pool;
+using Gapleap.Game.Scenes;
+
+namespace Gapleap.Bench.Level;
+
+/// <summary>
+/// Rebuilds one level again and again in the real game scene, headless: every build returns the previous
+/// level's chunks, racers and city blocks to the pool and takes them out again. The same level means the
+/// same scheme with the same chunk picks, so once warm a build should create no objects at all. Prints
+/// the mean time of a build and the objects created per build. Argument: the level number (default 30,
+/// the longest).
+/// </summary>
+public static class LevelBenchmark
+{
+    private const int WarmupBuilds = 20;
+    private const int MeasuredBuilds = 200;
+    private const int PickSeed = 4242;
+
+    public static int Run(string[] args)
+    {
+        int level = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 30;
+
+        var log = new CaptureLogSink();
+        Log.AddSink(log);
+        World.Reset();
+        GameStatics.ResetAll();
+        Preferences.Store = new MemoryPreferenceStore();
+        PlayerData.TutorComplite = true;
+        GameScene.Register();
+        SceneManager.LoadNow(GameScene.BuildIndex);
+        // The scene's first frames start the services and build the first level.
+        for (int i = 0; i < 10; i++) World.Step(1f / 60f);
+        // Without the frame fan-out in the scene, start the pool and the colours as it would.
+        if (PoolObjects.DefaultPrefabsInPoolID.Count == 0)
+        {
+            PoolObjects.Instance.Init();
+            ColorChanger.Init();
+        }
+        var generator = FindGenerator();
+        if (generator is null) return Fail("the game scene has no level generator");
+        PlayerData.CurrentLevel = level;
+        log.Clear();
+
+        for (int i = 0; i < WarmupBuilds; i++) Build(generator);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        long objectsBefore = World.ObjectsCreated;
+        var watch = new Stopwatch();
+        for (int i = 0; i < MeasuredBuilds; i++)
+        {
+            SharedRandom.Seed(PickSeed);
+            watch.Start();
+            generator.GenerateLeve();
+            watch.Stop();
+        }
+        long created = World.ObjectsCreated - objectsBefore;
+
+        int chunks = 0;
+        foreach (var lane in generator._Chunks) chunks += lane.Count;
+        Log.RemoveSink(log);
+        if (chunks == 0 || log.Errors.Count > 0)
+            return Fail("the level did not build: " + string.Join(" | ", log.Errors));
+        Console.WriteLine($"level.rebuild.level: {level}");
+        Console.WriteLine($"level.rebuild.chunks: {chunks} chunks");
+        Console.WriteLine($"level.rebuild.city: {generator.Scenery?.BlockCount ?? 0} blocks");
+        Console.WriteLine($"level.rebuild.ms: {watch.Elapsed.TotalMilliseconds / MeasuredBuilds:0.0000} ms");
+        Console.WriteLine($"level.rebuild.new_objects: {(double)created / MeasuredBuilds:0.##}");
+        World.Reset();
+        return 0;
+    }
+
+    private static void Build(LevelGenerator generator)
+    {
+        SharedRandom.Seed(PickSeed);
+        generator.GenerateLeve();
+    }
+
+    private static LevelGenerator? FindGenerator() =>
+        GameObject.Find("LevelGenerator")?.GetComponent<LevelGenerator>();
+
+    private static int Fail(string why)
+    {
+        Console.Error.WriteLine($"level benchmark: {why}");
+        return 1;
+    }
+}

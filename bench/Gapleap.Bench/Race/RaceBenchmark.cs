@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
+using Gapleap.Game.Autoplay;
+using Gapleap.Game.Common;
+using Gapleap.Game.Flow;
+using Gapleap.Game.Racers;
+using Gapleap.Game.Scenes;
+
+namespace Gapleap.Bench.Race;
+
+/// <summary>
+/// A three-lane race played by the autoplay bot, headless. After a warm-up race (pools, tweens and routines
+/// filled), a whole further race is measured frame by frame: the game logic per frame, the bytes it
+/// allocates, and how much faster than real time the headless frame (UI input, step, UI list) runs it.
+/// </summary>
+public static class RaceBenchmark
+{
+    private const float Dt = 1f / 60f;
+    private const int MaxLevelFrames = 60 * 60 * 5;
+
+    public static int Run(string[] args)
+    {
+        World.Reset();
+        GameStatics.ResetAll();
+        Preferences.Store = new MemoryPreferenceStore();
+        SharedRandom.Seed(args.Length > 0 && int.TryParse(args[0], out var seed) ? seed : 7);
+        PlayerData.TutorComplite = true;
+
+        GameScene.Register();
+        SceneManager.LoadNow(GameScene.BuildIndex);
+        AutoplayDriver.Begin(int.MaxValue, Intellect.Medium, null);
+
+        // Warm-up: a whole level, so every pool, tween and routine a race needs exists.
+        if (!PlayLevel(out _)) return Fail("the warm-up level did not finish");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        long wallStart = Stopwatch.GetTimestamp();
+        if (!PlayLevel(out var race)) return Fail("the measured level did not finish");
+        double wall = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
+
+        Console.WriteLine($"race.frames: {race.Frames} frames");
+        Console.WriteLine($"race.frame.ms: {race.Logic.Elapsed.TotalMilliseconds / race.Frames:0.0000} ms");
+        Console.WriteLine($"race.frame.bytes: {(double)race.Bytes / race.Frames:0.##} bytes");
+        Console.WriteLine($"autoplay.speedup: {race.LevelFrames * Dt / wall:0}x");
+        World.Reset();
+        return 0;
+    }
+
+    /// <summary>
+    /// Steps headless frames (UI input, world step, UI list) through one level as the autoplay plays it:
+    /// the rebuild and the wait for the tap, then the race from the first tap to its end, which is what the
+    /// per-frame figures measure (the step alone for the time).
+    /// </summary>
+    private static bool PlayLevel(out RaceFigures figures)
+    {
+        figures = new RaceFigures();
+        var driver = AutoplayDriver.Current!;
+        int target = driver.FinishedLevels + 1;
+        long bytesBefore = 0;
+        bool racing = false;
+        for (int frame = 0; frame < MaxLevelFrames; frame++)
+        {
+            if (!racing && GameController.IsGameStarted)
+            {
+                racing = true;
+                bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            }
+            UiInput.Process();
+            if (racing) figures.Logic.Start();
+            World.Step(Dt);
+            if (racing) figures.Logic.Stop();
+            UiDrawList.Build();
+            figures.LevelFrames++;
+            if (racing) figures.Frames++;
+            if (driver.FinishedLevels < target) continue;
+            figures.Bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            return racing;
+        }
+        return false;
+    }
+
+    private sealed class RaceFigures
+    {
+        public readonly Stopwatch Logic = new();
+        public int Frames;
+        public int LevelFrames;
+        public long Bytes;
+    }
+
+    private static int Fail(string why)
+    {
+        Console.Error.WriteLine($"race: {why}");
+        return 1;
+    }
+}

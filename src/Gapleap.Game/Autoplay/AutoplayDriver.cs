@@ -1,0 +1,169 @@
+using System.Globalization;
+using Gapleap.Engine;
+using Gapleap.Game.Flow;
+using Gapleap.Game.Racers;
+
+namespace Gapleap.Game.Autoplay;
+
+/// <summary>
+/// Plays the game by itself for a number of finished levels: it gives the first tap of every race, lets
+/// go of the player's stairs like a bot of the chosen skill would, and takes the continue after a win
+/// and the restart after a loss. After each finished race it reports one line,
+/// "level L: won in S s (perfect P, normal Q, fail F)" (or "lost"), S being the race's game time.
+/// </summary>
+public sealed class AutoplayDriver : Component
+{
+    private const float TapDelay = 0.5f;
+    private const float ContinueDelay = 1f;
+    private const float ReleaseTolerance = 0.1f;
+    private const float BaseStairHeight = 3f;
+
+    private enum Phase { WaitingForLevel, Racing, Finished, Done }
+
+    private static AutoplayDriver? _current;
+
+    private readonly Action _raceStopped;
+    private Phase _phase;
+    private float _phaseTime;
+    private float _raceStart;
+    private bool _won;
+    private CharacterController? _player;
+    private bool _planned;
+    private float _releaseAt;
+    private float _releaseLength;
+    private float _lastLength;
+
+    public AutoplayDriver() => _raceStopped = RaceStopped;
+
+    /// <summary>Finished levels to play; the driver is done after the last one.</summary>
+    public int Levels { get; set; } = 1;
+
+    /// <summary>How well the player's stairs are played.</summary>
+    public Intellect Skill { get; set; } = Intellect.Medium;
+
+    /// <summary>Receives the line of each finished race.</summary>
+    public Action<string>? Report { get; set; }
+
+    public int FinishedLevels { get; private set; }
+
+    /// <summary>The driver that runs, if any.</summary>
+    public static AutoplayDriver? Current => _current;
+
+    /// <summary>True once the asked number of levels has been finished; hosts stop then.</summary>
+    public static bool IsFinished => _current is { _phase: Phase.Done };
+
+    /// <summary>Starts a driver that lives across scene loads.</summary>
+    public static AutoplayDriver Begin(int levels, Intellect skill, Action<string>? report)
+    {
+        var obj = new GameObject("#Autoplay");
+        GameObject.DontDestroyOnLoad(obj);
+        var driver = obj.AddComponent<AutoplayDriver>();
+        driver.Levels = Math.Max(1, levels);
+        driver.Skill = skill;
+        driver.Report = report;
+        return driver;
+    }
+
+    /// <summary>Reads "smart", "medium" or "stupid" (any case).</summary>
+    public static bool TryParseSkill(string? text, out Intellect skill)
+    {
+        skill = Intellect.Medium;
+        if (string.Equals(text, "smart", StringComparison.OrdinalIgnoreCase)) skill = Intellect.Smart;
+        else if (string.Equals(text, "stupid", StringComparison.OrdinalIgnoreCase)) skill = Intellect.Stupid;
+        else if (!string.Equals(text, "medium", StringComparison.OrdinalIgnoreCase)) return false;
+        return true;
+    }
+
+    protected override void OnCreate()
+    {
+        _current = this;
+        GameController.GameStopped.Add(_raceStopped);
+    }
+
+    protected override void OnDestroy()
+    {
+        GameController.GameStopped.Remove(_raceStopped);
+        if (_current == this) _current = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        _phaseTime += GameTime.DeltaTime;
+        switch (_phase)
+        {
+            case Phase.WaitingForLevel:
+                if (GameController.IsGameStarted || _phaseTime < TapDelay || FindPlayer() is not { } player) return;
+                _player = player;
+                _planned = false;
+                Enter(Phase.Racing);
+                _raceStart = GameTime.Time;
+                GameController.StartGameplay();
+                break;
+            case Phase.Finished:
+                if (_phaseTime < ContinueDelay) return;
+                // After the last level the win is still taken on, so the saved progress is a player's who went on.
+                bool last = FinishedLevels >= Levels;
+                Enter(last ? Phase.Done : Phase.WaitingForLevel);
+                if (_won) GameController.NextLevelButtonCLick();
+                else if (!last) GameController.RestartButtonCLick();
+                break;
+        }
+    }
+
+    // The player's stair: aim as a bot of the chosen skill would, then let go near that length.
+    protected override void OnLateUpdate()
+    {
+        if (_phase != Phase.Racing || _player is not { } player) return;
+        if (!player.IsBuilding || player.stairs is not { } stair)
+        {
+            _planned = false;
+            return;
+        }
+        if (!_planned)
+        {
+            _planned = true;
+            float h = player.Hypotin;
+            var (delay, target) = player.aiData.GetDifficulty(Skill, h);
+            float reach = stair.RangeStair.Y;
+            // The player's stair turns back at the exact length plus the reach; a longer aim stops at the turn.
+            _releaseLength = Math.Min(Math.Clamp(target + reach, BaseStairHeight, stair.maxLen), Math.Clamp(h + reach, BaseStairHeight, stair.maxLen));
+            _releaseAt = GameTime.Time + delay;
+            _lastLength = stair.Length;
+            return;
+        }
+        float length = stair.Length;
+        float last = _lastLength;
+        _lastLength = length;
+        if (GameTime.Time + 1e-5f < _releaseAt) return;
+        // With a steady frame time the stair only ever shows a lattice of lengths, so a length passed
+        // between two frames counts as reached.
+        bool near = MathF.Abs(length - _releaseLength) < ReleaseTolerance;
+        bool passed = (last - _releaseLength) * (length - _releaseLength) < 0f;
+        if (near || passed) player.BaseInput?.Click(true);
+    }
+
+    private void RaceStopped()
+    {
+        if (_phase != Phase.Racing || _player is not { } player) return;
+        _won = player.IsDiving;
+        FinishedLevels++;
+        Enter(Phase.Finished);
+        Report?.Invoke(string.Format(CultureInfo.InvariantCulture, "level {0}: {1} in {2:0.0} s (perfect {3}, normal {4}, fail {5})",
+            PlayerData.CurrentLevel, _won ? "won" : "lost", GameTime.Time - _raceStart,
+            player.PerfectCount, player.NormalCount, player.FailCount));
+    }
+
+    private void Enter(Phase phase)
+    {
+        _phase = phase;
+        _phaseTime = 0f;
+    }
+
+    private static CharacterController? FindPlayer()
+    {
+        var players = PlayerProgressManager.Players;
+        for (int i = 0; i < players.Count; i++)
+            if (!players[i].IsAi && players[i].Chunks.Count > 0) return players[i];
+        return null;
+    }
+}

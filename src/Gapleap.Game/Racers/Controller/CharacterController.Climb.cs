@@ -1,0 +1,111 @@
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Game.Screens;
+
+namespace Gapleap.Game.Racers;
+
+// What follows the stair's verdict: the retry after a failed stair, or the climb and the somersault.
+public sealed partial class CharacterController
+{
+    /// <summary>The stair has come to rest with its result.</summary>
+    public void StairsFall(StairsResult success)
+    {
+        if (_stoppedByFinish) return;
+        switch (success)
+        {
+            case StairsResult.Fail:
+                FailCount++;
+                FailStairLength(null);
+                break;
+            case StairsResult.Perfect:
+                PerfectCount++;
+                if (!IsAi) ComplementItems.NextComplement();
+                GrabStairs();
+                _myJetPuck?.PlayBestParticle();
+                _ModifySpeed = characterData.ModifySpeedPerfect;
+                break;
+            case StairsResult.Normal:
+                NormalCount++;
+                GrabStairs();
+                _myJetPuck?.PlayDefaultParticle();
+                _ModifySpeed = 1f;
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(success), success, $"Unknown {success}");
+        }
+    }
+
+    /// <summary>A failed stair: shrug, wait, then try the same gap again. <paramref name="callback"/> is not used.</summary>
+    public void FailStairLength(Action? callback)
+    {
+        Fire(m_handDown);
+        Fire(m_doNot);
+        _waitRestart.Begin(characterData.DelatyRestartOnFailStairsLength);
+        StartRoutine(_waitRestart);
+    }
+
+    // After the wait: the stair goes back to where it started growing and the racer builds again.
+    private void RestartAfterFail()
+    {
+        if (_stoppedByFinish) return;
+        stairs?.StairsReset(false);
+        pickUpStair = false;
+        isCarry = true;
+        _isBuilding = false;
+        Fire(m_handUp);
+        if (IsFinish) FinishChink();
+        else StopPositionChink();
+    }
+
+    /// <summary>Jumps onto the stair, rides up it on the jet-pack, somersaults onto the next chunk and runs on.</summary>
+    public void GrabStairs()
+    {
+        if (_Fail) return;
+        indexCurrent = Math.Clamp(indexCurrent + 1, 0, chunks.Count - 1);
+        PerfectStairs?.Hide();
+        if (!IsAi) OnHeightCamera.Raise(false, 0f);
+        Fire(m_toGrab);
+        var stair = _stairsCntr!;
+        float jumpTime = characterData.JumpTime;
+        moveTween = mainTransform.JumpTo(stair.JumpZonePos(), characterData.JumpPower, 1, jumpTime)
+            .WithEase(Ease.Linear)
+            .WithDelay(characterData.JumpDelay)
+            .WhenDone(_fly);
+        angleTween = mainTransform.RotateTo(stair.rotation, jumpTime)
+            .WithDelay(characterData.JumpDelay);
+    }
+
+    // The ride up the stair: the racer keeps its distance to the stair's foot and rises to the stair's top.
+    private void Fly()
+    {
+        if (_Fail) return;
+        var stair = _stairsCntr!;
+        var end = stair.End;
+        var target = new Vector3(end.X, end.Y, end.Z - (stair.position.Z - mainTransform.Position.Z));
+        moveTween = mainTransform.MoveTo(target, characterData.SpeedFly * _ModifySpeed).BySpeed()
+            .WithEase(characterData.FlyCurve)
+            .WhenDone(_jumpSalto);
+    }
+
+    // Off the top of the stair: back upright with a somersault onto the next chunk.
+    private void JumpSalto()
+    {
+        if (_Fail) return;
+        Fire(m_handDown);
+        float y = chunks[indexCurrent - 1].NextPoint.Position.Y;
+        Fire(m_jump);
+        angleTween = mainTransform.RotateTo(Vector3.Zero, characterData.JumpTime);
+        var p = mainTransform.Position;
+        var target = new Vector3(p.X, y, p.Z + characterData.SaltoLength + SaltoExtraPerModifier * _ModifySpeed);
+        moveTween = mainTransform.JumpTo(target, characterData.SaltoForce, 1, characterData.SaltoTime)
+            .WithEase(characterData.SaltoCurve)
+            .Prepare()
+            .WhenDone(_saltoDone);
+    }
+
+    private void SaltoDone()
+    {
+        _myJetPuck?.StopParticles();
+        Run();
+    }
+}

@@ -1,0 +1,135 @@
+using Gapleap.Engine;
+
+namespace Gapleap.Game.Racers;
+
+// Taken from and returned to the pool; the idle animations while the racer waits for the start.
+public sealed partial class CharacterController
+{
+    private readonly IdleRoutine _idleRoutine;
+
+    public void OnGetInPool()
+    {
+        AIIntellect = Intellect.Medium;
+        PerfectCount = NormalCount = FailCount = 0;
+        OnChangeIndexChunk.Add(_changeIndexChunk);
+        OnBotFinish.Add(_botFinish);
+        idle = StartRoutine(_idleRoutine.Begin());
+        PlayerProgressManager.Add(this);
+    }
+
+    public void OnReturnToPool()
+    {
+        _IsTutor = false;
+        OnChangeIndexChunk.Remove(_changeIndexChunk);
+        OnBotFinish.Remove(_botFinish);
+        Tweens.KillAll(mainTransform);
+        StopAllRoutines();
+        idle = null;
+        _myJetPuck?.StopParticles();
+        _waterParticle = false;
+        _isJumpDive = false;
+        _stoppedByFinish = false;
+        pickUpStair = false;
+        isCarry = true;
+        _Fail = false;
+        if (BaseInput is not null)
+        {
+            BaseInput.OnBuildLadder = null;
+            GameObject.Destroy(BaseInput);
+            BaseInput = null;
+        }
+        PlayerProgressManager.Remove(this);
+        Fire(m_handDown);
+        _currentProgressSaver.State = CrownSkullState.None;
+        _currentProgressSaver.Value = 0f;
+    }
+
+    /// <summary>Starts the idle animations (nothing in the race calls this; the pool does it on hand-out).</summary>
+    public void Idle() => idle = StartRoutine(_idleRoutine.Begin());
+
+    public void StopIdle()
+    {
+        StopRoutine(idle);
+        idle = null;
+    }
+
+    /// <summary>
+    /// The first idle at a random point of its loop, then every few seconds one of the other two.
+    /// One instance per racer, restarted on every hand-out, so waiting allocates nothing.
+    /// </summary>
+    private sealed class IdleRoutine : System.Collections.IEnumerator
+    {
+        private readonly CharacterController _owner;
+        private readonly WaitSeconds _wait = new(0f);
+        private bool _started;
+
+        public IdleRoutine(CharacterController owner) => _owner = owner;
+
+        public object? Current { get; private set; }
+
+        public IdleRoutine Begin()
+        {
+            _started = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var owner = _owner;
+            var animator = owner.mainAnimator;
+            if (!_started)
+            {
+                _started = true;
+                animator?.Play(owner.m_Idle1, 0, SharedRandom.Range(0f, 1f));
+            }
+            else
+            {
+                animator?.Play(SharedRandom.Range(0, 2) == 1 ? owner.m_Idle3 : owner.m_Idle2, 0, 0f);
+            }
+            _wait.Seconds = SharedRandom.Range(owner.characterData.IdleNextDelayMin, owner.characterData.IdleNextDelayMax);
+            Current = _wait;
+            return true;
+        }
+
+        public void Reset() => Begin();
+    }
+
+    /// <summary>The wait after a failed stair, then the retry; reused for every failure of this racer.</summary>
+    private sealed class WaitRestartRoutine : System.Collections.IEnumerator
+    {
+        private readonly CharacterController _owner;
+        private readonly WaitSeconds _wait = new(0f);
+        private int _step;
+
+        public WaitRestartRoutine(CharacterController owner) => _owner = owner;
+
+        public object? Current { get; private set; }
+
+        public void Begin(float seconds)
+        {
+            _wait.Seconds = seconds;
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step == 0)
+            {
+                _step = 1;
+                Current = _wait;
+                return true;
+            }
+            if (_step == 1)
+            {
+                _step = 2;
+                Current = null;
+                _owner.RestartAfterFail();
+            }
+            return false;
+        }
+
+        public void Reset() => _step = 0;
+    }
+}

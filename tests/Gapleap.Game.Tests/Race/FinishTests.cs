@@ -1,0 +1,89 @@
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Game.Flow;
+using Gapleap.Game.Racers;
+
+namespace Gapleap.Game.Tests.Race;
+
+/// <summary>The end of a race: who dives, who is stopped where, and when the result is reported.</summary>
+public sealed class FinishTests
+{
+    [Fact]
+    public void A_bot_at_the_finish_reports_the_loss_at_once_and_stops_the_player()
+    {
+        using var game = new GameFixture();
+        var race = RaceScene.Load(game);
+        int stopped = 0;
+        GameController.GameStopped.Add(() => stopped++);
+        GameController.StartGameplay();
+
+        // The player never lets go, so a bot gets there first.
+        race.StepUntil(() => race.Bots.Exists(b => b.IsDiving), 300f);
+        var winner = race.Bots.Find(b => b.IsDiving)!;
+        var player = race.Player;
+
+        // Reported as the bot's dive begins, not when it ends.
+        Assert.False(GameController.IsGameStarted);
+        Assert.Equal(2, stopped);
+        Assert.True(winner.Transform.Position.Y > CharacterData.Instance.FinishJumpDepth + 1f);
+
+        // The player was building at its stop position and stays there.
+        float stop = player.Chunks[player.IndexCurrent].StopPosition!.Position.Z - 0.6f;
+        Assert.False(player.IsBuilding);
+        game.StepSeconds(1f);
+        Assert.Equal(stop, player.Transform.Position.Z, 4);
+        Assert.True(RaceScene.InState(player, RacerAnimatorController.DefeatedState));
+    }
+
+    [Theory]
+    [InlineData("past the wall", 1f, 0.5f)]
+    [InlineData("past the stop", -0.3f, -0.6f)]
+    [InlineData("short of the stop", -2f, -2f)]
+    public void A_racer_stopped_by_someone_else_s_finish_lands_at_the_right_place(string where, float offset, float expected)
+    {
+        using var game = new GameFixture();
+        var race = RaceScene.Load(game);
+        var player = race.Player;
+        GameController.StartGameplay();
+        game.Step();
+        Tweens.KillAll(player.Transform);
+        var chunk = player.Chunks[player.IndexCurrent];
+        float stop = chunk.StopPosition!.Position.Z;
+        float wall = player.WallPosition.Z;
+        float mark = where == "past the wall" ? wall : stop;
+        player.Transform.Position = new Vector3(player.Transform.Position.X, 1.7f, mark + offset);
+        player.Transform.EulerAngles = new Vector3(30f, 0f, 0f);
+
+        CharacterController.OnBotFinish.Raise();
+
+        var p = player.Transform.Position;
+        Assert.Equal(mark + expected, p.Z, 4);
+        Assert.Equal(chunk.Transform.Position.Y, p.Y, 4);
+        Assert.Equal(Quaternion.Identity, player.Transform.Rotation);
+        Assert.True(CharacterController._Fail);
+        game.Step();
+        Assert.True(RaceScene.InState(player, RacerAnimatorController.DefeatedState));
+    }
+
+    [Fact]
+    public void The_player_wins_only_when_its_float_up_ends_and_the_bots_stop()
+    {
+        using var game = new GameFixture();
+        var race = RaceScene.Load(game);
+        var player = race.Player;
+        GameController.StartGameplay();
+
+        race.StepUntil(() => player.IsDiving, 300f, race.PlayPerfectly);
+        Assert.True(GameController.IsGameStarted);
+        foreach (var bot in race.Bots) Assert.False(bot.IsDiving);
+
+        var tuning = CharacterData.Instance;
+        game.StepSeconds(tuning.FinishJumpSpeed + tuning.FloatupTime - 0.1f);
+        Assert.True(GameController.IsGameStarted);
+        game.StepSeconds(0.2f);
+        Assert.False(GameController.IsGameStarted);
+        Assert.Equal(-3.15f, player.Transform.Position.Y, 3);
+        Assert.Equal(0, player.FailCount);
+        foreach (var bot in race.Bots) Assert.True(RaceScene.InState(bot, RacerAnimatorController.DefeatedState));
+    }
+}
