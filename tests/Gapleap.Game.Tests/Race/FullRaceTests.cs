@@ -21,8 +21,11 @@ public sealed class FullRaceTests
         var chunkAtStops = new List<(int Index, int Shared)>();
         CharacterController.OnChangeIndexChunk.Add(_ => chunkAtStops.Add((race.Player.IndexCurrent, CharacterController.PlayerChunkIndex)));
 
-        race.StepUntil(() => AutoplayDriver.IsFinished, 240f);
-        game.StepSeconds(2f);
+        // Looked at when the race has ended and before the driver takes the continue or the restart.
+        // A bot's win is reported as its dive starts, so a lost race is looked at once the winner swims.
+        race.StepUntil(() => lines.Count > 0, 240f);
+        var tuning = CharacterData.Instance;
+        game.StepSeconds(lines[0].Contains(": won ") ? 0.5f : tuning.FinishJumpSpeed + 0.5f);
 
         var line = Assert.Single(lines);
         var match = Regex.Match(line, @"^level 1: (won|lost) in (\d+\.\d) s \(perfect (\d+), normal (\d+), fail (\d+)\)$");
@@ -40,7 +43,10 @@ public sealed class FullRaceTests
         int climbs = int.Parse(match.Groups[3].Value) + int.Parse(match.Groups[4].Value);
         Assert.Equal(1 + climbs, race.Player.IndexCurrent);
         Assert.Contains(chunkAtStops, s => s.Index == s.Shared);
+
+        race.StepUntil(() => AutoplayDriver.IsFinished, 5f);
         Assert.Equal(1, driver.FinishedLevels);
+        Assert.Single(lines);
     }
 
     [Fact]

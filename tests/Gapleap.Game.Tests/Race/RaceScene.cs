@@ -70,8 +70,11 @@ public sealed class RaceScene
         if (overshoot >= min && overshoot <= max) player.BaseInput!.Click(true);
     }
 
-    /// <summary>Perfect stairs for the player, every time.</summary>
-    public void PlayPerfectly() => ReleaseWhenOvershoot(0f, 0.4f);
+    /// <summary>Perfect stairs for the player, every time: the first frame the stair is inside its perfect range.</summary>
+    public void PlayPerfectly()
+    {
+        if (Player.stairs is { } stair) ReleaseWhenOvershoot(stair.RangePerfect.X, stair.RangePerfect.Y);
+    }
 
     public static bool InState(CharacterController racer, string state) => racer.Animator!.IsInState(state);
 }
