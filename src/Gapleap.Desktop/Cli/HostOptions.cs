@@ -13,8 +13,14 @@ public sealed class HostOptions
     /// <summary>Seed of the shared random generator; none keeps the time-based seed.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>Where saved progress and the log live; none means the user's application-data folder.</summary>
+    /// <summary>Where saved progress, analytics and the log live; none means the user's application-data folder.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>Where settings.json is read from; none means the data folder.</summary>
+    public string? ConfigDir { get; init; }
+
+    /// <summary>Open the engine's demo scene instead of the game.</summary>
+    public bool Demo { get; init; }
 
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;

@@ -2,14 +2,16 @@ using Gapleap.Desktop.Cli;
 using Gapleap.Desktop.Platform;
 using Gapleap.Engine;
 using Gapleap.Game.Autoplay;
+using Gapleap.Game.Common;
 
 namespace Gapleap.Desktop.Hosting;
 
 /// <summary>
-/// The desktop host's entry point. <see cref="Run"/> reads the command line, prepares the data folder,
-/// log, preference store and random seed, then runs the game headless or in a window.
-/// <paramref name="startGame"/> registers the game's scenes and loads the first one; it runs once the
-/// engine services are in place (and the window is open), before the first frame.
+/// The desktop host's entry point. <see cref="Run(string[], Action, Action)"/> reads the command line,
+/// prepares the data and config folders, log, preference store and random seed, then runs the game (or,
+/// with --demo, the demo scene) headless or in a window. Each start action registers its scenes and loads
+/// the first one; it runs once the engine services are in place (and the window is open), before the
+/// first frame.
 /// </summary>
 public static class DesktopHost
 {
@@ -18,10 +20,10 @@ public static class DesktopHost
     public const int ExitBadDataFolder = 2;
     public const int ExitNoDisplay = 3;
 
-    public static int Run(string[] args, Action startGame) =>
-        new HostCommandLine().Invoke(args, options => Run(options, startGame));
+    public static int Run(string[] args, Action startGame, Action startDemo) =>
+        new HostCommandLine().Invoke(args, options => Run(options, options.Demo ? startDemo : startGame));
 
-    public static int Run(HostOptions options, Action startGame)
+    public static int Run(HostOptions options, Action start)
     {
         if (!options.Headless && !DisplayProbe.TryFindDisplay(out var displayProblem))
         {
@@ -33,6 +35,12 @@ public static class DesktopHost
             Console.Error.WriteLine($"Gapleap: {folderProblem}");
             return ExitBadDataFolder;
         }
+        if (!DataFolder.TryResolveConfig(options.ConfigDir, folder, out var configFolder, out var configProblem))
+        {
+            Console.Error.WriteLine($"Gapleap: {configProblem}");
+            return ExitBadDataFolder;
+        }
+        GamePaths.Configure(folder, configFolder);
 
         using var logging = new HostLogging(folder);
         var store = new FilePreferenceStore(folder);
@@ -40,10 +48,10 @@ public static class DesktopHost
         Preferences.Store = store;
         if (options.Seed is int seed) SharedRandom.Seed(seed);
 
-        if (options.Autoplay is int levels) startGame = AutoplayStart(startGame, levels, options.AutoplaySkill);
+        if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill);
         try
         {
-            return options.Headless ? HeadlessLoop.Run(options, startGame) : WindowLoop.Run(options, startGame);
+            return options.Headless ? HeadlessLoop.Run(options, start) : WindowLoop.Run(options, start);
         }
         catch (Exception e)
         {

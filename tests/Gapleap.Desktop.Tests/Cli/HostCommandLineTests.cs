@@ -15,13 +15,16 @@ public sealed class HostCommandLineTests
     [Fact]
     public void Every_option_reaches_the_host()
     {
-        var (exit, o, _) = Invoke("--headless", "--seed", "-42", "--data-dir", "/tmp/x", "--window", "720x1280", "--frames", "5");
+        var (exit, o, _) = Invoke("--headless", "--seed", "-42", "--data-dir", "/tmp/x", "--config-dir", "/tmp/c", "--demo",
+            "--window", "720x1280", "--frames", "5");
 
         Assert.Equal(0, exit);
         Assert.NotNull(o);
         Assert.True(o.Headless);
         Assert.Equal(-42, o.Seed);
         Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal("/tmp/c", o.ConfigDir);
+        Assert.True(o.Demo);
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
         Assert.Equal(5, o.FrameLimit);
         Assert.True(o.FixedTimeStep);
@@ -34,6 +37,9 @@ public sealed class HostCommandLineTests
         Assert.NotNull(o);
         Assert.False(o.Headless);
         Assert.Null(o.Seed);
+        Assert.Null(o.DataDir);
+        Assert.Null(o.ConfigDir);
+        Assert.False(o.Demo);
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
         Assert.Null(o.FrameLimit);
         Assert.False(o.FixedTimeStep);
@@ -49,6 +55,8 @@ public sealed class HostCommandLineTests
     [InlineData(new[] { "--seed", "lots" }, "lots")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "cannot be combined with --headless")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--config-dir", "" }, "--config-dir needs a folder")]
+    [InlineData(new[] { "--demo", "--autoplay", "2" }, "cannot be combined with --demo")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     public void Mistakes_print_a_line_each_and_exit_with_1_without_running(string[] args, string message)
     {

@@ -23,7 +23,7 @@ public sealed class ClickTests
         Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
         using var folder = new ScratchFolder();
 
-        var game = GameProcess.Start(_display.Name, "--frames", "240", "--data-dir", folder.File("data"));
+        var game = GameProcess.Start(_display.Name, "--demo", "--frames", "240", "--data-dir", folder.File("data"));
         try
         {
             var window = WaitForWindow(xdotool!);

@@ -3,7 +3,7 @@ using Gapleap.Game.Scenes;
 
 namespace Gapleap.Desktop.Tests.Window;
 
-/// <summary>The demo scene drawn in a real window and saved with --screenshot.</summary>
+/// <summary>The demo scene (--demo) drawn in a real window and saved with --screenshot.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class ScreenshotTests
 {
@@ -15,7 +15,7 @@ public sealed class ScreenshotTests
     {
         Skip.If(_display.Name is null, _display.Problem);
         var png = folder.File("shots/demo.png");
-        var args = new List<string> { "--screenshot", png, "--frames", "30", "--data-dir", folder.File("data") };
+        var args = new List<string> { "--demo", "--screenshot", png, "--frames", "30", "--data-dir", folder.File("data") };
         args.AddRange(extra);
         var result = GameProcess.Run(_display.Name, args.ToArray());
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.StandardError}");
