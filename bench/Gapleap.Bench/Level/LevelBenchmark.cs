@@ -12,14 +12,19 @@ namespace Gapleap.Bench.Level;
 /// Rebuilds one level again and again in the real game scene, headless: every build returns the previous
 /// level's chunks, racers and city blocks to the pool and takes them out again. The same level means the
 /// same scheme with the same chunk picks, so once warm a build should create no objects at all. Prints
-/// the mean time of a build and the objects created per build. Argument: the level number (default 30,
-/// the longest).
+/// the mean time of a build, the objects created per build and the managed bytes a build allocates
+/// (event subscriber arrays replaced by the stairs' enable and disable hooks). Argument: the level
+/// number (default 30, the longest).
 /// </summary>
 public static class LevelBenchmark
 {
-    private const int WarmupBuilds = 20;
+    // Enough builds for the JIT to promote the build's code to its optimised tier, with a pause in
+    // between for the background compiler: the figure is the steady state, not first-call code.
+    private const int WarmupBuilds = 150;
+    private const int WarmupPauseMs = 300;
     private const int MeasuredBuilds = 200;
     private const int PickSeed = 4242;
+    private const float Frame = 1f / 60f;
 
     public static int Run(string[] args)
     {
@@ -34,7 +39,7 @@ public static class LevelBenchmark
         GameScene.Register();
         SceneManager.LoadNow(GameScene.BuildIndex);
         // The scene's first frames start the services and build the first level.
-        for (int i = 0; i < 10; i++) World.Step(1f / 60f);
+        for (int i = 0; i < 10; i++) World.Step(Frame);
         // Without the frame fan-out in the scene, start the pool and the colours as it would.
         if (PoolObjects.DefaultPrefabsInPoolID.Count == 0)
         {
@@ -47,20 +52,27 @@ public static class LevelBenchmark
         log.Clear();
 
         for (int i = 0; i < WarmupBuilds; i++) Build(generator);
+        Thread.Sleep(WarmupPauseMs);
+        for (int i = 0; i < WarmupBuilds; i++) Build(generator);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        long objectsBefore = World.ObjectsCreated;
+        long created = 0, bytes = 0;
         var watch = new Stopwatch();
         for (int i = 0; i < MeasuredBuilds; i++)
         {
             SharedRandom.Seed(PickSeed);
+            long objectsBefore = World.ObjectsCreated;
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Start();
             generator.GenerateLeve();
             watch.Stop();
+            created += World.ObjectsCreated - objectsBefore;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            // In play frames always pass between two builds (a restart or the next level is a tap away).
+            World.Step(Frame);
         }
-        long created = World.ObjectsCreated - objectsBefore;
 
         int chunks = 0;
         foreach (var lane in generator._Chunks) chunks += lane.Count;
@@ -72,6 +84,7 @@ public static class LevelBenchmark
         Console.WriteLine($"level.rebuild.city: {generator.Scenery?.BlockCount ?? 0} blocks");
         Console.WriteLine($"level.rebuild.ms: {watch.Elapsed.TotalMilliseconds / MeasuredBuilds:0.0000} ms");
         Console.WriteLine($"level.rebuild.new_objects: {(double)created / MeasuredBuilds:0.##}");
+        Console.WriteLine($"level.rebuild.bytes: {bytes / MeasuredBuilds} bytes");
         World.Reset();
         return 0;
     }
@@ -80,6 +93,7 @@ public static class LevelBenchmark
     {
         SharedRandom.Seed(PickSeed);
         generator.GenerateLeve();
+        World.Step(Frame);
     }
 
     private static LevelGenerator? FindGenerator() =>
