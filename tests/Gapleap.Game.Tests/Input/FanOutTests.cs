@@ -34,6 +34,45 @@ public sealed class FanOutTests
         return (game, racer);
     }
 
+    /// <summary>Lists the keys read, to see which service looked at the store first.</summary>
+    private sealed class ReadOrderStore : IPreferenceStore
+    {
+        private readonly MemoryPreferenceStore _inner = new();
+        public List<string> Reads { get; } = new();
+        public IReadOnlyCollection<string> Keys => _inner.Keys;
+        public int GetInt(string key, int defaultValue = 0) { Reads.Add(key); return _inner.GetInt(key, defaultValue); }
+        public float GetFloat(string key, float defaultValue = 0f) { Reads.Add(key); return _inner.GetFloat(key, defaultValue); }
+        public bool HasKey(string key) => _inner.HasKey(key);
+        public void SetInt(string key, int value) => _inner.SetInt(key, value);
+        public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
+        public void DeleteKey(string key) => _inner.DeleteKey(key);
+        public void DeleteAll() => _inner.DeleteAll();
+        public void Flush() => _inner.Flush();
+    }
+
+    [Fact]
+    public void At_creation_the_observer_starts_the_services_once_reading_the_analytics_counters_before_the_saved_data()
+    {
+        using var game = new GameFixture();
+        _ = game.DataFolder;
+        var store = new ReadOrderStore();
+        store.SetInt(PreferenceKeys.CurrentLevel, 4);
+        Preferences.Store = store;
+
+        var obj = new GameObject("ApplicationObserver");
+        obj.SetActive(false);
+        obj.AddComponent<ApplicationObserver>().PoolObjects = PoolObjects.Instance;
+        obj.SetActive(true);
+
+        Assert.Equal(4, PlayerData.CurrentLevel);
+        int analytics = store.Reads.IndexOf(PreferenceKeys.CountDeadsLevelComplete);
+        int playerData = store.Reads.IndexOf(PreferenceKeys.CurrentLevel);
+        Assert.True(analytics >= 0 && analytics < playerData, string.Join(", ", store.Reads));
+        Assert.Equal(1, ApplicationObserver.IsClickedChanged.Count);
+        Assert.Equal(1, ApplicationObserver.Clicked.Count);
+        Assert.Equal(1, ApplicationObserver.MonoFixedUpdate.Count); // the standings
+    }
+
     [Fact]
     public void During_a_race_a_press_reaches_the_racer_as_false_and_the_release_as_true()
     {

@@ -61,6 +61,37 @@ public sealed class CharacterDataTests
         Assert.Equal(2.5f, tuning.SpeedStairs);
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-2.5")]
+    public void An_asset_whose_growth_time_cannot_grow_a_stair_loads_with_one_second_and_names_the_file(string stored)
+    {
+        using var game = new GameFixture();
+        string shipped = AssetLoader.Root;
+        string folder = Path.Combine(game.DataFolder, "assets");
+        Directory.CreateDirectory(Path.Combine(folder, "ScriptableObjects", "Configs"));
+        File.WriteAllText(Path.Combine(folder, CharacterData.ResourcePath + ".json"), $$"""{ "_SpeedStairs": {{stored}} }""");
+        try
+        {
+            AssetLoader.Root = folder;
+            var tuning = CharacterData.Instance;
+
+            Assert.Equal(1f, tuning.SpeedStairs);
+            Assert.Equal([$"{CharacterData.ResourcePath}: stair growth time {stored} s is not a positive number; using 1 s"], game.Errors);
+
+            // A stair tuned by it grows at the sane speed: a third of the way after a third of a second.
+            var rig = Stairs.StairRig.Create(tuning: tuning);
+            game.Step();
+            rig.Stair.Increase(100f);
+            game.Steps(19);
+            Assert.Equal(3f + 27f * 20f / 60f, rig.Stair.Height, 3);
+        }
+        finally
+        {
+            AssetLoader.Root = shipped;
+        }
+    }
+
     [Fact]
     public void The_shipped_tuning_assets_load_with_usable_values()
     {
