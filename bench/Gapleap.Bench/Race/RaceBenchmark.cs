@@ -10,14 +10,20 @@ using Gapleap.Game.Scenes;
 namespace Gapleap.Bench.Race;
 
 /// <summary>
-/// A three-lane race played by the autoplay bot, headless. After a warm-up race (pools, tweens and routines
-/// filled), a whole further race is measured frame by frame: the game logic per frame, the bytes it
-/// allocates, and how much faster than real time the headless frame (UI input, step, UI list) runs it.
+/// A three-lane race played by the autoplay bot, headless. After warm-up races (pools, tweens, routines,
+/// particle buffers and stick clips filled, and the JIT settled on optimised code), a whole further race
+/// is measured frame by frame: the game logic per frame, the bytes it allocates, and how much faster than
+/// real time the headless frame (UI input, step, UI list) runs it.
 /// </summary>
 public static class RaceBenchmark
 {
     private const float Dt = 1f / 60f;
     private const int MaxLevelFrames = 60 * 60 * 5;
+    private const int MinWarmUpLevels = 3;
+    private const int MaxWarmUpLevels = 16;
+
+    // A level that compiles fewer new methods than this is taken as the JIT having settled.
+    private const long SettledJitMethods = 20;
 
     public static int Run(string[] args)
     {
@@ -31,8 +37,20 @@ public static class RaceBenchmark
         SceneManager.LoadNow(GameScene.BuildIndex);
         AutoplayDriver.Begin(int.MaxValue, Intellect.Medium, null);
 
-        // Warm-up: a whole level, so every pool, tween and routine a race needs exists.
-        if (!PlayLevel(out _)) return Fail("the warm-up level did not finish");
+        // Warm-up: whole levels, so every pool, tween and routine a race needs exists and the code a race
+        // runs has been recompiled by the tiered JIT (the pauses let its background compiler catch up).
+        int warmUp = 0;
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        while (warmUp < MaxWarmUpLevels)
+        {
+            if (!PlayLevel(out _)) return Fail("a warm-up level did not finish");
+            warmUp++;
+            Thread.Sleep(150);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            bool settled = now - compiled < SettledJitMethods;
+            compiled = now;
+            if (warmUp >= MinWarmUpLevels && settled) break;
+        }
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -41,6 +59,7 @@ public static class RaceBenchmark
         if (!PlayLevel(out var race)) return Fail("the measured level did not finish");
         double wall = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
 
+        Console.WriteLine($"race.warmup: {warmUp} levels");
         Console.WriteLine($"race.frames: {race.Frames} frames");
         Console.WriteLine($"race.frame.ms: {race.Logic.Elapsed.TotalMilliseconds / race.Frames:0.0000} ms");
         Console.WriteLine($"race.frame.bytes: {(double)race.Bytes / race.Frames:0.##} bytes");
