@@ -23,5 +23,6 @@ public static class GameStatics
         Level.LevelStatics.ResetAll();
         Racers.RaceStatics.ResetAll();
         Scenes.StairPlayStatics.ResetAll();
+        Screens.ScreenStatics.ResetAll();
     }
 }

@@ -21,6 +21,7 @@ public static class GameScene
         RaceSection.Build(ctx);
         StairPlaySection.Build(ctx); // starts the services, the pool among them: after every template is registered
         // Track and level, racers, cameras and screens sections go here.
+        ScreensSection.Build(ctx);
         FlowSection.Build(ctx); // last: wires the references the sections above created
 
         return ctx;

@@ -1,11 +1,150 @@
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Screens;
 
-/// <summary>The victory screen. (Filled in with the screens.)</summary>
+/// <summary>
+/// The victory screen: the top block and the heading spring in over 0.5 s, then the next-level button
+/// appears. Going on shows the rate-app pop-up after the first level and the interstitial after the others.
+/// </summary>
 public class FinishPage : BasePage
 {
+    private const float OpenSeconds = 0.5f;
+    private const float CloseSeconds = 0.5f;
+    private const float BackColorSeconds = 1f;
+
+    private static FinishPage? _instance;
+
+    /// <summary>The whole screen; set in the scene.</summary>
+    internal CanvasGroup _uiParent = null!;
+
+    /// <summary>Full-screen backdrop; set in the scene.</summary>
+    internal Image _back = null!;
+
+    /// <summary>The 2D victory heading; set in the scene.</summary>
+    internal Transform _victoryText = null!;
+
+    /// <summary>The button that goes on to the next level; set in the scene.</summary>
+    internal ButtonScript _nextLevelButton = null!;
+
+    /// <summary>Caption group; set in the scene.</summary>
+    internal CanvasGroup _label = null!;
+
+    /// <summary>Top block of the screen; set in the scene.</summary>
+    internal CanvasGroup _topCanvasGroup = null!;
+
+    /// <summary>Splash group, kept hidden; set in the scene.</summary>
+    internal CanvasGroup _splash = null!;
+
+    /// <summary>Backdrop colour for <see cref="DoColorChange"/>; set in the scene.</summary>
+    internal Color _startColor = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>Wrapper of the level label; set in the scene.</summary>
+    internal ShowHide _levelIndicator = null!;
+
+    private bool _nextButtonCLicked;
+    private TweenHandle _sequence;
+
+    private readonly Action _buttonAppear;
+    private readonly Action _close;
+    private readonly Action _continueAction;
+
+    public FinishPage()
+    {
+        _buttonAppear = ButtonAppear;
+        _close = Close;
+        _continueAction = ContinueAction;
+    }
+
+    public static FinishPage? Instance => _instance;
+
+    protected override void OnCreate()
+    {
+        _instance = this;
+        _levelIndicator.Hide(null);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
     public override void Open()
     {
+        _nextButtonCLicked = false;
+        _uiParent.Alpha = 1f;
+        _label.Alpha = 0f;
+        _splash.Alpha = 0f;
+        _splash.GameObject.SetActive(false);
+        UITextController.VictoryPageOpen();
+        _nextLevelButton.GameObject.SetActive(true);
+        _nextLevelButton.Hide(false, null);
+        _back.Color = Color.Clear;
+        _levelIndicator.Show(true);
+
+        var top = _topCanvasGroup.Transform;
+        top.LocalScale = Vector3.Zero;
+        _victoryText.LocalScale = Vector3.Zero;
+        _topCanvasGroup.Alpha = 0f;
+        _sequence.Kill();
+        _sequence = Tweens.Sequence()
+            .Append(top.ScaleTo(1f, OpenSeconds).WithEase(Ease.OutBack))
+            .Join(_victoryText.ScaleTo(1f, OpenSeconds).WithEase(Ease.OutBack))
+            .Join(_label.FadeTo(1f, OpenSeconds))
+            .Join(_topCanvasGroup.FadeTo(1f, OpenSeconds))
+            .WhenDone(_buttonAppear);
     }
+
+    /// <summary>The next-level button's action; it counts until the screen starts closing.</summary>
+    public void NextLevelButtonClick()
+    {
+        if (!_nextButtonCLicked) Continue();
+    }
+
+    /// <summary>Colours the victory screen's backdrop over 1 s.</summary>
+    public static void DoColorChange()
+    {
+        var page = _instance;
+        if (page is null) return;
+        page._back.TintTo(page._startColor, BackColorSeconds);
+    }
+
+    public override void CloseAnimation()
+    {
+        _nextButtonCLicked = true;
+        _sequence.Kill();
+        _sequence = Tweens.Sequence()
+            .Append(_topCanvasGroup.Transform.ScaleTo(0f, CloseSeconds))
+            .Join(_topCanvasGroup.FadeTo(0f, CloseSeconds))
+            .WhenDone(_close);
+    }
+
+    public override void Close()
+    {
+        _levelIndicator.Hide(null);
+        base.Close();
+    }
+
+    private void Continue()
+    {
+        if (PlayerData.CurrentLevel == 1)
+        {
+            Advertisment.ShowRateUs();
+            GameController.NextLevelButtonCLick();
+            return;
+        }
+        Advertisment.AdsOnVictory(_continueAction);
+    }
+
+    private void ContinueAction() => GameController.NextLevelButtonCLick();
+
+    private void ButtonAppear()
+    {
+        _nextLevelButton.GameObject.SetActive(true);
+        _nextLevelButton.AppearAnimated();
+    }
+
+    internal static void ResetShared() => _instance = null;
 }

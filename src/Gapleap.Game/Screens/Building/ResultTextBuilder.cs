@@ -1,0 +1,36 @@
+using System.Numerics;
+using Gapleap.Engine;
+
+namespace Gapleap.Game.Screens;
+
+/// <summary>The 3D victory and defeat words on the rig that carries them in front of the main camera, and their switch.</summary>
+internal static class ResultTextBuilder
+{
+    public const string VictoryWord = "VICTORY!";
+    public const string DefeatWord = "DEFEAT";
+    private const float Cell = 0.05f;
+    private const float Depth = 0.09f;
+
+    public static UITextController Build()
+    {
+        var rig = new GameObject("ResultTextCamera");
+        rig.SetActive(false);
+        var texts = new GameObject("Texts", rig.Transform);
+        rig.AddComponent(new ResultTextRig { _texts = texts.Transform });
+
+        var victory = Word(texts.Transform, VictoryWord, ScreenStyle.Gold);
+        victory.AddComponent(new VictoryTextAnimator());
+        var defeat = Word(texts.Transform, DefeatWord, ScreenStyle.Red);
+        defeat.AddComponent(new DefeatTextAnimator());
+
+        return new GameObject("UITextController").AddComponent(new UITextController { _camera = rig, _victory = victory, _defeat = defeat });
+    }
+
+    private static GameObject Word(Transform parent, string word, Color color)
+    {
+        var obj = new GameObject(word, parent);
+        obj.Transform.LocalRotation = Rotation.Euler(new Vector3(-10f, -180f, 0f));
+        obj.AddComponent(new MeshRenderer(BlockLetters.Build(word, Cell, Depth), new Material("Result " + word, color)));
+        return obj;
+    }
+}

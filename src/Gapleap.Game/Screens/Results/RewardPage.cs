@@ -1,0 +1,86 @@
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
+using Gapleap.Game.Flow;
+
+namespace Gapleap.Game.Screens;
+
+/// <summary>
+/// The reward screen: the sneakers bounce in over the backdrop's colour change, and its next button goes
+/// on to the next level once per opening. The race flow does not open it.
+/// </summary>
+public class RewardPage : BasePage
+{
+    private const float BackSeconds = 0.5f;
+    private const float BootsSeconds = 0.3f;
+    private const float BootsOvershoot = 5f;
+    private const float CloseSeconds = 0.25f;
+
+    /// <summary>The whole screen; set in the scene.</summary>
+    internal CanvasGroup _uiParent = null!;
+
+    /// <summary>Full-screen backdrop; set in the scene.</summary>
+    internal Image _back = null!;
+
+    /// <summary>The sneakers group that bounces in; set in the scene.</summary>
+    internal CanvasGroup _boots = null!;
+
+    /// <summary>Backdrop colours while opening; set in the scene.</summary>
+    internal Color _startColor = Color.Clear;
+
+    internal Color _endColor = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>
+    /// Shows and hides the 3D sneakers model; set in the scene. Left empty while the scene has no model
+    /// camera, the 2D picture in <see cref="_boots"/> stands in for it.
+    /// </summary>
+    internal Action? _showBoots;
+
+    internal Action? _hideBoots;
+
+    private bool _nextButtonCLicked;
+    private TweenHandle _sequence;
+    private readonly Action _close;
+
+    public RewardPage() => _close = Close;
+
+    public override void Open()
+    {
+        _nextButtonCLicked = false;
+        _uiParent.Alpha = 1f;
+        _back.Color = _startColor;
+        _showBoots?.Invoke();
+        _boots.Transform.LocalScale = Vector3.Zero;
+        _boots.GameObject.SetActive(true);
+        _sequence.Kill();
+        _sequence = Tweens.Sequence()
+            .Append(_back.TintTo(_endColor, BackSeconds))
+            .Join(_boots.Transform.ScaleTo(1f, BootsSeconds).WithEase(Ease.OutBounce, BootsOvershoot));
+    }
+
+    /// <summary>The next button's action, once per opening: the rate-app pop-up, then the next level.</summary>
+    public void NextButtonCLick()
+    {
+        if (_nextButtonCLicked) return;
+        _nextButtonCLicked = true;
+        Advertisment.ShowRateUs();
+        GameController.NextLevelButtonCLick();
+    }
+
+    public override void CloseAnimation()
+    {
+        _sequence.Kill();
+        _sequence = Tweens.Sequence()
+            .Append(_uiParent.FadeTo(0f, CloseSeconds).WhenDone(_close))
+            .Append(_back.TintTo(Color.Clear, CloseSeconds));
+    }
+
+    public override void Close()
+    {
+        _hideBoots?.Invoke();
+        base.Close();
+    }
+
+    // Unguarded next level, for a scene binding that wants no once-per-opening check.
+    private void Button() => GameController.NextLevelButtonCLick();
+}
