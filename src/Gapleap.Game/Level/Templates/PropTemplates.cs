@@ -56,7 +56,8 @@ public static class PropTemplates
         {
             Part(root, PrimitiveType.Cube, art.Post, new Vector3(-1.7f, 1.6f, 0f), new Vector3(0.3f, 3.2f, 0.3f));
             Part(root, PrimitiveType.Cube, art.Post, new Vector3(1.7f, 1.6f, 0f), new Vector3(0.3f, 3.2f, 0.3f));
-            Part(root, PrimitiveType.Cube, art.Banner, new Vector3(0f, 3.1f, 0f), new Vector3(3.7f, 0.7f, 0.2f));
+            Part(root, PrimitiveType.Cube, art.Banner, new Vector3(0f, 3.2f, 0f), new Vector3(3.7f, 0.45f, 0.16f));
+            Part(root, PrimitiveType.Cube, art.Flag, new Vector3(0f, 2.93f, 0f), new Vector3(3.7f, 0.1f, 0.18f));
         }));
 
         Templates.Register("Items/FinishFlag", parent => Build(parent, FinishFlag, "FinishFlag", (root, art) =>
