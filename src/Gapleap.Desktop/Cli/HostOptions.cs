@@ -22,6 +22,9 @@ public sealed class HostOptions
     /// <summary>Open the engine's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Log the window's frame times (mean, slowest) when the run ends.</summary>
+    public bool FrameStats { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 

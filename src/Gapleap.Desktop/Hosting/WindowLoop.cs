@@ -19,6 +19,7 @@ internal static class WindowLoop
     {
         GameWindow.Open(options.WindowWidth, options.WindowHeight);
         var gpu = new GpuResources();
+        var stats = options.FrameStats ? new FrameStats() : null;
         try
         {
             gpu.Load(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -39,12 +40,14 @@ internal static class WindowLoop
 
                 bool last = frame >= limit || (AutoplayDriver.IsFinished && options.FrameLimit is null);
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
+                stats?.FrameShown();
                 if (last) return saved ? 0 : 1;
             }
             return 0;
         }
         finally
         {
+            if (stats is not null) Log.Info(stats.Summary());
             gpu.Dispose();
             GameWindow.Close();
         }

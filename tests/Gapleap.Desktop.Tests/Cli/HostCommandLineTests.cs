@@ -40,9 +40,13 @@ public sealed class HostCommandLineTests
         Assert.Null(o.DataDir);
         Assert.Null(o.ConfigDir);
         Assert.False(o.Demo);
+        Assert.False(o.FrameStats);
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
         Assert.Null(o.FrameLimit);
         Assert.False(o.FixedTimeStep);
+
+        var (_, stats, _) = Invoke("--frame-stats", "--frames", "600");
+        Assert.True(stats!.FrameStats);
 
         var (_, shot, _) = Invoke("--screenshot", "a.png");
         Assert.Equal(HostOptions.DefaultScreenshotFrames, shot!.FrameLimit);
@@ -57,6 +61,7 @@ public sealed class HostCommandLineTests
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a folder")]
     [InlineData(new[] { "--config-dir", "" }, "--config-dir needs a folder")]
     [InlineData(new[] { "--demo", "--autoplay", "2" }, "cannot be combined with --demo")]
+    [InlineData(new[] { "--headless", "--frame-stats" }, "cannot be combined with --headless")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     public void Mistakes_print_a_line_each_and_exit_with_1_without_running(string[] args, string message)
     {
