@@ -18,6 +18,9 @@ public sealed class CityScenery : Component
     public float Before = 40f;
     public float After = 90f;
 
+    /// <summary>Blocks whose noise is above this carry a tower on the roof.</summary>
+    public float TowerShare = 0.55f;
+
     /// <summary>The sea plane (a 10 × 10 plane); set in the scene.</summary>
     public Transform? Sea;
 
@@ -71,21 +74,37 @@ public sealed class CityScenery : Component
             float length = 5f + 6f * Noise(index, row, side * 3 + 1);
             float depth = 6f + 5f * Noise(index, row, side * 3 + 2);
             float track = TrackHeight(profile, z + length * 0.5f, ref cursor);
-            float top = track - 4f + 22f * Noise(index, row, side * 3 + 3) + row * 9f;
+            float top = track - 5f + 13f * Noise(index, row, side * 3 + 3) + row * 10f;
             if (top < TrackLevels.SeaLevel + 3f) top = TrackLevels.SeaLevel + 3f;
 
-            var block = PoolObjects.Get<CityBlock>();
-            if (block is null) return;
-            var t = block.Transform;
-            t.SetParent(Transform, true);
-            t.Rotation = Quaternion.Identity;
-            t.Position = new Vector3(inner + sign * depth * 0.5f, bottom, z + length * 0.5f);
-            t.LocalScale = new Vector3(depth, top - bottom, length);
-            _blocks.Add(block);
+            var centre = new Vector3(inner + sign * depth * 0.5f, bottom, z + length * 0.5f);
+            if (!Place(centre, new Vector3(depth, top - bottom, length))) return;
+
+            // Some blocks carry a narrower tower on their roof, so the skyline steps instead of running flat.
+            float tower = Noise(index, row, side * 3 + 5);
+            if (tower > TowerShare)
+            {
+                float shrink = 0.45f + 0.3f * tower;
+                float rise = 3f + 9f * Noise(index, row, side * 3 + 6);
+                Place(new Vector3(centre.X, top, centre.Z), new Vector3(depth * shrink, rise, length * shrink));
+            }
 
             z += length + 1.5f + 3f * Noise(index, row, side * 3 + 4);
             index++;
         }
+    }
+
+    private bool Place(Vector3 footCentre, Vector3 size)
+    {
+        var block = PoolObjects.Get<CityBlock>();
+        if (block is null) return false;
+        var t = block.Transform;
+        t.SetParent(Transform, true);
+        t.Rotation = Quaternion.Identity;
+        t.Position = footCentre;
+        t.LocalScale = size;
+        _blocks.Add(block);
+        return true;
     }
 
     /// <summary>Running-surface height of the lane at <paramref name="z"/>; <paramref name="cursor"/> walks forward with z.</summary>
