@@ -68,7 +68,9 @@ public sealed class PoolObjects : Component
             var template = TemplatePrototypes.Get(name);
             if (template is null)
             {
-                Log.Error($"Pool template \"{name}\" has no builder and is skipped");
+                Log.Error(TemplatePrototypes.IsBroken(name)
+                    ? $"Pool template \"{name}\" could not be built and is skipped"
+                    : $"Pool template \"{name}\" has no builder and is skipped");
                 continue;
             }
 

@@ -9,25 +9,45 @@ namespace Gapleap.Game.Pool;
 public static class TemplatePrototypes
 {
     private static readonly Dictionary<string, PoolTemplate> ByName = new();
+    private static readonly HashSet<string> Broken = new();
     private static GameObject? _holder;
 
-    /// <summary>The template registered as <paramref name="name"/>, or null when there is no such builder.</summary>
+    /// <summary>
+    /// The template registered as <paramref name="name"/>, or null when there is no such builder or its
+    /// builder fails (a broken data file, say): the failure is logged once and the name stays unusable,
+    /// so one bad template costs its own use and not the start of the game.
+    /// </summary>
     public static PoolTemplate? Get(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
         var holder = Holder();
         if (ByName.TryGetValue(name, out var known)) return known;
-        if (!Templates.Has(name)) return null;
-        var template = new PoolTemplate(name, Templates.Instantiate(name, holder.Transform));
+        if (!Templates.Has(name) || Broken.Contains(name)) return null;
+        GameObject prototype;
+        try
+        {
+            prototype = Templates.Instantiate(name, holder.Transform);
+        }
+        catch (Exception e)
+        {
+            Broken.Add(name);
+            Log.Error($"Template \"{name}\" could not be built: {e.Message}");
+            return null;
+        }
+        var template = new PoolTemplate(name, prototype);
         ByName[name] = template;
         return template;
     }
+
+    /// <summary>Whether <paramref name="name"/> has a builder that failed.</summary>
+    public static bool IsBroken(string name) => Broken.Contains(name);
 
     private static GameObject Holder()
     {
         if (_holder is { IsDestroyed: false }) return _holder;
         // A world reset took the old copies with it.
         ByName.Clear();
+        Broken.Clear();
         _holder = new GameObject("#Templates");
         _holder.SetActive(false);
         GameObject.DontDestroyOnLoad(_holder);
@@ -37,6 +57,7 @@ public static class TemplatePrototypes
     internal static void ResetState()
     {
         ByName.Clear();
+        Broken.Clear();
         _holder = null;
     }
 }

@@ -183,6 +183,28 @@ public sealed class LevelAssemblyTests
             game.Errors);
     }
 
+    [Fact]
+    public void A_chunk_without_cubes_never_reaches_the_pool_and_its_kind_builds_from_the_others()
+    {
+        using var game = new GameFixture();
+        var hollow = TrackWorld.Gap(103, ChunkType.Easy, 4f, 1f);
+        hollow.Cubes.Clear();
+        var track = new TrackWorld([.. TrackWorld.StandardChunks, ("Chunks/Hollow", hollow)]);
+        PlayerData.TutorComplite = true;
+        track.Catalogue.LevelsConfigs.Add(TrackWorld.Scheme(ChunkType.Easy, ChunkType.Easy, ChunkType.Easy, ChunkType.Easy));
+
+        track.Generator.GenerateLeve();
+
+        Assert.False(PoolObjects.DefaultPrefabsInPoolID.ContainsKey(103));
+        Assert.DoesNotContain(103, track.Catalogue.TypeValue[(int)ChunkType.Easy]);
+        Assert.Equal(6, track.Lane(0).Chunks.Count);
+        Assert.Equal(
+            ["Template \"Chunks/Hollow\" could not be built: The chunk \"Hollow\" has no cubes.",
+             "Pool template \"Chunks/Hollow\" could not be built and is skipped",
+             "Chunk template \"Chunks/Hollow\" of the level catalogue is not a registered chunk"],
+            game.Errors);
+    }
+
     private static int HandedOut()
     {
         int count = 0;

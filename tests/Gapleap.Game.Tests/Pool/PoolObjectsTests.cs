@@ -161,4 +161,21 @@ public sealed class PoolObjectsTests
             ["Pool template \"Plain\" has no poolable component and is skipped", "Pool template \"Unknown\" has no builder and is skipped"],
             game.Errors);
     }
+    [Fact]
+    public void A_template_whose_builder_fails_is_left_out_with_its_reason_and_the_rest_register()
+    {
+        using var game = new GameFixture();
+        Templates.Register("Broken", _ => throw new InvalidOperationException("bad data"));
+        PoolTemplates.RegisterId("Seven", 7);
+
+        PoolTemplates.Init("Broken", "Seven", "Broken");
+
+        Assert.Equal(7, Assert.Single(PoolObjects.DefaultPrefabsInPoolID).Key);
+        Assert.Empty(PoolObjects.DefaultPrefabsInPool);
+        Assert.Equal(
+            ["Template \"Broken\" could not be built: bad data",
+             "Pool template \"Broken\" could not be built and is skipped",
+             "Pool template \"Broken\" could not be built and is skipped"],
+            game.Errors);
+    }
 }

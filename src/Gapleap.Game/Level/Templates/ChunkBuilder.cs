@@ -9,8 +9,11 @@ public static class ChunkBuilder
     /// <summary>Name of the racers' stair template, placed at a chunk's stair place when it is registered.</summary>
     public const string StairsTemplate = "Stairs";
 
+    /// <exception cref="InvalidOperationException">The data has no cubes: such a chunk could be neither placed nor climbed.</exception>
     public static GameObject Build(string name, ChunkData data, Transform? parent)
     {
+        if (data.Cubes is not { Count: > 0 })
+            throw new InvalidOperationException($"The chunk \"{name}\" has no cubes.");
         var art = TrackArt.Instance;
         var root = new GameObject(name, parent);
         var chunk = root.AddComponent<SimpleChunk>();
