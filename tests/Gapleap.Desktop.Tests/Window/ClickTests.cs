@@ -5,7 +5,7 @@ using Gapleap.Game.Scenes;
 namespace Gapleap.Desktop.Tests.Window;
 
 /// <summary>
-/// A real mouse click through the X server. xdotool's own "click" lands press and release in one frame,
+/// Real input through the X server: a mouse click, keys. xdotool's own "click" lands press and release in one frame,
 /// which the game (sampling the button once per frame) never sees, so the press is held briefly.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -18,29 +18,83 @@ public sealed class ClickTests
     [SkippableFact]
     public void Clicking_the_demo_button_reaches_its_click_handler()
     {
+        var result = RunDemoWith((xdotool, window) =>
+        {
+            XDo(xdotool, "mousemove", "--window", window, "150", "830");
+            Thread.Sleep(100);
+            XDo(xdotool, "mousedown", "1");
+            Thread.Sleep(150);
+            XDo(xdotool, "mouseup", "1");
+        });
+        Assert.Contains(DemoScene.ClickedMessage, result.StandardError);
+    }
+
+    [SkippableFact]
+    public void Space_is_the_finger_and_Esc_leaves_the_window_open()
+    {
+        var result = RunDemoWith((xdotool, window) =>
+        {
+            XDo(xdotool, "mousemove", "--window", window, "150", "830");
+            XDo(xdotool, "windowfocus", "--sync", window);
+            // Esc first: were it the window's close key, the game would be gone before Space.
+            HoldKey(xdotool, "Escape");
+            Thread.Sleep(200);
+            HoldKey(xdotool, "space");
+        });
+        Assert.Contains(DemoScene.ClickedMessage, result.StandardError);
+    }
+
+    [SkippableFact]
+    public void F11_fills_the_screen_and_keeps_the_picture_letterboxed()
+    {
+        using var shots = new ScratchFolder();
+        var png = shots.File("fullscreen.png");
+        RunDemoWith((xdotool, window) =>
+        {
+            XDo(xdotool, "windowfocus", "--sync", window);
+            HoldKey(xdotool, "F11");
+        }, "--screenshot", png);
+
+        var image = PngImage.Load(png);
+        // The test screens are landscape (1280x1024), so the portrait window has become a wide one.
+        Assert.True(image.Width > image.Height, $"the window grew to the screen, got {image.Width}x{image.Height}");
+        var bar = image[2, image.Height / 2];
+        Assert.True(bar.R < 8 && bar.G < 8 && bar.B < 8, $"a black bar at the left edge, got {bar}");
+        var sky = image[image.Width / 2, 4];
+        Assert.True(sky.B > 200, $"the picture in the middle, got {sky} at its top");
+    }
+
+    /// <summary>Runs the demo for 240 frames in a 540x960 window, lets <paramref name="act"/> work on it, and checks a clean exit.</summary>
+    private GameProcess.Result RunDemoWith(Action<string, string> act, params string[] extra)
+    {
         Skip.If(_display.Name is null, _display.Problem);
         var xdotool = XDisplay.FindOnPath("xdotool");
         Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
         using var folder = new ScratchFolder();
 
-        var game = GameProcess.Start(_display.Name, "--demo", "--frames", "240", "--data-dir", folder.File("data"));
+        // The button's middle is at (150, 830) in the window, left of its label.
+        var game = GameProcess.Start(_display.Name, ["--demo", "--frames", "240", "--data-dir", folder.File("data"), .. extra]);
+        GameProcess.Result result;
         try
         {
             var window = WaitForWindow(xdotool!);
             Thread.Sleep(300);
-            // The button's middle in a 540x960 window, left of its label.
-            XDo(xdotool!, "mousemove", "--window", window, "150", "830");
-            Thread.Sleep(100);
-            XDo(xdotool!, "mousedown", "1");
-            Thread.Sleep(150);
-            XDo(xdotool!, "mouseup", "1");
+            act(xdotool!, window);
         }
         finally
         {
-            var result = GameProcess.Wait(game);
-            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.StandardError}");
-            Assert.Contains(DemoScene.ClickedMessage, result.StandardError);
+            result = GameProcess.Wait(game);
         }
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.StandardError}");
+        Assert.DoesNotContain("X Error", result.StandardError);
+        return result;
+    }
+
+    private void HoldKey(string xdotool, string key)
+    {
+        XDo(xdotool, "keydown", key);
+        Thread.Sleep(150);
+        XDo(xdotool, "keyup", key);
     }
 
     private string WaitForWindow(string xdotool)
