@@ -20,10 +20,13 @@ public static class PerfectStairsTemplate
     private static readonly Vector3 PieceSize = new(0.42f, 1f, 0.5f);
     private const float PieceOffset = 0.27f;
 
+    /// <summary>A bar across the ghost, standing out a little on both sides of it.</summary>
+    private static readonly Vector3 LineSize = new(1.75f, 0.1f, 0.85f);
+
     private static Material? _ghostMaterial;
     private static Material? _lineMaterial;
 
-    public static readonly Color GhostColor = new(0.55f, 0.95f, 1f);
+    public static readonly Color GhostColor = new(0.7f, 0.97f, 1f);
     public static readonly Color GhostTint = new(1f, 1f, 1f, 0.4f);
     public static readonly Color LineColor = new(1f, 0.95f, 0.35f);
 
@@ -61,7 +64,7 @@ public static class PerfectStairsTemplate
         }
         marker.sticksRenderer.Add(bodyRenderer);
 
-        var line = Primitive.Create(PrimitiveType.Cube, LineMaterial, Vector3.Zero, new Vector3(2.2f, 0.08f, 0.7f), "PerfectLine", root.Transform);
+        var line = Primitive.Create(PrimitiveType.Cube, LineMaterial, Vector3.Zero, LineSize, "PerfectLine", root.Transform);
         marker.PerfectLine = line.Transform;
 
         root.SetActive(true);
@@ -79,7 +82,7 @@ public static class PerfectStairsTemplate
 
     private static Material CreateGhostMaterial()
     {
-        var material = new Material("PerfectZone", GhostColor) { Unlit = true };
+        var material = new Material("PerfectZone", GhostColor);
         material.SetColor(PerfectStairs._TintColor, Color.Clear);
         return material;
     }

@@ -15,8 +15,15 @@ public static class StairsTemplate
     public const int StickCount = 39;
 
     public const float StickPitch = 0.75f;
-    public static readonly Vector3 StickSize = new(0.9f, 0.6f, 0.5f);
-    public static readonly Vector3 CoreSize = new(0.4f, 1f, 0.34f);
+
+    /// <summary>
+    /// Block k opens once the pillar is 0.75 k + 1.07 tall; standing the blocks this far up puts each new
+    /// block's top at the tip as it opens, so the pole never shows much above the last block.
+    /// </summary>
+    public const float StickLift = 0.42f;
+
+    public static readonly Vector3 StickSize = new(0.9f, 0.66f, 0.5f);
+    public static readonly Vector3 CoreSize = new(0.7f, 1f, 0.4f);
 
     /// <summary>On the side that faces up once the stair has tipped over towards the wall.</summary>
     public static readonly Vector3 JumpZoneLocal = new(0f, 1.2f, -0.25f);
@@ -28,13 +35,16 @@ public static class StairsTemplate
     public static readonly Color LaneColor = new(0.93f, 0.72f, 0.38f);
     public static readonly Color PlayerColor = new(1f, 0.86f, 0.2f);
 
-    /// <summary>The block opening: it rises from nothing with a small overshoot.</summary>
+    /// <summary>
+    /// The block opening: it rises from nothing with a small overshoot. Played backwards it closes to
+    /// nothing in both width and height, so a closed block leaves no flat plate behind.
+    /// </summary>
     public static AnimationClip StickClip => _stickClip ??= new AnimationClip("Stick")
         .SetCurve(AnimatedProperty.LocalScaleY, new Curve(new Keyframe(0f, 0f, 0f, 2.5f), new Keyframe(0.65f, 1.12f), new Keyframe(1f, 1f)))
-        .SetCurve(AnimatedProperty.LocalScaleX, new Curve(new Keyframe(0f, 0.55f), new Keyframe(1f, 1f)));
+        .SetCurve(AnimatedProperty.LocalScaleX, new Curve(new Keyframe(0f, 0f, 0f, 3f), new Keyframe(0.4f, 1.06f), new Keyframe(1f, 1f)));
 
     public static Material LaneMaterial => _laneMaterial ??= new Material("Stairs", LaneColor);
-    public static Material PlayerMaterial => _playerMaterial ??= new Material("PlayerStairs", PlayerColor);
+    public static Material PlayerMaterial => _playerMaterial ??= CreatePlayerMaterial();
 
     public static void Register() => Templates.Register(Name, static parent => Build(parent).GameObject);
 
@@ -70,7 +80,7 @@ public static class StairsTemplate
         for (int k = 0; k < StickCount; k++)
         {
             var block = new GameObject("Stick" + k, sticks);
-            block.Transform.LocalPosition = new Vector3(0f, StickPitch * k, 0f);
+            block.Transform.LocalPosition = new Vector3(0f, StickLift + StickPitch * k, 0f);
             var renderer = block.AddComponent(new MeshRenderer(stickMesh, LaneMaterial));
             var animation = block.AddComponent<ClipAnimation>();
             animation.AddClip(StickClip);
@@ -86,5 +96,14 @@ public static class StairsTemplate
 
         root.SetActive(true);
         return stairs;
+    }
+
+    // Each block a little darker at its foot than at its top, so the steps read apart on the bright track.
+    private static Material CreatePlayerMaterial()
+    {
+        var material = new Material("PlayerStairs", PlayerColor);
+        material.SetColor("_ColorTop", new Color(1f, 0.93f, 0.45f));
+        material.SetColor("_ColorBot", new Color(0.96f, 0.62f, 0.12f));
+        return material;
     }
 }

@@ -13,20 +13,25 @@ public static class PraisePopUp
     public const string SceneText = "PERFECT!";
 
     public static readonly Vector2 Position = new(0f, 380f);
+    public static readonly Vector2 Size = new(960f, 240f);
+    public const float FontSize = 150f;
     public static readonly Color TextColor = new(1f, 0.86f, 0.18f);
     public static readonly Color OutlineColor = new(0.55f, 0.12f, 0.35f);
 
     public static ComplementItems Build(Transform uiParent)
     {
         var popUp = Ui.CreateElement(ObjectName, uiParent);
-        popUp.SizeDelta = new Vector2(1000f, 220f);
+        popUp.SizeDelta = Size;
         popUp.AnchoredPosition = Position;
         popUp.Transform.LocalScale = Vector3.Zero;
         var obj = popUp.GameObject;
         obj.SetActive(false);
 
-        var label = Ui.CreateLabel("Text", popUp.Transform, new Vector2(1000f, 220f), SceneText, 120f);
+        var label = Ui.CreateLabel("Text", popUp.Transform, Size, SceneText, FontSize);
         label.Bold = true;
+        // The longest words ("UNBELIEVABLE!", "MAGNIFICENT!") shrink to fit the width.
+        label.AutoSize = true;
+        label.AutoSizeMin = 90f;
         label.Color = TextColor;
         label.OutlineColor = OutlineColor;
         label.OutlineWidth = 6f;
@@ -48,15 +53,16 @@ public static class PraisePopUp
         burst.PlayOnAwake = false;
         burst.Duration = 0.6f;
         burst.RateOverTime = 0f;
-        burst.Bursts.Add(new ParticleBurst(0f, 36));
-        burst.StartLifetime = new ParticleRange(0.5f, 0.9f);
-        burst.StartSpeed = new ParticleRange(2.5f, 5f);
-        burst.StartSize = new ParticleRange(0.1f, 0.22f);
-        burst.StartColor = new ParticleColorRange(new Color(1f, 0.9f, 0.2f), new Color(1f, 0.4f, 0.7f));
-        burst.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 1f, 1f, 0f));
-        burst.GravityModifier = 0.5f;
+        burst.Bursts.Add(new ParticleBurst(0f, 48));
+        burst.StartLifetime = new ParticleRange(0.4f, 0.75f);
+        burst.StartSpeed = new ParticleRange(2.2f, 4.2f);
+        burst.StartSize = new ParticleRange(0.06f, 0.15f);
+        burst.SizeOverLifetime = new Curve(new Keyframe(0f, 1f), new Keyframe(0.6f, 0.8f), new Keyframe(1f, 0f));
+        burst.StartColor = new ParticleColorRange(new Color(1f, 0.92f, 0.3f), new Color(1f, 0.45f, 0.72f));
+        burst.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 1f, 1f, 0.2f));
+        burst.GravityModifier = 0.6f;
         burst.Shape = ParticleShape.Sphere;
-        burst.ShapeRadius = 0.4f;
+        burst.ShapeRadius = 0.5f;
         burst.SimulationSpace = ParticleSimulationSpace.Local;
         burst.Material = new Material("ComplementParticles", Color.White) { Unlit = true };
         obj.SetActive(true);
