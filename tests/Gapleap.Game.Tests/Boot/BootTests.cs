@@ -104,6 +104,28 @@ public sealed class BootTests
     }
 
     [Fact]
+    public void Services_that_never_come_up_leave_the_loader_polling_and_the_tuning_at_its_asset_value()
+    {
+        using var game = new GameFixture();
+        _ = game.DataFolder; // the services are never started
+        RegisterScenes();
+        Boot();
+        var tuning = CharacterData.Instance;
+        float asset = tuning.SpeedStairs;
+        int heard = 0;
+        DovraKitConfigLoader.OnLoad.Add(() => heard++);
+
+        game.StepSeconds(30f);
+
+        Assert.Equal(0, heard);
+        Assert.False(DovraKitConfigLoader.IsLoad);
+        Assert.NotNull(GameObject.Find(DovraKitConfigLoader.ObjectName));
+        Assert.False(Preferences.HasKey("SpeedStairs"));
+        Assert.Equal(asset, tuning.SpeedStairs);
+        Assert.Equal("Game", SceneManager.ActiveScene!.Name); // the boot does not wait for the services
+    }
+
+    [Fact]
     public void A_zero_remote_stair_speed_leaves_the_tuning_as_it_was_and_is_reported()
     {
         using var game = new GameFixture();
