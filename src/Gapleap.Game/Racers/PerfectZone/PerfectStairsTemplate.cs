@@ -26,9 +26,9 @@ public static class PerfectStairsTemplate
     private static Material? _ghostMaterial;
     private static Material? _lineMaterial;
 
-    public static readonly Color GhostColor = new(0.7f, 0.97f, 1f);
-    public static readonly Color GhostTint = new(1f, 1f, 1f, 0.4f);
-    public static readonly Color LineColor = new(1f, 0.95f, 0.35f);
+    public static readonly Color GhostColor = new(0.84f, 0.98f, 1f);
+    public static readonly Color GhostTint = new(1f, 1f, 1f, 0.42f);
+    public static readonly Color LineColor = new(1f, 0.97f, 0.5f);
 
     /// <summary>Shared by every marker; its "_TintColor" is what fades in.</summary>
     public static Material GhostMaterial => _ghostMaterial ??= CreateGhostMaterial();
@@ -82,7 +82,7 @@ public static class PerfectStairsTemplate
 
     private static Material CreateGhostMaterial()
     {
-        var material = new Material("PerfectZone", GhostColor);
+        var material = new Material("PerfectZone", GhostColor) { Unlit = true };
         material.SetColor(PerfectStairs._TintColor, Color.Clear);
         return material;
     }

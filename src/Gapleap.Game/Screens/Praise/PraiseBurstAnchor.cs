@@ -10,7 +10,7 @@ namespace Gapleap.Game.Screens;
 public sealed class PraiseBurstAnchor : Component
 {
     /// <summary>Position in the camera's own axes.</summary>
-    public Vector3 Offset = new(0f, 1.25f, 6f);
+    public Vector3 Offset = new(0f, 1.0f, 6f);
 
     protected override void OnUpdate()
     {

@@ -54,9 +54,9 @@ public static class PraisePopUp
         burst.Duration = 0.6f;
         burst.RateOverTime = 0f;
         burst.Bursts.Add(new ParticleBurst(0f, 48));
-        burst.StartLifetime = new ParticleRange(0.4f, 0.75f);
-        burst.StartSpeed = new ParticleRange(2.2f, 4.2f);
-        burst.StartSize = new ParticleRange(0.06f, 0.15f);
+        burst.StartLifetime = new ParticleRange(0.35f, 0.6f);
+        burst.StartSpeed = new ParticleRange(1.6f, 3.2f);
+        burst.StartSize = new ParticleRange(0.05f, 0.11f);
         burst.SizeOverLifetime = new Curve(new Keyframe(0f, 1f), new Keyframe(0.6f, 0.8f), new Keyframe(1f, 0f));
         burst.StartColor = new ParticleColorRange(new Color(1f, 0.92f, 0.3f), new Color(1f, 0.45f, 0.72f));
         burst.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 1f, 1f, 0.2f));
