@@ -16,11 +16,6 @@ internal static class FinishPageBuilder
     public const string Caption = "You reached the finish first";
     public const string NextCaption = "NEXT";
 
-    /// <summary>The next-level button's centre above the bottom edge, in reference pixels.</summary>
-    public const float NextButtonHeight = 500f;
-
-    public static readonly Vector2 NextButtonSize = new(600f, 180f);
-
     public static FinishPage Build(Transform parent)
     {
         var obj = ScreenKit.Screen(ScreenName, parent);
@@ -34,7 +29,7 @@ internal static class FinishPageBuilder
         ScreenKit.Backdrop("Flash", splash.Transform, ScreenStyle.White.WithAlpha(0.6f));
         page._splash = splash;
 
-        var top = ScreenKit.Group("Top", root, ScreenKit.Centre, new Vector2(900f, 760f), new Vector2(0f, 40f));
+        var top = ScreenKit.Group("Top", root, ScreenKit.Centre, new Vector2(900f, 760f), new Vector2(0f, ScreenLayout.TrophyCentre.Y - ScreenLayout.Height * 0.5f - 240f));
         page._topCanvasGroup = top;
         var t = top.Transform;
         var rays = ScreenKit.Icon("Rays", t, ScreenStyle.RaysSprite, ScreenKit.Centre, new Vector2(1100f, 1100f), new Vector2(0f, 230f), ScreenStyle.Gold.WithAlpha(0.55f));
@@ -53,7 +48,7 @@ internal static class FinishPageBuilder
         ScreenKit.Text("Caption", label.Transform, Caption, ScreenStyle.BodySize, ScreenKit.Centre, new Vector2(800f, 90f), Vector2.Zero, ScreenStyle.White, 5f);
         page._label = label;
 
-        var next = ScreenKit.Button("Next", root, ScreenKit.Bottom, NextButtonSize, new Vector2(0f, NextButtonHeight), NextCaption, ScreenStyle.Green, ScreenStyle.GreenDeep, ScreenStyle.ArrowSprite);
+        var next = ScreenKit.Button("Next", root, ScreenKit.Bottom, ScreenLayout.NextButtonSize, new Vector2(0f, ScreenLayout.NextButtonCentre.Y), NextCaption, ScreenStyle.Green, ScreenStyle.GreenDeep, ScreenStyle.ArrowSprite);
         page._nextLevelButton = ScreenKit.AttachScript(next, new ButtonScript(), page.NextLevelButtonClick);
 
         return obj.AddComponent(page);

@@ -28,7 +28,7 @@ internal static class GamePageBuilder
         {
             _pageState = PageState.Open,
             _logo = BuildLogo(root, out var startArea),
-            _tapAndReleaseAnimator = HintBuilder.Build(new TapAndReleaseAnimator(), ScreenKit.Element("Hint", root, ScreenKit.Bottom, HintBuilder.Size, new Vector2(0f, 250f + HintBuilder.Size.Y * 0.5f)), StartCaption),
+            _tapAndReleaseAnimator = HintBuilder.Build(new TapAndReleaseAnimator(), HintBuilder.Area(root, ScreenLayout.StartHintPillCentre), StartCaption),
         };
 
         var info = ScreenKit.Group("Info", root, ScreenKit.Top);
@@ -37,7 +37,7 @@ internal static class GamePageBuilder
         page._topPanelDefault = panel.GameObject;
         BuildBars(panel.Transform, racerColors);
 
-        var pill = ScreenKit.Panel("LevelPill", info.Transform, ScreenKit.Top, new Vector2(400f, 112f), new Vector2(0f, -PanelTop - 16f), ScreenStyle.Gold, 56f);
+        var pill = ScreenKit.Panel("LevelPill", info.Transform, ScreenKit.Top, ScreenLayout.LevelPillSize, new Vector2(0f, ScreenLayout.LevelPillCentre.Y - ScreenLayout.Height), ScreenStyle.Gold, 56f);
         ScreenKit.Panel("Rim", pill.Transform, ScreenKit.Bottom, new Vector2(400f, 20f), new Vector2(0f, 6f), ScreenStyle.GoldDeep.WithAlpha(0.65f), 10f);
         var level = ScreenKit.Text("LevelText", pill.Transform, LevelText.Of(1), 66f, ScreenKit.Centre, new Vector2(360f, 96f), new Vector2(0f, 2f), outline: 6f);
         level.GameObject.AddComponent(new LevelIndicatorTMP { _text = level });
@@ -81,7 +81,7 @@ internal static class GamePageBuilder
         var handle = ScreenKit.Element("Handle", bar.Transform, ScreenKit.Centre, new Vector2(76f, 76f), Vector2.Zero);
         ScreenKit.Icon("Face", handle.Transform, ScreenStyle.SmileSprite, ScreenKit.Centre, new Vector2(76f, 76f), Vector2.Zero, color);
         if (tag is not null)
-            ScreenKit.Text("Tag", handle.Transform, tag, 30f, ScreenKit.Top, new Vector2(120f, 40f), new Vector2(0f, 20f), ScreenStyle.White, 4f);
+            ScreenKit.Text("Tag", bar.Transform, tag, 34f, new Vector2(0f, 0.5f), new Vector2(96f, 44f), new Vector2(-62f, 0f), ScreenStyle.White, 4f);
         slider.Fill = fill;
         slider.Handle = handle;
         slider.MinValue = 0f;

@@ -14,12 +14,18 @@ internal static class HintBuilder
     private static readonly Vector2 HandPivot = new(0.55f, 0.06f);
     private static readonly Vector2 HandAt = new(40f, -40f);
 
+    private const float PillAboveBottom = 70f;
+
+    /// <summary>The hint's area, placed so that its caption pill is centred on <paramref name="pillCentre"/>.</summary>
+    public static RectTransform Area(Transform parent, Vector2 pillCentre) =>
+        ScreenKit.Element("Hint", parent, ScreenKit.Bottom, Size, new Vector2(0f, pillCentre.Y - PillAboveBottom + Size.Y * 0.5f));
+
     /// <summary>Builds the hint's pictures under <paramref name="root"/>, wires them into <paramref name="hint"/> and adds it to the root.</summary>
     public static T Build<T>(T hint, RectTransform root, string caption) where T : TapAndReleaseAnimator
     {
         var t = root.Transform;
-        var back = ScreenKit.Panel("Background", t, ScreenKit.Bottom, new Vector2(780f, 128f), new Vector2(0f, 70f), ScreenStyle.InkPanel, 64f);
-        var text = ScreenKit.Text("Caption", back.Transform, caption, ScreenStyle.BodySize, ScreenKit.Centre, new Vector2(720f, 100f), Vector2.Zero, ScreenStyle.Caption, 5f);
+        var back = ScreenKit.Panel("Background", t, ScreenKit.Bottom, ScreenLayout.HintPillSize, new Vector2(0f, PillAboveBottom), ScreenStyle.InkPanel, 64f);
+        var text = ScreenKit.Text("Caption", back.Transform, caption, ScreenStyle.BodySize + 8f, ScreenKit.Centre, new Vector2(720f, 100f), Vector2.Zero, ScreenStyle.Caption, 5f);
 
         var ring = ScreenKit.Icon("Ring", t, ScreenStyle.RingSprite, ScreenKit.Centre, new Vector2(150f, 150f), RingPosition(), ScreenStyle.White.WithAlpha(0.9f));
         var hand = ScreenKit.Icon("Hand", t, ScreenStyle.HandSprite, ScreenKit.Centre, HandSize, HandAt);

@@ -16,11 +16,6 @@ internal static class LoosePageBuilder
     public const string Caption = "A rival reached the finish first";
     public const string RetryCaption = "TRY AGAIN";
 
-    /// <summary>The try-again control's centre above the bottom edge, in reference pixels.</summary>
-    public const float RetryButtonHeight = 500f;
-
-    public static readonly Vector2 RetryButtonSize = new(640f, 180f);
-
     public static LoosePage Build(Transform parent)
     {
         var obj = ScreenKit.Screen(ScreenName, parent);
@@ -30,11 +25,11 @@ internal static class LoosePageBuilder
         {
             _uiParent = obj.AddComponent(new CanvasGroup()),
             _back = ScreenKit.Backdrop("Back", root, Color.Clear),
-            _startColor = ScreenStyle.Hex("2B0A1E", 0.55f),
+            _startColor = ScreenStyle.Hex("2B0A1E", 0.4f),
             _endColor = Color.Clear,
         };
 
-        var ribbon = ScreenKit.Element("DefeatText", root, ScreenKit.Centre, new Vector2(900f, 230f), new Vector2(0f, 250f));
+        var ribbon = ScreenKit.Element("DefeatText", root, ScreenKit.Centre, new Vector2(900f, 230f), new Vector2(0f, ScreenLayout.DefeatRibbonCentre.Y - ScreenLayout.Height * 0.5f));
         var r = ribbon.Transform;
         ScreenKit.Panel("Shadow", r, ScreenKit.Centre, new Vector2(900f, 230f), new Vector2(0f, -14f), ScreenStyle.Ink.WithAlpha(0.35f), 60f);
         ScreenKit.Panel("Rim", r, ScreenKit.Centre, new Vector2(880f, 210f), new Vector2(0f, -8f), ScreenStyle.RedDeep, 56f);
@@ -54,8 +49,8 @@ internal static class LoosePageBuilder
         ScreenKit.Text("Line2", group.Transform, "Stop the stairs as they reach the wall", ScreenStyle.SmallSize, ScreenKit.Centre, new Vector2(760f, 70f), new Vector2(0f, -58f), ScreenStyle.Caption, 4f);
         page._defeatTextGroup = group;
 
-        var tap = ScreenKit.Group("TapToContinue", root, ScreenKit.Bottom, RetryButtonSize, new Vector2(0f, RetryButtonHeight));
-        var retry = ScreenKit.Button("Retry", tap.Transform, ScreenKit.Centre, RetryButtonSize, Vector2.Zero, RetryCaption, ScreenStyle.Gold, ScreenStyle.GoldDeep, ScreenStyle.RestartSprite);
+        var tap = ScreenKit.Group("TapToContinue", root, ScreenKit.Bottom, ScreenLayout.RetryButtonSize, new Vector2(0f, ScreenLayout.RetryButtonCentre.Y));
+        var retry = ScreenKit.Button("Retry", tap.Transform, ScreenKit.Centre, ScreenLayout.RetryButtonSize, Vector2.Zero, RetryCaption, ScreenStyle.Gold, ScreenStyle.GoldDeep, ScreenStyle.RestartSprite);
         ScreenKit.AttachScript(retry, new ButtonScript(), page.RestartLevelButtonCLick);
         page._tapToContinue = tap;
 

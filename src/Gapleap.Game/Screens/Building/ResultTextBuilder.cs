@@ -8,8 +8,8 @@ internal static class ResultTextBuilder
 {
     public const string VictoryWord = "VICTORY!";
     public const string DefeatWord = "DEFEAT";
-    private const float Cell = 0.05f;
-    private const float Depth = 0.09f;
+    private const float Cell = 0.04f;
+    private const float Depth = 0.1f;
 
     public static UITextController Build()
     {
@@ -18,19 +18,23 @@ internal static class ResultTextBuilder
         var texts = new GameObject("Texts", rig.Transform);
         rig.AddComponent(new ResultTextRig { _texts = texts.Transform });
 
-        var victory = Word(texts.Transform, VictoryWord, ScreenStyle.Gold);
+        var victory = Word(texts.Transform, VictoryWord, ScreenStyle.Gold, ScreenStyle.GoldDeep);
         victory.AddComponent(new VictoryTextAnimator());
-        var defeat = Word(texts.Transform, DefeatWord, ScreenStyle.Red);
+        var defeat = Word(texts.Transform, DefeatWord, ScreenStyle.Red, ScreenStyle.RedDeep);
         defeat.AddComponent(new DefeatTextAnimator());
 
         return new GameObject("UITextController").AddComponent(new UITextController { _camera = rig, _victory = victory, _defeat = defeat });
     }
 
-    private static GameObject Word(Transform parent, string word, Color color)
+    // The readable face in the bright colour and the rest of the blocks in the deep one, both unlit, so
+    // the word reads the same whatever the light and the sky behind it.
+    private static GameObject Word(Transform parent, string word, Color face, Color body)
     {
         var obj = new GameObject(word, parent);
         obj.Transform.LocalRotation = Rotation.Euler(new Vector3(-10f, -180f, 0f));
-        obj.AddComponent(new MeshRenderer(BlockLetters.Build(word, Cell, Depth), new Material("Result " + word, color)));
+        obj.AddComponent(new MeshRenderer(BlockLetters.Build(word, Cell, Depth, BlockPart.Face), new Material("Result face " + word, face) { Unlit = true }));
+        var sides = new GameObject("Body", obj.Transform);
+        sides.AddComponent(new MeshRenderer(BlockLetters.Build(word, Cell, Depth, BlockPart.Body), new Material("Result body " + word, body) { Unlit = true }));
         return obj;
     }
 }

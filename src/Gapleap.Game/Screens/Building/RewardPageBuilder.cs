@@ -30,7 +30,7 @@ internal static class RewardPageBuilder
         page._boots = boots;
 
         ScreenKit.Text("Heading", root, "NEW SNEAKERS!", ScreenStyle.HeadingSize, ScreenKit.Centre, new Vector2(900f, 130f), new Vector2(0f, -320f), ScreenStyle.Gold, 8f);
-        var next = ScreenKit.Button("Next", root, ScreenKit.Bottom, FinishPageBuilder.NextButtonSize, new Vector2(0f, FinishPageBuilder.NextButtonHeight), FinishPageBuilder.NextCaption, ScreenStyle.Green, ScreenStyle.GreenDeep, ScreenStyle.ArrowSprite);
+        var next = ScreenKit.Button("Next", root, ScreenKit.Bottom, ScreenLayout.NextButtonSize, new Vector2(0f, ScreenLayout.NextButtonCentre.Y), FinishPageBuilder.NextCaption, ScreenStyle.Green, ScreenStyle.GreenDeep, ScreenStyle.ArrowSprite);
         ScreenKit.AttachScript(next, new ButtonScript(), page.NextButtonCLick);
 
         return obj.AddComponent(page);

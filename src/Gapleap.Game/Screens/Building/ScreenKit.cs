@@ -114,13 +114,15 @@ internal static class ScreenKit
         Panel("Face", visual.Transform, Centre, size - new Vector2(0f, 10f), new Vector2(0f, 4f), face, radius - 5f);
         Panel("Gloss", visual.Transform, Top, new Vector2(size.X - radius * 1.2f, size.Y * 0.22f), new Vector2(0f, -size.Y * 0.2f), new Color(1f, 1f, 1f, 0.22f), size.Y * 0.11f);
 
+        // Caption and icon sit side by side as one group in the middle of the face.
+        const float gap = 24f;
         float iconSize = size.Y * 0.5f;
-        float textWidth = icon is null ? size.X - radius : size.X - radius - iconSize - 20f;
-        float textShift = icon is null ? 0f : -(iconSize + 20f) * 0.5f;
+        float textWidth = icon is null ? size.X - radius : MathF.Min(size.X - radius - iconSize - gap, caption.Length * ScreenStyle.ButtonTextSize * 0.62f);
+        float textShift = icon is null ? 0f : -(iconSize + gap) * 0.5f;
         var label = Text("Caption", visual.Transform, caption, ScreenStyle.ButtonTextSize, Centre, new Vector2(textWidth, size.Y * 0.7f), new Vector2(textShift, 4f), outline: 5f);
         Image? iconImage = null;
         if (icon is not null)
-            iconImage = Icon("Icon", visual.Transform, icon, Centre, new Vector2(iconSize, iconSize), new Vector2(textShift + textWidth * 0.5f + 10f + iconSize * 0.5f - 10f, 4f));
+            iconImage = Icon("Icon", visual.Transform, icon, Centre, new Vector2(iconSize, iconSize), new Vector2(textShift + textWidth * 0.5f + gap + iconSize * 0.5f, 4f));
         return new ButtonParts(obj, visual.Transform, group, label, iconImage);
     }
 

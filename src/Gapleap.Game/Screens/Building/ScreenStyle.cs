@@ -6,7 +6,7 @@ namespace Gapleap.Game.Screens;
 internal static class ScreenStyle
 {
     public static readonly Color Ink = Hex("1B2340");
-    public static readonly Color InkPanel = Hex("1B2340", 0.62f);
+    public static readonly Color InkPanel = Hex("1B2340", 0.74f);
     public static readonly Color White = Color.White;
     public static readonly Color Track = new(1f, 1f, 1f, 0.28f);
     public static readonly Color Gold = Hex("FFC83D");

@@ -15,7 +15,7 @@ internal static class TutorHintBuilder
         var obj = new GameObject(ObjectName, parent);
         RectTransform.GetOrAdd(obj).Stretch();
         var canvas = obj.AddComponent(new Canvas());
-        var root = ScreenKit.Element("Hint", obj.Transform, ScreenKit.Bottom, HintBuilder.Size, new Vector2(0f, 330f + HintBuilder.Size.Y * 0.5f));
+        var root = HintBuilder.Area(obj.Transform, ScreenLayout.TutorHintPillCentre);
         var tutor = HintBuilder.Build(new TutorAnimator { _canvas = canvas }, root, Caption);
         obj.AddComponent(new TutorHintHider { _tutor = tutor });
         return tutor;

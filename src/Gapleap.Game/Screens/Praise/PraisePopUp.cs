@@ -15,6 +15,17 @@ public static class PraisePopUp
     public static readonly Vector2 Position = new(0f, 380f);
     public static readonly Vector2 Size = new(960f, 240f);
     public const float FontSize = 150f;
+
+    /// <summary>Long enough to read the word: it pops up with an overshoot, holds, then shrinks away.</summary>
+    public const float BounceSeconds = 1.1f;
+
+    public static Curve BounceCurve => new(
+        new Keyframe(0f, 0f, 0f, 9f),
+        new Keyframe(0.12f, 1.25f),
+        new Keyframe(0.22f, 0.94f),
+        new Keyframe(0.3f, 1f),
+        new Keyframe(0.82f, 1f),
+        new Keyframe(1f, 0f, -7f, 0f));
     public static readonly Color TextColor = new(1f, 0.86f, 0.18f);
     public static readonly Color OutlineColor = new(0.55f, 0.12f, 0.35f);
 
@@ -37,6 +48,8 @@ public static class PraisePopUp
         label.OutlineWidth = 6f;
 
         var praise = obj.AddComponent<ComplementItems>();
+        praise._bounceTextTime = BounceSeconds;
+        praise._bounceTextCurve = BounceCurve;
         praise._text = label;
         praise._particleSystem = BuildBurst();
         obj.SetActive(true);

@@ -45,8 +45,12 @@ public static class BlockLetters
     /// The word as one mesh, centred on the origin: <paramref name="cell"/> world units per cell and
     /// <paramref name="depth"/> units thick.
     /// </summary>
-    public static Mesh Build(string word, float cell, float depth)
+    public static Mesh Build(string word, float cell, float depth) => Build(word, cell, depth, BlockPart.All);
+
+    /// <summary>As <see cref="Build(string, float, float)"/>, keeping only <paramref name="part"/> of the faces.</summary>
+    public static Mesh Build(string word, float cell, float depth, BlockPart part)
     {
+        bool face = part != BlockPart.Body, body = part != BlockPart.Face;
         int width = WidthInCells(word);
         var lit = new bool[width, Rows];
         int column = 0;
@@ -69,14 +73,15 @@ public static class BlockLetters
                 // Column 0 is the left of the word as read; read from behind, that is +X.
                 float x1 = halfWidth - cx * cell, x0 = x1 - cell;
                 float y1 = halfHeight - row * cell, y0 = y1 - cell;
-                AddFace(b, new Vector3(x0, y0, halfDepth), new Vector3(x1, y0, halfDepth), new Vector3(x1, y1, halfDepth), new Vector3(x0, y1, halfDepth), Vector3.UnitZ);
+                if (face) AddFace(b, new Vector3(x0, y0, halfDepth), new Vector3(x1, y0, halfDepth), new Vector3(x1, y1, halfDepth), new Vector3(x0, y1, halfDepth), Vector3.UnitZ);
+                if (!body) continue;
                 AddFace(b, new Vector3(x0, y0, -halfDepth), new Vector3(x1, y0, -halfDepth), new Vector3(x1, y1, -halfDepth), new Vector3(x0, y1, -halfDepth), -Vector3.UnitZ);
                 if (!IsLit(lit, cx - 1, row)) AddFace(b, new Vector3(x1, y0, -halfDepth), new Vector3(x1, y1, -halfDepth), new Vector3(x1, y1, halfDepth), new Vector3(x1, y0, halfDepth), Vector3.UnitX);
                 if (!IsLit(lit, cx + 1, row)) AddFace(b, new Vector3(x0, y0, -halfDepth), new Vector3(x0, y1, -halfDepth), new Vector3(x0, y1, halfDepth), new Vector3(x0, y0, halfDepth), -Vector3.UnitX);
                 if (!IsLit(lit, cx, row - 1)) AddFace(b, new Vector3(x0, y1, -halfDepth), new Vector3(x1, y1, -halfDepth), new Vector3(x1, y1, halfDepth), new Vector3(x0, y1, halfDepth), Vector3.UnitY);
                 if (!IsLit(lit, cx, row + 1)) AddFace(b, new Vector3(x0, y0, -halfDepth), new Vector3(x1, y0, -halfDepth), new Vector3(x1, y0, halfDepth), new Vector3(x0, y0, halfDepth), -Vector3.UnitY);
             }
-        return b.ToMesh("Block word " + word);
+        return b.ToMesh($"Block word {word} ({part})");
     }
 
     private static string[] Glyph(char c) =>
@@ -87,4 +92,12 @@ public static class BlockLetters
 
     private static void AddFace(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, Vector3 d, Vector3 normal) =>
         b.AddFlatQuad(a, c1, c2, d, normal);
+}
+
+/// <summary>Which faces of a block word a mesh holds: the readable face, the rest of the blocks, or all.</summary>
+public enum BlockPart
+{
+    All,
+    Face,
+    Body,
 }

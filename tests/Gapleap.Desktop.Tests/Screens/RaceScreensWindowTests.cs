@@ -1,0 +1,213 @@
+using Gapleap.Desktop.Tests.Support;
+using Gapleap.Game.Screens;
+using Xunit.Abstractions;
+
+namespace Gapleap.Desktop.Tests.Screens;
+
+/// <summary>
+/// A new player's first minute, played with the mouse in the real window: start the tutorial, stop its
+/// stairs as the hand hint asks, win, go on past the rate-app dialog to level 2, lose it by never letting
+/// go of a stair, and take the restart. Pictures of the in-race, victory and defeat screens are checked
+/// and kept in <see cref="ShotFolder"/>.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RaceScreensWindowTests
+{
+    /// <summary>Where the pictures are kept for people to look at (GAPLEAP_SCREENSHOTS overrides it).</summary>
+    public static string ShotFolder =>
+        Environment.GetEnvironmentVariable("GAPLEAP_SCREENSHOTS") is { Length: > 0 } folder ? folder : Path.Combine(Path.GetTempPath(), "gapleap-screens");
+
+    // Slow stairs leave a wide moment to stop them at; the rivals of level 2 build slowly as well, which
+    // only makes the deliberate defeat take a little longer.
+    private const string SlowStairs = "{ \"game_settings\": { \"SpeedStairs\": 5.0 } }";
+
+    // With these stairs the tutorial gap is well bridged from 0.17 s to 0.47 s after its hint shows.
+    private const int ReleaseDelayMs = 230;
+
+    private readonly XDisplay _display;
+    private readonly ITestOutputHelper _out;
+
+    public RaceScreensWindowTests(XDisplay display, ITestOutputHelper output)
+    {
+        _display = display;
+        _out = output;
+    }
+
+    [SkippableFact]
+    public void A_new_player_clicks_through_the_tutorial_to_level_two_loses_it_and_restarts()
+    {
+        Skip.If(_display.Name is null, _display.Problem);
+        var xdotool = XDisplay.FindOnPath("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
+        using var folder = new ScratchFolder();
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "remote-config.json"), SlowStairs);
+
+        using var game = GameSession.Start(_display.Name!, xdotool!, data, "--seed", "7");
+        bool readable = game.WaitFor(() => WindowPicture.Grab(_display.Name!, game.Window) is not null, 15, pollMs: 100);
+        Skip.If(!readable, $"the window's pixels cannot be read from this X server: {WindowPicture.Problem}");
+        try
+        {
+            Play(game);
+        }
+        catch
+        {
+            _out.WriteLine(game.Tail());
+            throw;
+        }
+    }
+
+    private void Play(GameSession game)
+    {
+        // Level 1, before the race: logo and the start hint; the first tap starts the tutorial.
+        Assert.True(game.WaitFor(() => game.CountLog("GenerateLeve") >= 1, 30), "the first level was built");
+        Thread.Sleep(1500);
+        var before = Shoot(game, "1-in-race-before-start");
+        Assert.True(ShowsLogo(before), "the in-race screen shows the logo before the race");
+        Assert.True(ShowsPill(before, ScreenLayout.StartHintPillCentre), "the start hint's caption pill is shown");
+
+        game.Click(ScreenLayout.StartPoint.X, ScreenLayout.StartPoint.Y);
+        Assert.True(game.WaitFor(() => game.CountReports("level_started", 1) == 1, 10), "the tap on the start control started level 1");
+        Assert.Equal(1, game.CountLog("OnStartGameClicked"));
+
+        // The tutorial: each time the hand appears, the stair is growing; let go of it at once.
+        WindowPicture? inRace = null;
+        int releases = 0;
+        bool won = game.WaitFor(() => game.CountLog("FinishChink") >= 1, 75, () =>
+        {
+            if (!TutorHintShown(game)) return;
+            inRace ??= Shoot(game, "2-in-race-tutorial");
+            Thread.Sleep(ReleaseDelayMs);
+            game.Click(ScreenLayout.Width * 0.5f, ScreenLayout.Height * 0.55f, holdMs: 60);
+            releases++;
+            game.WaitFor(() => !TutorHintShown(game), 3, pollMs: 20);
+        }, pollMs: 10);
+        Assert.True(won, $"the tutorial was won ({releases} stairs let go)");
+        Assert.NotNull(inRace);
+        Assert.True(ShowsLevelPill(inRace!), "the in-race information shows the gold level pill at the top");
+        Assert.True(ShowsPill(inRace!, ScreenLayout.TutorHintPillCentre), "the tutorial hint shows while the stair grows");
+        Assert.False(ShowsLogo(inRace!), "the logo has gone once the race runs");
+
+        // Victory, once the dive is over: heading block, trophy, and the next button after the opening.
+        Assert.True(game.WaitFor(() => IsGreen(Sample(game.Picture(), ScreenLayout.NextButtonCentre, -0.3f)), 15), "the green next-level button came up");
+        Thread.Sleep(400);
+        var victory = Shoot(game, "3-victory");
+        Assert.True(CountGold(victory, ScreenLayout.TrophyCentre, 60) > 400, "the gold trophy is shown");
+        Assert.True(CountWordGold(victory) > 150, "the 3D victory word hangs above the screen");
+        Assert.Equal(0, game.CountReports("level_completed"));
+
+        game.Click(ScreenLayout.NextButtonCentre.X, ScreenLayout.NextButtonCentre.Y);
+        Assert.True(game.WaitFor(() => game.CountReports("level_completed", 1) == 1, 10), "the next-level button completed level 1");
+
+        // After level 1 the rate-app dialog is up over level 2; "Not now" closes it.
+        Thread.Sleep(700);
+        Shoot(game, "4-rate-app");
+        game.Click(ScreenLayout.Width * 0.5f, ScreenLayout.Height * 0.5f - 220f);
+        Assert.True(game.WaitFor(() => game.CountReports("rate_app") == 1, 10), "the rate-app dialog took the answer");
+
+        Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "level 2 opens on the logo again");
+        Thread.Sleep(300);
+        Shoot(game, "5-in-race-level-2");
+        game.Click(ScreenLayout.StartPoint.X, ScreenLayout.StartPoint.Y);
+        Assert.True(game.WaitFor(() => game.CountReports("level_started", 2) == 1, 10), "the start control started level 2");
+
+        // Never letting go of a stair: a rival reaches the finish and the defeat screen builds up in 1.5 s.
+        Assert.True(game.WaitFor(() => game.CountReports("level_failed", 2) == 1, 90), "level 2 was lost");
+        Assert.True(game.WaitFor(() => IsGold(Sample(game.Picture(), ScreenLayout.RetryButtonCentre, -0.3f)), 10), "the gold try-again control came up");
+        Thread.Sleep(400);
+        var defeat = Shoot(game, "6-defeat");
+        Assert.True(IsRed(Sample(defeat, ScreenLayout.DefeatRibbonCentre, -0.42f)), "the red defeat ribbon is shown");
+        Assert.True(CountWordRed(defeat) > 150, "the 3D defeat word hangs above the screen");
+
+        // Two quick taps on the control: one restart, of the same level.
+        game.Click(ScreenLayout.RetryButtonCentre.X, ScreenLayout.RetryButtonCentre.Y);
+        game.Click(ScreenLayout.RetryButtonCentre.X, ScreenLayout.RetryButtonCentre.Y);
+        Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "the try-again control opened the in-race screen again");
+        Thread.Sleep(300);
+        Shoot(game, "7-restarted");
+        game.Click(ScreenLayout.StartPoint.X, ScreenLayout.StartPoint.Y);
+        Assert.True(game.WaitFor(() => game.CountReports("level_started", 2) == 2, 10), "the restarted race is level 2 again");
+        Assert.Equal(1, game.CountReports("level_completed"));
+        Assert.Equal(1, game.CountReports("level_failed"));
+        Assert.Equal(0, game.CountReports("level_started", 3));
+    }
+
+    private WindowPicture Shoot(GameSession game, string name)
+    {
+        var picture = game.Picture();
+        var path = Path.Combine(ShotFolder, name + ".png");
+        picture.Save(path);
+        _out.WriteLine($"picture: {path}");
+        return picture;
+    }
+
+    // A strip through the tutorial's caption pill: dark ends, light caption letters between them.
+    private static bool TutorHintShown(GameSession game)
+    {
+        var (x, y) = GameSession.ToWindow(ScreenLayout.TutorHintPillCentre.X - ScreenLayout.HintPillSize.X * 0.5f, ScreenLayout.TutorHintPillCentre.Y);
+        var strip = game.Strip(x, y - 2, (int)(ScreenLayout.HintPillSize.X * 0.5f), 5);
+        return strip is not null && PillInStrip(strip, 0, strip.Width, 2);
+    }
+
+    private static bool ShowsPill(WindowPicture p, System.Numerics.Vector2 centre)
+    {
+        var (cx, cy) = GameSession.ToWindow(centre.X, centre.Y);
+        int half = (int)(ScreenLayout.HintPillSize.X * 0.25f);
+        return PillInStrip(p, cx - half, cx + half, cy);
+    }
+
+    private static bool PillInStrip(WindowPicture p, int x0, int x1, int y)
+    {
+        bool Dark((byte R, byte G, byte B) c) => c.R < 135 && c.G < 135 && c.B < 160;
+        bool Light((byte R, byte G, byte B) c) => c.R > 215 && c.G > 205 && c.B > 170;
+        int ends = 0;
+        for (int x = x0 + 12; x < x0 + 24; x++) if (Dark(p[x, y])) ends++;
+        for (int x = x1 - 24; x < x1 - 12; x++) if (Dark(p[x, y])) ends++;
+        int letters = p.Count(x0 + 60, y - 2, x1 - 60, y + 3, Light);
+        return ends >= 20 && letters >= 8;
+    }
+
+    private static bool ShowsLogo(WindowPicture p)
+    {
+        // The logo's orange-to-pink tile in the upper part of the picture.
+        var (cx, cy) = GameSession.ToWindow(ScreenLayout.Width * 0.5f, ScreenLayout.Height - 540f);
+        return p.Count(cx - 90, cy - 90, cx + 90, cy + 90, c => c.R > 220 && c.G > 70 && c.G < 190 && c.B > 50 && c.B < 150) > 4000;
+    }
+
+    private static bool ShowsLevelPill(WindowPicture p)
+    {
+        var (cx, cy) = GameSession.ToWindow(ScreenLayout.LevelPillCentre.X, ScreenLayout.LevelPillCentre.Y);
+        return p.Count(cx - 95, cy - 20, cx + 95, cy + 20, IsGold) > 1500;
+    }
+
+    private static (byte R, byte G, byte B) Sample(WindowPicture p, System.Numerics.Vector2 centre, float leftFraction)
+    {
+        // Left of the middle, clear of the caption.
+        var (x, y) = GameSession.ToWindow(centre.X + ScreenLayout.NextButtonSize.X * leftFraction, centre.Y + 10f);
+        return p[x, y];
+    }
+
+    private static int CountGold(WindowPicture p, System.Numerics.Vector2 centre, int half)
+    {
+        var (cx, cy) = GameSession.ToWindow(centre.X, centre.Y);
+        return p.Count(cx - half, cy - half, cx + half, cy + half, IsGold);
+    }
+
+    private static int CountWordGold(WindowPicture p) => CountWord(p, c => c.R > 150 && c.G > 100 && c.B < 90 && c.R > c.B + 90);
+
+    // The word's face under the defeat screen's tinted backdrop.
+    private static int CountWordRed(WindowPicture p) => CountWord(p, c => c.R > 150 && c.G < 75 && c.B < 100);
+
+    private static int CountWord(WindowPicture p, Func<(byte R, byte G, byte B), bool> test)
+    {
+        var (_, cy) = GameSession.ToWindow(0f, ScreenLayout.ResultWordHeight);
+        return p.Count(60, cy - 45, p.Width - 60, cy + 45, test);
+    }
+
+    private static bool IsGold((byte R, byte G, byte B) c) => c.R > 220 && c.G > 160 && c.G < 225 && c.B < 110;
+
+    private static bool IsGreen((byte R, byte G, byte B) c) => c.G > 170 && c.R < 110 && c.B < 160 && c.G > c.B;
+
+    private static bool IsRed((byte R, byte G, byte B) c) => c.R > 170 && c.G < 110 && c.B < 130;
+}
