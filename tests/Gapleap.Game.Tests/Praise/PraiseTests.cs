@@ -38,7 +38,7 @@ public sealed class PraiseTests
             ComplementItems.NextComplement();
             shown.Add(praise._text!.Text);
             Assert.True(praise._particleSystem!.IsPlaying);
-            game.StepSeconds(0.35f);
+            game.StepSeconds(praise._bounceTextTime + 0.05f);
             Assert.False(praise.IsBouncing);
         }
 
@@ -55,7 +55,7 @@ public sealed class PraiseTests
         using var game = new GameFixture();
         var praise = CreatePopUp();
         ComplementItems.NextComplement(); // fills the deck
-        game.StepSeconds(0.35f);
+        game.StepSeconds(praise._bounceTextTime + 0.05f);
         ComplementItems.NextComplement();
         string word = praise._text!.Text;
         int left = praise.DeckCount;
