@@ -2,6 +2,7 @@ using System.Globalization;
 using Gapleap.Engine;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Racers;
+using Gapleap.Game.Screens;
 
 namespace Gapleap.Game.Autoplay;
 
@@ -10,6 +11,11 @@ namespace Gapleap.Game.Autoplay;
 /// go of the player's stairs like a bot of the chosen skill would, and takes the continue after a win
 /// and the restart after a loss. After each finished race it reports one line,
 /// "level L: won in S s (perfect P, normal Q, fail F)" (or "lost"), S being the race's game time.
+/// <para>
+/// Continue and restart go straight to the race flow (<see cref="GameController.NextLevelButtonCLick"/>,
+/// <see cref="GameController.RestartButtonCLick"/>), which closes whichever result screen is open; the
+/// victory screen's rate-app dialog and advertisement, which wait for a person, are left out.
+/// </para>
 /// </summary>
 public sealed class AutoplayDriver : Component
 {
@@ -97,7 +103,7 @@ public sealed class AutoplayDriver : Component
                 _planned = false;
                 Enter(Phase.Racing);
                 _raceStart = GameTime.Time;
-                GameController.StartGameplay();
+                TapToStart();
                 break;
             case Phase.Finished:
                 if (_phaseTime < ContinueDelay) return;
@@ -140,6 +146,14 @@ public sealed class AutoplayDriver : Component
         bool near = MathF.Abs(length - _releaseLength) < ReleaseTolerance;
         bool passed = (last - _releaseLength) * (length - _releaseLength) < 0f;
         if (near || passed) player.BaseInput?.Click(true);
+    }
+
+    // The in-race screen's start control when that screen is showing, so it hides its logo as after a
+    // player's tap; the race flow's own start otherwise.
+    private static void TapToStart()
+    {
+        if (GamePage.Instance is { } page && PageManager.Instance?.OpenedPage == page) page.OnStartGameClicked();
+        if (!GameController.IsGameStarted) GameController.StartGameplay();
     }
 
     private void RaceStopped()

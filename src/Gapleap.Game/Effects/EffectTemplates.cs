@@ -23,7 +23,7 @@ public static class EffectTemplates
         var droplets = System(root.Transform, "Droplets", RacerPalette.Water, 60);
         droplets.StartLifetime = new ParticleRange(0.7f, 1.2f);
         droplets.StartSpeed = new ParticleRange(4.5f, 8.5f);
-        droplets.StartSize = new ParticleRange(0.12f, 0.28f);
+        droplets.StartSize = new ParticleRange(0.16f, 0.36f);
         droplets.StartColor = new ParticleColorRange(new Color(0.85f, 0.95f, 1f), new Color(0.45f, 0.75f, 1f));
         droplets.GravityModifier = 1.2f;
         droplets.Shape = ParticleShape.Cone;
@@ -35,7 +35,7 @@ public static class EffectTemplates
         var foam = System(root.Transform, "Foam", RacerPalette.Foam, 24);
         foam.StartLifetime = new ParticleRange(0.45f, 0.8f);
         foam.StartSpeed = new ParticleRange(1f, 2.5f);
-        foam.StartSize = new ParticleRange(0.5f, 0.9f);
+        foam.StartSize = new ParticleRange(0.6f, 1.1f);
         foam.StartColor = new Color(1f, 1f, 1f, 0.9f);
         foam.GravityModifier = 0.3f;
         foam.Shape = ParticleShape.Sphere;

@@ -19,12 +19,15 @@ public static class RaceSection
     private static readonly Action<Transform> FollowPlayer = MainCameraController.SetFollowPlayer;
 
     // Where each camera sits from the player's racer (world axes) and where it looks, ahead of the racer.
-    // The running camera rides behind, above and a little to the left so the bots' lanes are in view.
-    private static readonly CameraPlacement Running = new(new Vector3(-2.6f, 6.2f, -8.6f), new Vector3(-2.2f, 0.6f, 6f), new Vector3(0.25f, 0.35f, 0.12f));
-    private static readonly CameraPlacement High = new(new Vector3(-3.8f, 10.5f, -12.5f), new Vector3(-2.2f, 3f, 7f), new Vector3(0.3f, 0.45f, 0.2f));
-    private static readonly CameraPlacement Middle = new(new Vector3(-3.3f, 8.8f, -11f), new Vector3(-2.2f, 2.2f, 6.5f), new Vector3(0.3f, 0.45f, 0.2f));
-    private static readonly CameraPlacement Low = new(new Vector3(-3f, 7.6f, -9.8f), new Vector3(-2.2f, 1.5f, 6f), new Vector3(0.3f, 0.4f, 0.18f));
-    private static readonly CameraPlacement Finish = new(new Vector3(-6.5f, 3.2f, 3.5f), new Vector3(-1f, -1.5f, 4f), new Vector3(0.5f, 0.6f, 0.5f));
+    // The player runs the outermost lane on the right (+x). The running camera rides behind, above and a
+    // little to its left, so the racer sits right of centre with the bots' lanes in view beside it; the
+    // height cameras pull back and up to show the top of the wall; the finish camera watches the dive
+    // from the open water side.
+    private static readonly CameraPlacement Running = new(new Vector3(-1.1f, 5.6f, -8.2f), new Vector3(-0.9f, 0.8f, 6f), new Vector3(0.25f, 0.35f, 0.12f));
+    private static readonly CameraPlacement High = new(new Vector3(-1.8f, 10f, -12.5f), new Vector3(-1f, 3.2f, 7f), new Vector3(0.3f, 0.45f, 0.2f));
+    private static readonly CameraPlacement Middle = new(new Vector3(-1.6f, 8.6f, -11f), new Vector3(-1f, 2.4f, 6.5f), new Vector3(0.3f, 0.45f, 0.2f));
+    private static readonly CameraPlacement Low = new(new Vector3(-1.4f, 7.2f, -9.6f), new Vector3(-1f, 1.6f, 6f), new Vector3(0.3f, 0.4f, 0.18f));
+    private static readonly CameraPlacement Finish = new(new Vector3(6.5f, 4.5f, -4f), new Vector3(-1.5f, -0.2f, 2.5f), new Vector3(0.5f, 0.8f, 0.5f));
 
     public static void Build(GameSceneContext ctx)
     {
