@@ -162,20 +162,22 @@ public class GamePage : BasePage
     // No source announces a bonus level to this screen yet.
     private void GameController_OnBonusLevelReady() => IsBonusLevelSpawnedEvent(true);
 
+    // The group goes away before the completion runs: that completion may be the registry opening this
+    // very screen again, whose opening must not be undone afterwards.
     private void HideLogoDone()
     {
         var done = _hideLogoComplete;
         _hideLogoComplete = null;
-        done?.Invoke();
         _logo.GameObject.SetActive(false);
+        done?.Invoke();
     }
 
     private void HideInfoRootDone()
     {
         var done = _hideInfoRootComplete;
         _hideInfoRootComplete = null;
-        done?.Invoke();
         _gameInfoRoot.GameObject.SetActive(false);
+        done?.Invoke();
     }
 
     private void ShowInfoRootAfterLogo() => ShowInfoRoot(null);

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Game.Flow;
+using Gapleap.Game.Screens;
+
+namespace Gapleap.Game.Tests.Screens;
+
+/// <summary>The in-race screen on the real scene: its start control's latch, its groups, and the input lock around a race.</summary>
+public sealed class GamePageTests
+{
+    private const string StartLine = "OnStartGameClicked";
+
+    private static int StartLines(GameFixture game) => game.Infos.Count(l => l.Contains(StartLine, StringComparison.Ordinal));
+
+    [Fact]
+    public void Before_the_race_the_logo_and_hint_show_and_the_first_tap_starts_it_then_the_logo_shrinks_and_the_info_grows_in()
+    {
+        using var game = new GameFixture();
+        var scene = ScreensScene.Load(game);
+        var page = ScreensScene.GamePage;
+        int started = 0;
+        GameController.GameStarted.Add(() => started++);
+
+        Assert.Same(page, PageManager.Instance!.OpenedPage);
+        Assert.True(ScreensScene.Shown(page));
+        Assert.True(page._logo.GameObject.ActiveSelf);
+        Assert.False(page._gameInfoRoot.GameObject.ActiveSelf);
+        Assert.True(page._tapAndReleaseAnimator.IsAnimating);
+
+        scene.TapStart();
+        Assert.True(GameController.IsGameStarted);
+        Assert.Equal(1, started);
+        Assert.Equal(1, StartLines(game));
+        Assert.True(page.StartGameClicked);
+        Assert.False(page._tapAndReleaseAnimator.IsAnimating);
+        Assert.False(page._tapAndReleaseAnimator._hand.Enabled);
+        Assert.False(ApplicationObserver.LockInput);
+
+        game.StepSeconds(0.2f);
+        Assert.False(page._logo.GameObject.ActiveSelf);
+        Assert.True(page._gameInfoRoot.GameObject.ActiveSelf);
+        game.StepSeconds(0.2f);
+        Assert.Equal(1f, page._gameInfoRoot.Alpha, 3);
+        Assert.Equal(Vector3.One, page._gameInfoRoot.Transform.LocalScale);
+
+        // Further uses of the control in the same opening do nothing, not even the log line.
+        page.OnStartGameClicked();
+        Assert.Equal(1, StartLines(game));
+        Assert.Equal(1, started);
+    }
+
+    [Fact]
+    public void A_tap_on_the_start_control_while_a_race_already_runs_logs_and_latches_but_starts_nothing_and_keeps_the_hint()
+    {
+        using var game = new GameFixture();
+        var scene = ScreensScene.Load(game);
+        var page = ScreensScene.GamePage;
+        GameController.StartGameplay();
+        int started = 0;
+        GameController.GameStarted.Add(() => started++);
+
+        scene.TapStart();
+
+        Assert.Equal(1, StartLines(game));
+        Assert.True(page.StartGameClicked);
+        Assert.Equal(0, started);
+        Assert.True(page._tapAndReleaseAnimator.IsAnimating);
+        Assert.True(page._logo.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Reopened_during_a_race_the_screen_shows_the_info_at_once_with_no_logo_and_unlocks_the_input()
+    {
+        using var game = new GameFixture();
+        var scene = ScreensScene.Load(game);
+        var page = ScreensScene.GamePage;
+        scene.TapStart();
+        game.StepSeconds(0.5f);
+
+        PageManager.Open<GamePage>();
+        game.StepSeconds(0.1f);
+        Assert.True(page._gameInfoRoot.Transform.LocalScale.X < 1f);
+        game.StepSeconds(0.12f);
+
+        Assert.True(ScreensScene.Shown(page));
+        Assert.False(page._logo.GameObject.ActiveSelf);
+        Assert.True(page._gameInfoRoot.GameObject.ActiveSelf);
+        Assert.Equal(1f, page._gameInfoRoot.Alpha);
+        Assert.Equal(Vector3.One, page._gameInfoRoot.Transform.LocalScale);
+        Assert.False(page.StartGameClicked);
+        Assert.True(page._tapAndReleaseAnimator.IsAnimating);
+        Assert.False(ApplicationObserver.LockInput);
+    }
+
+    [Fact]
+    public void After_a_race_the_input_stays_locked_through_the_next_opening_until_the_start_control_is_used()
+    {
+        using var game = new GameFixture();
+        var scene = ScreensScene.Load(game);
+        var page = ScreensScene.GamePage;
+        scene.TapStart();
+        game.StepSeconds(0.5f);
+
+        GameController.GameFinished();
+        game.StepSeconds(0.1f);
+        Assert.True(ScreensScene.Shown(page));
+        game.StepSeconds(0.12f);
+        Assert.False(ScreensScene.Shown(page));
+        Assert.True(ApplicationObserver.LockInput);
+
+        GameController.NextLevelButtonCLick();
+        game.StepSeconds(1.2f);
+        Assert.True(ScreensScene.Shown(page));
+        Assert.True(page._logo.GameObject.ActiveSelf);
+        Assert.True(ApplicationObserver.LockInput);
+
+        // While locked the finger is not even sampled.
+        scene.Frame(true, new Vector2(540f, 300f));
+        Assert.False(ApplicationObserver.IsPreset);
+        scene.Frame(false, new Vector2(540f, 300f));
+
+        scene.TapStart();
+        Assert.False(ApplicationObserver.LockInput);
+        Assert.True(GameController.IsGameStarted);
+    }
+
+    [Fact]
+    public void The_tap_on_the_start_control_never_reaches_the_racer_but_a_later_press_on_the_track_does()
+    {
+        using var game = new GameFixture();
+        var scene = ScreensScene.Load(game);
+        var changes = new List<bool>();
+        InputController.IsClickedChanged.Add(changes.Add);
+
+        scene.TapStart();
+        Assert.True(GameController.IsGameStarted);
+        Assert.Empty(changes);
+        Assert.False(ApplicationObserver.IsPreset);
+
+        game.StepSeconds(0.5f);
+        scene.Tap(new Vector2(540f, 1000f));
+        Assert.Equal(new[] { false, true }, changes);
+    }
+
+    [Fact]
+    public void Closing_before_the_race_shrinks_the_logo_and_closing_during_it_shrinks_the_info()
+    {
+        using var game = new GameFixture();
+        var scene = ScreensScene.Load(game);
+        var page = ScreensScene.GamePage;
+
+        GameController.RestartButtonCLick();
+        game.StepSeconds(0.1f);
+        Assert.InRange(page._logo.Transform.LocalScale.X, 0.01f, 0.99f);
+        Assert.InRange(page._logo.Alpha, 0.01f, 0.99f);
+        game.StepSeconds(0.5f);
+        Assert.True(ScreensScene.Shown(page));
+        Assert.True(page._logo.GameObject.ActiveSelf);
+        Assert.Equal(1f, page._logo.Alpha, 3);
+
+        // The screen reopened on itself still has its start control.
+        scene.TapStart();
+        Assert.True(GameController.IsGameStarted);
+        game.StepSeconds(0.5f);
+        GameController.Loose();
+        game.StepSeconds(0.1f);
+        Assert.InRange(page._gameInfoRoot.Transform.LocalScale.X, 0.01f, 0.99f);
+        game.StepSeconds(0.12f);
+        Assert.False(ScreensScene.Shown(page));
+        Assert.False(page._gameInfoRoot.GameObject.ActiveSelf);
+        Assert.True(ScreensScene.Shown(ScreensScene.Page<LoosePage>()));
+    }
+
+    [Fact]
+    public void The_level_pill_reads_level_1_on_a_fresh_install_and_follows_every_level_change()
+    {
+        using var game = new GameFixture();
+        ScreensScene.Load(game, tutorDone: false);
+        var label = ScreensScene.Find<LevelIndicatorTMP>(ScreensScene.GamePage)._text;
+
+        Assert.Equal("LEVEL 1", label.Text);
+        PlayerData.CurrentLevel = 12;
+        Assert.Equal("LEVEL 12", label.Text);
+    }
+}

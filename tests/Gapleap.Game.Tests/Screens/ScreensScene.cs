@@ -1,0 +1,63 @@
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
+using Gapleap.Game.Flow;
+using Gapleap.Game.Screens;
+using Gapleap.Game.Tests.Race;
+
+namespace Gapleap.Game.Tests.Screens;
+
+/// <summary>The real game scene with its screens, and the finger as the host feeds it (picture = reference pixels).</summary>
+internal sealed class ScreensScene
+{
+    private ScreensScene(RaceScene race) => Race = race;
+
+    public RaceScene Race { get; }
+    public GameFixture Game => Race.Game;
+
+    /// <summary>Loads the scene and steps past the level build, the in-race screen open before the race.</summary>
+    public static ScreensScene Load(GameFixture game, bool tutorDone = true)
+    {
+        var scene = new ScreensScene(RaceScene.Load(game, tutorDone));
+        game.StepSeconds(0.5f);
+        return scene;
+    }
+
+    public static T Page<T>() where T : BasePage => (T)PageManager.Instance!.Pages[typeof(T)];
+
+    public static GamePage GamePage => GamePage.Instance!;
+
+    public static bool Shown(BasePage page) => page.GetComponent<Canvas>()!.Enabled;
+
+    /// <summary>One frame of the finger at <paramref name="at"/>.</summary>
+    public void Frame(bool held, Vector2 at)
+    {
+        Input.BeginFrame(held, at, pointerOverPicture: true, backPressed: false);
+        UiInput.Process();
+        Game.Step();
+    }
+
+    /// <summary>A tap held for two frames.</summary>
+    public void Tap(Vector2 at)
+    {
+        Frame(true, at);
+        Frame(true, at);
+        Frame(false, at);
+    }
+
+    public void TapStart() => Tap(ScreenLayout.StartPoint);
+
+    /// <summary>Taps the middle of a control built on the screens.</summary>
+    public void Tap(Component control) => Tap(control.GetComponent<RectTransform>()!.GetWorldRect().Center);
+
+    public static T Find<T>(BasePage page) where T : Component => Find<T>(page.Transform) ?? throw new InvalidOperationException($"{page} has no {typeof(T).Name}");
+
+    private static T? Find<T>(Transform t) where T : Component
+    {
+        var own = t.GameObject.GetComponent<T>();
+        if (own is not null) return own;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (Find<T>(t.GetChild(i)) is { } found) return found;
+        return null;
+    }
+}
