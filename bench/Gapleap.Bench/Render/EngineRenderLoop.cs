@@ -28,16 +28,18 @@ internal static class EngineRenderLoop
             GC.WaitForPendingFinalizers();
             GC.Collect();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
+            _stepTicks = 0;
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < frames; i++) Frame(renderer, gpu);
             var elapsed = Stopwatch.GetElapsedTime(start);
+            double stepMs = Stopwatch.GetElapsedTime(0, _stepTicks).TotalMilliseconds / frames;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (lastFrameShot is not null)
             {
                 FrameStep.Run(1f / 60f);
                 renderer.Render(lastFrameShot);
             }
-            return new RenderTiming(elapsed.TotalMilliseconds / frames, (double)bytes / frames, renderer.Scene.LastDrawCalls, renderer.Scene.LastInstances);
+            return new RenderTiming(elapsed.TotalMilliseconds / frames, (double)bytes / frames, renderer.Scene.LastDrawCalls, renderer.Scene.LastInstances, stepMs);
         }
         finally
         {
@@ -47,15 +49,20 @@ internal static class EngineRenderLoop
         }
     }
 
+    private static long _stepTicks;
+
     private static void Frame(FrameRenderer renderer, GpuResources gpu)
     {
         Desktop.Input.InputMapper.Sample(gpu.Viewport.Box);
+        long before = Stopwatch.GetTimestamp();
         FrameStep.Run(1f / 60f);
+        _stepTicks += Stopwatch.GetTimestamp() - before;
         renderer.Render();
     }
 }
 
-internal readonly record struct RenderTiming(double FrameMs, double BytesPerFrame, int DrawCalls, int Instances);
+/// <summary>Mean figures of one loop; <paramref name="StepMs"/> is the part spent in the world step and UI layout (none for the bare loop).</summary>
+internal readonly record struct RenderTiming(double FrameMs, double BytesPerFrame, int DrawCalls, int Instances, double StepMs = 0);
 
 /// <summary>A window for measuring: the same size as the game's, without vsync or a frame cap.</summary>
 internal static class BenchWindow

@@ -32,6 +32,7 @@ public static class RenderBenchmark
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"render.cubes: {ours.Instances} instances in {ours.DrawCalls} draws"));
         Console.WriteLine(string.Create(inv, $"render.frame.ms: {ours.FrameMs:0.000} ms"));
+        Console.WriteLine(string.Create(inv, $"render.step.ms: {ours.StepMs:0.000} ms"));
         Console.WriteLine(string.Create(inv, $"render.bare.ms: {bare.FrameMs:0.000} ms"));
         Console.WriteLine(string.Create(inv, $"render.ratio: {ours.FrameMs / bare.FrameMs:0.000}"));
         Console.WriteLine(string.Create(inv, $"render.fps: {1000.0 / ours.FrameMs:0.0} fps"));

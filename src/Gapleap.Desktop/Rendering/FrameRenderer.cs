@@ -5,8 +5,8 @@ using Raylib = Raylib_cs.Raylib;
 namespace Gapleap.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame: into the game's render texture the background gradient, the 3D scene and then the
-/// UI in canvas order; then the texture onto the window between letterbox bars.
+/// Draws one frame into the window: between the letterbox bars the background gradient, the 3D scene
+/// and then the UI in canvas order.
 /// </summary>
 internal sealed class FrameRenderer
 {
@@ -42,8 +42,6 @@ internal sealed class FrameRenderer
         for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(viewport.Width, viewport.Height);
         viewport.EndPicture();
 
-        Raylib.BeginDrawing();
-        viewport.Present(windowWidth, windowHeight);
         bool saved = screenshotPath is null || ScreenCapture.SavePng(screenshotPath);
         Raylib.EndDrawing();
         return saved;

@@ -1,76 +1,66 @@
-using System.Numerics;
 using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 using RlColor = Raylib_cs.Color;
-using RlRectangle = Raylib_cs.Rectangle;
-using RenderTexture2D = Raylib_cs.RenderTexture2D;
+using RlMatrixMode = Raylib_cs.MatrixMode;
 
 namespace Gapleap.Desktop.Rendering;
 
 /// <summary>
-/// The render texture the game is drawn into, sized to the letterboxed area of the window so it maps
-/// one to one onto screen pixels, and the blit that puts it on the window between black bars.
+/// The game's picture: the letterboxed rectangle of the window. The frame is drawn straight into the
+/// window's back buffer with the GL viewport set to that rectangle, so everything drawn is clipped to it
+/// and picture pixels map one to one onto window pixels; the bars are the window cleared to black.
+/// (A render texture and a copy onto the window cost several milliseconds a frame on software GL.)
 /// </summary>
 internal sealed class GameViewport
 {
-    private RenderTexture2D _target;
+    private int _windowWidth, _windowHeight;
 
     public Letterbox Box { get; private set; }
-    public int Width => _target.Texture.Width;
-    public int Height => _target.Texture.Height;
-    public RenderTexture2D Target => _target;
+    public int Width => Box.Width;
+    public int Height => Box.Height;
 
-    /// <summary>Fits the picture to the window, recreating the render texture when its size changes.</summary>
+    /// <summary>Fits the picture to the window.</summary>
     public void Update(int windowWidth, int windowHeight)
     {
-        var box = Letterbox.Fit(windowWidth, windowHeight);
-        if (_target.Id != 0 && box.Width == Width && box.Height == Height)
-        {
-            Box = box;
-            return;
-        }
-        Unload();
-        Box = box;
-        _target = Raylib.LoadRenderTexture(box.Width, box.Height);
-        // The texture maps one to one onto window pixels, so nearest sampling is exact (and cheaper).
-        Raylib.SetTextureFilter(_target.Texture, Raylib_cs.TextureFilter.Point);
-    }
-
-    public void Unload()
-    {
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = default;
-    }
-
-    /// <summary>Draws the picture into the window's back buffer (render textures are stored upside down), copied without blending.</summary>
-    public void Present(int windowWidth, int windowHeight)
-    {
-        bool bars = Box.X > 0 || Box.Y > 0 || Box.Width < windowWidth || Box.Height < windowHeight;
-        if (bars) Raylib.ClearBackground(RlColor.Black);
-        var source = new RlRectangle(0, 0, Width, -Height);
-        var dest = new RlRectangle(Box.X, Box.Y, Box.Width, Box.Height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        _windowWidth = Math.Max(1, windowWidth);
+        _windowHeight = Math.Max(1, windowHeight);
+        Box = Letterbox.Fit(_windowWidth, _windowHeight);
+        PictureClip.OriginX = Box.X;
+        PictureClip.OriginY = Box.Y;
     }
 
     /// <summary>
-    /// Starts drawing into the picture. Colours blend as usual, but the picture's alpha only ever grows
-    /// towards opaque, so see-through things drawn over the background never leave holes in it.
+    /// Starts the window's frame and the picture in it: clears the window (bars and depth), then points
+    /// drawing at the picture in picture pixels (origin top left). Colours blend as usual, but the
+    /// picture's alpha only ever grows towards opaque, so a screenshot of it has no holes.
     /// </summary>
     public void BeginPicture()
     {
-        Raylib.BeginTextureMode(_target);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        Rlgl.DrawRenderBatchActive();
+        // GL counts viewport rows from the bottom of the window.
+        Rlgl.Viewport(Box.X, _windowHeight - Box.Y - Box.Height, Box.Width, Box.Height);
+        LoadScreenProjection(Box.Width, Box.Height);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
+    /// <summary>Ends the picture and gives drawing back the whole window; the frame is shown by EndDrawing.</summary>
     public void EndPicture()
     {
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        Rlgl.Viewport(0, 0, _windowWidth, _windowHeight);
+        LoadScreenProjection(_windowWidth, _windowHeight);
+    }
+
+    private static void LoadScreenProjection(int width, int height)
+    {
+        Rlgl.MatrixMode(RlMatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(RlMatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     private const int GlOne = 1;

@@ -34,7 +34,6 @@ internal sealed class GpuResources : IDisposable
     {
         if (!_loaded) return;
         _loaded = false;
-        Viewport.Unload();
         Sprites.UnloadAll();
         Fonts.Unload();
         Meshes.UnloadAll();

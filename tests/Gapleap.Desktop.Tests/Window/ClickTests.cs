@@ -77,7 +77,7 @@ public sealed class ClickTests
         GameProcess.Result result;
         try
         {
-            var window = WaitForWindow(xdotool!);
+            var window = WaitForWindow(xdotool!, game.Id);
             Thread.Sleep(300);
             act(xdotool!, window);
         }
@@ -97,12 +97,13 @@ public sealed class ClickTests
         XDo(xdotool, "keyup", key);
     }
 
-    private string WaitForWindow(string xdotool)
+    /// <summary>The window of this game process (another test's game may still be closing on the same display).</summary>
+    private string WaitForWindow(string xdotool, int pid)
     {
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (DateTime.UtcNow < deadline)
         {
-            var id = XDo(xdotool, "search", "--name", "^Gapleap$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            var id = XDo(xdotool, "search", "--all", "--pid", pid.ToString(), "--name", "^Gapleap$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             if (id is not null) return id.Trim();
             Thread.Sleep(100);
         }

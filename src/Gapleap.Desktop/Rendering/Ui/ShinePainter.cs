@@ -17,9 +17,9 @@ internal static class ShinePainter
         float centreX = x - band + (w + 2f * band) * item.ShinePosition;
         float tall = h / MathF.Max(0.2f, MathF.Cos(item.ShineAngle * (MathF.PI / 180f))) + band;
         bool clip = !item.Clipped;
-        if (clip) Raylib.BeginScissorMode((int)x, (int)y, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+        if (clip) PictureClip.Begin((int)x, (int)y, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
         var rect = new RlRectangle(centreX, y + h * 0.5f, band, tall);
         Raylib.DrawRectanglePro(rect, new Vector2(band * 0.5f, tall * 0.5f), item.ShineAngle, item.Color.ToRaylib());
-        if (clip) Raylib.EndScissorMode();
+        if (clip) PictureClip.End();
     }
 }

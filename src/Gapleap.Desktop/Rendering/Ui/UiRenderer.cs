@@ -56,7 +56,7 @@ internal sealed class UiRenderer : IOverlayPass
         }
         if (_scissorOn)
         {
-            Raylib.EndScissorMode();
+            PictureClip.End();
             _scissorOn = false;
         }
     }
@@ -65,14 +65,14 @@ internal sealed class UiRenderer : IOverlayPass
     {
         if (!item.Clipped)
         {
-            if (_scissorOn) { Raylib.EndScissorMode(); _scissorOn = false; }
+            if (_scissorOn) { PictureClip.End(); _scissorOn = false; }
             return;
         }
         if (_scissorOn && item.ClipX == _clipX && item.ClipY == _clipY && item.ClipWidth == _clipW && item.ClipHeight == _clipH) return;
         _clipX = item.ClipX; _clipY = item.ClipY; _clipW = item.ClipWidth; _clipH = item.ClipHeight;
         int x = (int)MathF.Floor(_clipX * scale), y = (int)MathF.Floor(_clipY * scale);
         int w = (int)MathF.Ceiling((_clipX + _clipW) * scale) - x, h = (int)MathF.Ceiling((_clipY + _clipH) * scale) - y;
-        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        PictureClip.Begin(x, y, w, h);
         _scissorOn = true;
     }
 }
