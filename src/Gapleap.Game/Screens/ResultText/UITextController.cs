@@ -19,6 +19,9 @@ public sealed class UITextController : Component
     /// <summary>The camera object that renders those texts; set in the scene.</summary>
     internal GameObject _camera = null!;
 
+    /// <summary>The scene's switch, once created.</summary>
+    internal static UITextController? Instance => _instance;
+
     protected override void OnCreate()
     {
         _instance = this;
