@@ -31,7 +31,7 @@ public sealed partial class CharacterController
                 _ModifySpeed = 1f;
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(success), success, $"Unknown {success}");
+                throw new ArgumentException($"Unknown {success}");
         }
     }
 
