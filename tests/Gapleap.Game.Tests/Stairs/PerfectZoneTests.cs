@@ -60,19 +60,23 @@ public sealed class PerfectZoneTests
     }
 
     [Fact]
-    public void The_ghost_fades_in_from_transparent_over_half_a_second()
+    public void The_ghost_and_its_line_fade_in_from_transparent_over_half_a_second()
     {
         using var game = new GameFixture();
         var marker = CreateOnRacer(Vector3.Zero);
         var material = marker.m_PlaneMaterial!;
+        var line = marker.m_LineMaterial!;
         material.SetColor(PerfectStairs._TintColor, Color.White);
 
         marker.Show(4f, 2f, Vector3.Zero);
         Assert.Equal(Color.Clear, material.GetColor(PerfectStairs._TintColor));
+        Assert.Equal(marker.m_LineTint.WithAlpha(0f), line.GetColor(PerfectStairs._TintColor));
         game.StepSeconds(0.25f);
         float half = material.GetColor(PerfectStairs._TintColor).A;
         Assert.InRange(half, 0.05f, marker.m_CashColor.A - 0.05f);
+        Assert.InRange(line.GetColor(PerfectStairs._TintColor).A, 0.3f, 0.9f);
         game.StepSeconds(0.3f);
         Assert.Equal(marker.m_CashColor, material.GetColor(PerfectStairs._TintColor));
+        Assert.Equal(marker.m_LineTint, line.GetColor(PerfectStairs._TintColor));
     }
 }

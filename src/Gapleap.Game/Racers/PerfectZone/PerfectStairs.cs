@@ -42,7 +42,14 @@ public sealed class PerfectStairs : Component
     /// <summary>The tint the material fades to.</summary>
     public Color m_CashColor = new(1f, 1f, 1f, 0.45f);
 
+    /// <summary>The perfect line's own material, if it has one; its "_TintColor" fades in with the ghost.</summary>
+    public Material? m_LineMaterial;
+
+    /// <summary>The tint the line's material fades to.</summary>
+    public Color m_LineTint = Color.White;
+
     private TweenHandle _fade;
+    private TweenHandle _lineFade;
 
     /// <summary>Shown from <see cref="Show"/> to the next <see cref="Hide"/>.</summary>
     public bool IsShown => pillars is not null && pillars.GameObject.ActiveSelf;
@@ -53,12 +60,9 @@ public sealed class PerfectStairs : Component
     /// </summary>
     public void Show(float size, float maxDelta, Vector3 position)
     {
-        if (m_PlaneMaterial is not null)
-        {
-            _fade.Kill();
-            m_PlaneMaterial.SetColor(_TintColor, Color.Clear);
-            _fade = m_PlaneMaterial.TintTo(_TintColor, m_CashColor, FadeSeconds);
-        }
+        FadeIn(m_PlaneMaterial, Color.Clear, m_CashColor, ref _fade);
+        // The line only fades its alpha, so it never shows dark on the way in.
+        FadeIn(m_LineMaterial, m_LineTint.WithAlpha(0f), m_LineTint, ref _lineFade);
         SetPartsActive(true);
 
         var origin = parent is not null ? parent.Position : Transform.Position;
@@ -114,6 +118,14 @@ public sealed class PerfectStairs : Component
             sticksRenderers[k] = (first, second);
         }
         Hide();
+    }
+
+    private static void FadeIn(Material? material, Color from, Color to, ref TweenHandle fade)
+    {
+        if (material is null) return;
+        fade.Kill();
+        material.SetColor(_TintColor, from);
+        fade = material.TintTo(_TintColor, to, FadeSeconds);
     }
 
     private void ResetSticks()

@@ -31,9 +31,10 @@ public static class PerfectStairsTemplate
     public static readonly Color LineColor = new(1f, 0.97f, 0.5f);
 
     /// <summary>Shared by every marker; its "_TintColor" is what fades in.</summary>
-    public static Material GhostMaterial => _ghostMaterial ??= CreateGhostMaterial();
+    public static Material GhostMaterial => _ghostMaterial ??= CreateFadingMaterial("PerfectZone", GhostColor);
 
-    public static Material LineMaterial => _lineMaterial ??= new Material("PerfectLine", LineColor) { Unlit = true };
+    /// <summary>Shared by every marker's line; its "_TintColor" fades in with the ghost.</summary>
+    public static Material LineMaterial => _lineMaterial ??= CreateFadingMaterial("PerfectLine", LineColor);
 
     /// <summary>Builds a marker under <paramref name="parent"/> (the racer), hidden.</summary>
     public static PerfectStairs Build(Transform parent)
@@ -43,6 +44,7 @@ public static class PerfectStairsTemplate
         var marker = root.AddComponent<PerfectStairs>();
         marker.m_PlaneMaterial = GhostMaterial;
         marker.m_CashColor = GhostTint;
+        marker.m_LineMaterial = LineMaterial;
 
         var pillars = new GameObject("Pillars", root.Transform).Transform;
         var body = new GameObject("Body", pillars);
@@ -80,9 +82,9 @@ public static class PerfectStairsTemplate
         marker.sticksRenderer.Add(renderer);
     }
 
-    private static Material CreateGhostMaterial()
+    private static Material CreateFadingMaterial(string name, Color color)
     {
-        var material = new Material("PerfectZone", GhostColor) { Unlit = true };
+        var material = new Material(name, color) { Unlit = true };
         material.SetColor(PerfectStairs._TintColor, Color.Clear);
         return material;
     }
