@@ -141,7 +141,7 @@ public static class RacerMotions
         crouch.RightArm = new LimbPose(-35f, 12f, 30f);
         var fly = Fly(0f);
         float t = Smooth(0f, 0.3f, phase);
-        float up = Smooth(0.3f, 0.75f, phase);
+        float up = Smooth(0.25f, 0.85f, phase);
         var start = RacerPose.Lerp(Stand(0f), crouch, t);
         return RacerPose.Lerp(start, fly, up);
     }
@@ -198,7 +198,7 @@ public static class RacerMotions
     public static RacerPose Dive(float phase)
     {
         var p = Neutral();
-        float reach = Smooth(0f, 0.15f, phase);
+        float reach = Smooth(0f, 0.32f, phase);
         var arms = new LimbPose(178f, 6f, 4f);
         p.LeftArm = LimbPose.Lerp(new LimbPose(-30f, 15f, 25f), arms, reach);
         p.RightArm = LimbPose.Lerp(new LimbPose(-30f, 15f, 25f), arms, reach);

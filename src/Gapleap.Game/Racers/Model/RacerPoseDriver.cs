@@ -20,6 +20,7 @@ public sealed class RacerPoseDriver : IAnimatorPoseDriver
     private float _snapLeft;
     private AnimatorState? _lastState;
     private bool _hasShown;
+    private bool _wasFading;
 
     public RacerPoseDriver(RacerRig rig) => _rig = rig;
 
@@ -49,12 +50,15 @@ public sealed class RacerPoseDriver : IAnimatorPoseDriver
             var from = RacerMotions.Evaluate(RacerAnimatorController.MotionOf(previous), pose.PreviousPhase);
             current = RacerPose.Lerp(from, current, pose.Weight);
         }
-        else if (_hasShown && pose.State != _lastState)
+        // A hard switch, or a new cross-fade cutting into one still running (the fade then starts from a
+        // single state, not from the mix that was shown): ease in from the pose shown last.
+        if (_hasShown && pose.State != _lastState && (pose.PreviousState is null || _wasFading))
         {
             _snapFrom = _body;
             _snapLeft = SnapBlendSeconds;
         }
         _lastState = pose.State;
+        _wasFading = pose.PreviousState is not null && pose.Weight < 1f;
 
         if (_snapLeft > 0f)
         {
