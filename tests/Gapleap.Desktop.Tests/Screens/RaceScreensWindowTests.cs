@@ -112,11 +112,19 @@ public sealed class RaceScreensWindowTests
         game.Click(ScreenLayout.StartPoint.X, ScreenLayout.StartPoint.Y);
         Assert.True(game.WaitFor(() => game.CountReports("level_started", 2) == 1, 10), "the start control started level 2");
 
+        // Racing: the level pill and a bar for each of the three racers, the rivals' shown once they move.
+        Thread.Sleep(4000);
+        var racing = Shoot(game, "6-in-race-level-2-racing");
+        Assert.True(ShowsLevelPill(racing), "the level pill is shown during the race");
+        Assert.False(ShowsLogo(racing), "the logo has gone once the race runs");
+        for (int id = 0; id < 3; id++)
+            Assert.True(CountBarColour(racing, id) > 150, $"the progress bar of racer {id} shows its colour");
+
         // Never letting go of a stair: a rival reaches the finish and the defeat screen builds up in 1.5 s.
         Assert.True(game.WaitFor(() => game.CountReports("level_failed", 2) == 1, 90), "level 2 was lost");
         Assert.True(game.WaitFor(() => IsGold(Sample(game.Picture(), ScreenLayout.RetryButtonCentre, -0.3f)), 10), "the gold try-again control came up");
         Thread.Sleep(400);
-        var defeat = Shoot(game, "6-defeat");
+        var defeat = Shoot(game, "7-defeat");
         Assert.True(IsRed(Sample(defeat, ScreenLayout.DefeatRibbonCentre, -0.42f)), "the red defeat ribbon is shown");
         Assert.True(CountWordRed(defeat) > 150, "the 3D defeat word hangs above the screen");
 
@@ -125,7 +133,7 @@ public sealed class RaceScreensWindowTests
         game.Click(ScreenLayout.RetryButtonCentre.X, ScreenLayout.RetryButtonCentre.Y);
         Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "the try-again control opened the in-race screen again");
         Thread.Sleep(300);
-        Shoot(game, "7-restarted");
+        Shoot(game, "8-restarted");
         game.Click(ScreenLayout.StartPoint.X, ScreenLayout.StartPoint.Y);
         Assert.True(game.WaitFor(() => game.CountReports("level_started", 2) == 2, 10), "the restarted race is level 2 again");
         Assert.Equal(1, game.CountReports("level_completed"));
@@ -179,6 +187,14 @@ public sealed class RaceScreensWindowTests
     {
         var (cx, cy) = GameSession.ToWindow(ScreenLayout.LevelPillCentre.X, ScreenLayout.LevelPillCentre.Y);
         return p.Count(cx - 95, cy - 20, cx + 95, cy + 20, IsGold) > 1500;
+    }
+
+    // Strongly coloured pixels along a racer's bar row: its fill and its face; the empty track is dark.
+    private static int CountBarColour(WindowPicture p, int id)
+    {
+        var (x0, y) = GameSession.ToWindow(ScreenLayout.ProgressBarCentreX - ScreenLayout.ProgressBarWidth * 0.5f, ScreenLayout.ProgressBarRow(id));
+        var (x1, _) = GameSession.ToWindow(ScreenLayout.ProgressBarCentreX + ScreenLayout.ProgressBarWidth * 0.5f, 0f);
+        return p.Count(x0, y - 4, x1, y + 5, c => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 90 && Math.Max(c.R, Math.Max(c.G, c.B)) > 150);
     }
 
     private static (byte R, byte G, byte B) Sample(WindowPicture p, System.Numerics.Vector2 centre, float leftFraction)

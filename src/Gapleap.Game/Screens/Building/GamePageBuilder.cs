@@ -14,11 +14,9 @@ internal static class GamePageBuilder
     public const string StartCaption = "TAP TO START";
     public const string ScreenName = "GamePage";
 
-    private static readonly Vector2 PanelSize = new(980f, 330f);
-    private const float PanelTop = 70f;
-    private const float BarWidth = 690f;
+    private static readonly Vector2 PanelSize = ScreenLayout.InfoPanelSize;
+    private const float BarWidth = ScreenLayout.ProgressBarWidth;
     private const float BarHeight = 30f;
-    private const float RowStep = 78f;
 
     public static GamePage Build(Transform parent, IReadOnlyList<Color> racerColors)
     {
@@ -33,7 +31,7 @@ internal static class GamePageBuilder
 
         var info = ScreenKit.Group("Info", root, ScreenKit.Top);
         page._gameInfoRoot = info;
-        var panel = ScreenKit.Panel("TopPanel", info.Transform, ScreenKit.Top, PanelSize, new Vector2(0f, -PanelTop - 40f - PanelSize.Y * 0.5f), ScreenStyle.InkPanel, ScreenStyle.PanelRadius);
+        var panel = ScreenKit.Panel("TopPanel", info.Transform, ScreenKit.Top, PanelSize, new Vector2(0f, ScreenLayout.InfoPanelCentre.Y - ScreenLayout.Height), ScreenStyle.InkPanel, ScreenStyle.PanelRadius);
         page._topPanelDefault = panel.GameObject;
         BuildBars(panel.Transform, racerColors);
 
@@ -53,27 +51,26 @@ internal static class GamePageBuilder
         var logo = ScreenKit.Group("Logo", root, new Vector2(0.5f, 0.68f));
         var area = ScreenKit.Fill("StartArea", logo.Transform);
         startArea = area.GameObject.AddComponent(new TapArea());
-        ScreenKit.Icon("Glow", logo.Transform, ScreenStyle.GlowSprite, ScreenKit.Top, new Vector2(900f, 900f), new Vector2(0f, -560f), ScreenStyle.White.WithAlpha(0.35f));
         ScreenKit.Icon("Icon", logo.Transform, ScreenStyle.LogoSprite, ScreenKit.Top, new Vector2(430f, 430f), new Vector2(0f, -540f));
         ScreenKit.Text("Title", logo.Transform, "GAPLEAP", ScreenStyle.TitleSize, ScreenKit.Top, new Vector2(900f, 180f), new Vector2(0f, -880f), outline: 10f);
-        ScreenKit.Text("Tagline", logo.Transform, "Build the stairs. Win the race.", ScreenStyle.SmallSize + 4f, ScreenKit.Top, new Vector2(900f, 70f), new Vector2(0f, -990f), ScreenStyle.Caption, 5f);
+        ScreenKit.Text("Tagline", logo.Transform, "Build the stairs. Win the race.", ScreenStyle.BodySize, ScreenKit.Top, new Vector2(900f, 70f), new Vector2(0f, -990f), ScreenStyle.Caption, 5f);
         return logo;
     }
 
     private static void BuildBars(Transform panel, IReadOnlyList<Color> colors)
     {
         var progress = new LevelProgressUI();
-        float top = PanelSize.Y * 0.5f - 104f;
-        progress._playerSmile = Bar(panel, "PlayerBar", top, Pick(colors, 0), "YOU");
-        progress._aI1Smile = Bar(panel, "Bot1Bar", top - RowStep, Pick(colors, 1), null);
-        progress._aI2Smile = Bar(panel, "Bot2Bar", top - RowStep * 2f, Pick(colors, 2), null);
-        ScreenKit.Icon("Finish", panel, ScreenStyle.FlagSprite, ScreenKit.Centre, new Vector2(96f, 96f), new Vector2(BarWidth * 0.5f + 40f + 60f, top - RowStep));
+        progress._playerSmile = Bar(panel, "PlayerBar", Row(0), Pick(colors, 0), "YOU");
+        progress._aI1Smile = Bar(panel, "Bot1Bar", Row(1), Pick(colors, 1), null);
+        progress._aI2Smile = Bar(panel, "Bot2Bar", Row(2), Pick(colors, 2), null);
+        float barsRight = ScreenLayout.ProgressBarCentreX - ScreenLayout.Width * 0.5f + BarWidth * 0.5f;
+        ScreenKit.Icon("Finish", panel, ScreenStyle.FlagSprite, ScreenKit.Centre, new Vector2(96f, 96f), new Vector2(barsRight + 100f, Row(1)));
         panel.GameObject.AddComponent(progress);
     }
 
     private static Slider Bar(Transform panel, string name, float y, Color color, string? tag)
     {
-        var bar = ScreenKit.Element(name, panel, ScreenKit.Centre, new Vector2(BarWidth, BarHeight), new Vector2(-40f, y));
+        var bar = ScreenKit.Element(name, panel, ScreenKit.Centre, new Vector2(BarWidth, BarHeight), new Vector2(ScreenLayout.ProgressBarCentreX - ScreenLayout.Width * 0.5f, y));
         var slider = bar.GameObject.AddComponent(new Slider());
         ScreenKit.Panel("Track", bar.Transform, ScreenKit.Centre, new Vector2(BarWidth + 12f, BarHeight + 12f), Vector2.Zero, ScreenStyle.Ink.WithAlpha(0.55f), (BarHeight + 12f) * 0.5f);
         var fillArea = ScreenKit.Fill("FillArea", bar.Transform);
@@ -89,6 +86,9 @@ internal static class GamePageBuilder
         slider.Value = 0f;
         return slider;
     }
+
+    // A bar's row, from the panel's middle.
+    private static float Row(int id) => ScreenLayout.ProgressBarRow(id) - ScreenLayout.InfoPanelCentre.Y;
 
     private static Color Pick(IReadOnlyList<Color> colors, int id) =>
         id < colors.Count ? colors[id] : ScreenStyle.RacerColors[id % ScreenStyle.RacerColors.Length];

@@ -18,6 +18,16 @@ public static class ScreenLayout
     public static readonly Vector2 LevelPillCentre = new(Width * 0.5f, Height - 86f);
     public static readonly Vector2 LevelPillSize = new(400f, 112f);
 
+    /// <summary>The dark panel of the in-race information, holding a progress bar for each racer.</summary>
+    public static readonly Vector2 InfoPanelCentre = new(Width * 0.5f, Height - 275f);
+    public static readonly Vector2 InfoPanelSize = new(980f, 330f);
+
+    /// <summary>The racers' progress bars: their middle, their length, and the row of the racer with id 0, 1 or 2.</summary>
+    public const float ProgressBarCentreX = Width * 0.5f - 40f;
+    public const float ProgressBarWidth = 690f;
+
+    public static float ProgressBarRow(int id) => InfoPanelCentre.Y + InfoPanelSize.Y * 0.5f - 104f - id * 78f;
+
     /// <summary>The dark pill under the pre-race hint's caption.</summary>
     public static readonly Vector2 StartHintPillCentre = new(Width * 0.5f, 320f);
 

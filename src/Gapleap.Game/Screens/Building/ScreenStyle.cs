@@ -33,7 +33,6 @@ internal static class ScreenStyle
     public const string LogoSprite = "Logo";
     public const string HandSprite = "IconHand";
     public const string RingSprite = "Ring";
-    public const string GlowSprite = "SoftCircle";
     public const string ArrowSprite = "IconArrow";
     public const string RestartSprite = "IconRestart";
     public const string TrophySprite = "IconTrophy";
