@@ -31,7 +31,8 @@ internal static class ResultTextBuilder
     private static GameObject Word(Transform parent, string word, Color face, Color body)
     {
         var obj = new GameObject(word, parent);
-        obj.Transform.LocalRotation = Rotation.Euler(new Vector3(-10f, -180f, 0f));
+        // Hung at the end of the swing the loop comes back to, so its restarts do not jump.
+        obj.Transform.LocalRotation = Rotation.Euler(new Vector3(-10f, -160f, 0f));
         obj.AddComponent(new MeshRenderer(BlockLetters.Build(word, Cell, Depth, BlockPart.Face), new Material("Result face " + word, face) { Unlit = true }));
         var sides = new GameObject("Body", obj.Transform);
         sides.AddComponent(new MeshRenderer(BlockLetters.Build(word, Cell, Depth, BlockPart.Body), new Material("Result body " + word, body) { Unlit = true }));
