@@ -11,7 +11,7 @@ namespace Gapleap.Game.Racers;
 public static class RacerTemplate
 {
     public const string Name = "Racers/Racer";
-    public const float MarkerHeight = 2.25f;
+    public const float MarkerHeight = 2.4f;
 
     private static readonly Vector3 EyeOffset = new(0.058f, 0.165f, 0.137f);
 
@@ -121,7 +121,8 @@ public static class RacerTemplate
         Part("Bone", skull.Transform, MarkerMeshes.Skull, RacerPalette.Bone);
         Part("Holes", skull.Transform, MarkerMeshes.SkullHoles, RacerPalette.Socket);
 
-        var changer = new CrownSkullChanger { _crown = crown, _skull = skull };
+        // A quicker spin than the default shows the skull's face to the camera behind the racer more often.
+        var changer = new CrownSkullChanger { _crown = crown, _skull = skull, _skullSPeedRotation = 3f };
         holder.AddComponent(changer);
         return changer;
     }
