@@ -156,8 +156,6 @@ public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler
     private void HideDone()
     {
         GameObject.SetActive(false);
-        var done = _hideOnComplete;
-        _hideOnComplete = null;
-        done?.Invoke();
+        PendingAction.Take(ref _hideOnComplete)?.Invoke();
     }
 }

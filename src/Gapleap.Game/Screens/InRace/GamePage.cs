@@ -166,16 +166,14 @@ public class GamePage : BasePage
     // very screen again, whose opening must not be undone afterwards.
     private void HideLogoDone()
     {
-        var done = _hideLogoComplete;
-        _hideLogoComplete = null;
+        var done = PendingAction.Take(ref _hideLogoComplete);
         _logo.GameObject.SetActive(false);
         done?.Invoke();
     }
 
     private void HideInfoRootDone()
     {
-        var done = _hideInfoRootComplete;
-        _hideInfoRootComplete = null;
+        var done = PendingAction.Take(ref _hideInfoRootComplete);
         _gameInfoRoot.GameObject.SetActive(false);
         done?.Invoke();
     }

@@ -146,16 +146,9 @@ public class LoosePage : BasePage
 
     private void ShowTapNext() => ShowTabToContinueButton(null);
 
-    private void BackFinished() => Take(ref _backDone)?.Invoke();
+    private void BackFinished() => PendingAction.Take(ref _backDone)?.Invoke();
 
-    private void GroupFinished() => Take(ref _groupDone)?.Invoke();
+    private void GroupFinished() => PendingAction.Take(ref _groupDone)?.Invoke();
 
-    private void TapFinished() => Take(ref _tapDone)?.Invoke();
-
-    private static Action? Take(ref Action? slot)
-    {
-        var action = slot;
-        slot = null;
-        return action;
-    }
+    private void TapFinished() => PendingAction.Take(ref _tapDone)?.Invoke();
 }

@@ -61,18 +61,11 @@ public sealed class ShowHide : Component
             .WhenDone(_hiddenDone);
     }
 
-    private void ShownDone() => Take(ref _onShown)?.Invoke();
+    private void ShownDone() => PendingAction.Take(ref _onShown)?.Invoke();
 
     private void HiddenDone()
     {
         _canvasGroup.GameObject.SetActive(false);
-        Take(ref _onHidden)?.Invoke();
-    }
-
-    private static Action? Take(ref Action? slot)
-    {
-        var action = slot;
-        slot = null;
-        return action;
+        PendingAction.Take(ref _onHidden)?.Invoke();
     }
 }
