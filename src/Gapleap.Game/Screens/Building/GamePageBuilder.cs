@@ -51,6 +51,7 @@ internal static class GamePageBuilder
         var logo = ScreenKit.Group("Logo", root, new Vector2(0.5f, 0.68f));
         var area = ScreenKit.Fill("StartArea", logo.Transform);
         startArea = area.GameObject.AddComponent(new TapArea());
+        ScreenKit.Panel("Shadow", logo.Transform, ScreenKit.Top, new Vector2(404f, 404f), new Vector2(0f, -556f), ScreenStyle.Ink.WithAlpha(0.3f), 68f);
         ScreenKit.Icon("Icon", logo.Transform, ScreenStyle.LogoSprite, ScreenKit.Top, new Vector2(430f, 430f), new Vector2(0f, -540f));
         ScreenKit.Text("Title", logo.Transform, "GAPLEAP", ScreenStyle.TitleSize, ScreenKit.Top, new Vector2(900f, 180f), new Vector2(0f, -880f), outline: 10f);
         ScreenKit.Text("Tagline", logo.Transform, "Build the stairs. Win the race.", ScreenStyle.BodySize, ScreenKit.Top, new Vector2(900f, 70f), new Vector2(0f, -990f), ScreenStyle.Caption, 5f);
