@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gapleap.Engine;
+using Gapleap.Game.Effects;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Racers;
 
@@ -77,8 +78,25 @@ public sealed class FinishTests
         Assert.True(GameController.IsGameStarted);
         foreach (var bot in race.Bots) Assert.False(bot.IsDiving);
 
+        // The splash comes once, the first frame the dive is under y = -2, from the crown marker.
         var tuning = CharacterData.Instance;
-        game.StepSeconds(tuning.FinishJumpSpeed + tuning.FloatupTime - 0.1f);
+        var splashes = new List<(BaseEffect Effect, float Y, float PreviousY)>();
+        float previousY = player.Transform.Position.Y;
+        EffectPool._effect = null;
+        for (int i = 0; i < (int)((tuning.FinishJumpSpeed + tuning.FloatupTime - 0.1f) / GameFixture.FrameTime); i++)
+        {
+            game.Step();
+            if (EffectPool._effect is { } effect)
+            {
+                splashes.Add((effect, player.Transform.Position.Y, previousY));
+                EffectPool._effect = null;
+            }
+            previousY = player.Transform.Position.Y;
+        }
+        var splash = Assert.Single(splashes);
+        Assert.IsType<EffectWaterParticle>(splash.Effect);
+        Assert.True(splash.Y < -2f && splash.PreviousY >= -2f, $"splash at y {splash.Y} after {splash.PreviousY}");
+        Assert.Equal(1f, MathF.Abs(Quaternion.Dot(Rotation.Euler(-90f, 0f, 0f), splash.Effect.Transform.Rotation)), 3);
         Assert.True(GameController.IsGameStarted);
         game.StepSeconds(0.2f);
         Assert.False(GameController.IsGameStarted);
