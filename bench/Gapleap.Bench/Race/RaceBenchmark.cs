@@ -20,10 +20,11 @@ public static class RaceBenchmark
     private const float Dt = 1f / 60f;
     private const int MaxLevelFrames = 60 * 60 * 5;
     private const int MinWarmUpLevels = 3;
-    private const int MaxWarmUpLevels = 16;
+    private const int MaxWarmUpLevels = 30;
 
     // A level that compiles fewer new methods than this is taken as the JIT having settled.
     private const long SettledJitMethods = 20;
+    private const long SettledBytesPerFrame = 8;
 
     public static int Run(string[] args)
     {
@@ -43,11 +44,13 @@ public static class RaceBenchmark
         long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
         while (warmUp < MaxWarmUpLevels)
         {
-            if (!PlayLevel(out _)) return Fail("a warm-up level did not finish");
+            if (!PlayLevel(out var level)) return Fail("a warm-up level did not finish");
             warmUp++;
             Thread.Sleep(150);
             long now = System.Runtime.JitInfo.GetCompiledMethodCount();
-            bool settled = now - compiled < SettledJitMethods;
+            // Settled: the JIT is done, and the race found its pooled objects already used once
+            // (a stair's stick clips bind on their first play).
+            bool settled = now - compiled < SettledJitMethods && level.Bytes < SettledBytesPerFrame * level.Frames;
             compiled = now;
             if (warmUp >= MinWarmUpLevels && settled) break;
         }

@@ -40,8 +40,9 @@ public sealed partial class CharacterController
     {
         Fire(m_handDown);
         Fire(m_doNot);
-        _waitRestart.Begin(characterData.DelatyRestartOnFailStairsLength);
-        StartRoutine(_waitRestart);
+        // The retry routine runs from the hand-out; it is started here only if something stopped it.
+        if (_restart is not { IsDone: false }) _restart = StartRoutine(_waitRestart.Begin());
+        _waitRestart.Arm(characterData.DelatyRestartOnFailStairsLength);
     }
 
     // After the wait: the stair goes back to where it started growing and the racer builds again.

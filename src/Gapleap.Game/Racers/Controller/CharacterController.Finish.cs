@@ -72,6 +72,7 @@ public sealed partial class CharacterController
         Tweens.KillAll(mainTransform);
         StopAllRoutines();
         idle = null;
+        _restart = null;
         pickUpStair = false;
         isCarry = false;
         _isBuilding = false;

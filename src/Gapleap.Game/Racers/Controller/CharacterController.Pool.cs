@@ -6,6 +6,7 @@ namespace Gapleap.Game.Racers;
 public sealed partial class CharacterController
 {
     private readonly IdleRoutine _idleRoutine;
+    private Routine? _restart;
 
     public void OnGetInPool()
     {
@@ -14,6 +15,7 @@ public sealed partial class CharacterController
         OnChangeIndexChunk.Add(_changeIndexChunk);
         OnBotFinish.Add(_botFinish);
         idle = StartRoutine(_idleRoutine.Begin());
+        _restart = StartRoutine(_waitRestart.Begin());
         PlayerProgressManager.Add(this);
     }
 
@@ -25,6 +27,7 @@ public sealed partial class CharacterController
         Tweens.KillAll(mainTransform);
         StopAllRoutines();
         idle = null;
+        _restart = null;
         _myJetPuck?.StopParticles();
         _waterParticle = false;
         _isJumpDive = false;
@@ -95,41 +98,60 @@ public sealed partial class CharacterController
         public void Reset() => Begin();
     }
 
-    /// <summary>The wait after a failed stair, then the retry; reused for every failure of this racer.</summary>
+    /// <summary>
+    /// The wait after a failed stair, then the retry. It runs from the racer's hand-out and waits until a
+    /// failure arms it, so a failed stair starts no routine during the race; armed, it counts the frame
+    /// times down from the next frame on, as a wait of that many seconds started at the failure would.
+    /// </summary>
     private sealed class WaitRestartRoutine : System.Collections.IEnumerator
     {
+        private const double Tolerance = 1e-5;
+
         private readonly CharacterController _owner;
-        private readonly WaitSeconds _wait = new(0f);
-        private int _step;
+        private readonly WaitUntil _due;
+        private bool _armed;
+        private int _armedFrame;
+        private double _left;
 
-        public WaitRestartRoutine(CharacterController owner) => _owner = owner;
-
-        public object? Current { get; private set; }
-
-        public void Begin(float seconds)
+        public WaitRestartRoutine(CharacterController owner)
         {
-            _wait.Seconds = seconds;
-            _step = 0;
-            Current = null;
+            _owner = owner;
+            _due = new WaitUntil(IsDue);
+        }
+
+        public object? Current => _due;
+
+        public WaitRestartRoutine Begin()
+        {
+            _armed = false;
+            return this;
+        }
+
+        public void Arm(float seconds)
+        {
+            _armed = true;
+            _armedFrame = GameTime.FrameCount;
+            _left = seconds;
         }
 
         public bool MoveNext()
         {
-            if (_step == 0)
+            if (_armed && _left <= Tolerance)
             {
-                _step = 1;
-                Current = _wait;
-                return true;
-            }
-            if (_step == 1)
-            {
-                _step = 2;
-                Current = null;
+                _armed = false;
                 _owner.RestartAfterFail();
             }
-            return false;
+            return true;
         }
 
-        public void Reset() => _step = 0;
+        public void Reset() => Begin();
+
+        // Asked once a frame, in the frame phase of the routines.
+        private bool IsDue()
+        {
+            if (!_armed || GameTime.FrameCount == _armedFrame) return false;
+            _left -= GameTime.DeltaTime;
+            return _left <= Tolerance;
+        }
     }
 }
