@@ -38,4 +38,23 @@ public sealed class FailedStairTests
         Assert.True(player.PerfectStairs!.IsShown);
         Assert.Equal(0, player.PerfectCount + player.NormalCount);
     }
+
+    [Fact]
+    public void A_racer_stopped_by_a_finish_while_it_waits_after_a_failed_stair_does_not_try_again()
+    {
+        using var game = new GameFixture();
+        var race = RaceScene.Load(game);
+        var player = race.Player;
+        GameController.StartGameplay();
+        race.StepUntil(() => player.IsBuilding);
+        race.StepUntil(() => player.FailCount == 1, 30f, () => race.ReleaseWhenOvershoot(1.4f, 3f));
+        game.StepSeconds(1f);
+
+        CharacterController.OnBotFinish.Raise();
+        game.StepSeconds(CharacterData.Instance.DelatyRestartOnFailStairsLength + 1f);
+
+        Assert.False(player.IsBuilding);
+        Assert.False(player.stairs!.IsGrowing);
+        Assert.True(RaceScene.InState(player, RacerAnimatorController.DefeatedState));
+    }
 }
