@@ -54,6 +54,7 @@ public sealed class RaceScreensWindowTests
         catch
         {
             _out.WriteLine(game.Tail());
+            if (!game.HasExited) Shoot(game, "failure");
             throw;
         }
     }
@@ -84,13 +85,14 @@ public sealed class RaceScreensWindowTests
             game.WaitFor(() => !TutorHintShown(game), 3, pollMs: 20);
         }, pollMs: 10);
         Assert.True(won, $"the tutorial was won ({releases} stairs let go)");
+        _out.WriteLine($"{_clock.Elapsed.TotalSeconds,5:F1} s  tutorial won with {releases} stairs let go");
         Assert.NotNull(inRace);
         Assert.True(ShowsLevelPill(inRace!), "the in-race information shows the gold level pill at the top");
         Assert.True(ShowsPill(inRace!, ScreenLayout.TutorHintPillCentre), "the tutorial hint shows while the stair grows");
         Assert.False(ShowsLogo(inRace!), "the logo has gone once the race runs");
 
         // Victory, once the dive is over: heading block, trophy, and the next button after the opening.
-        Assert.True(game.WaitFor(() => IsGreen(Sample(game.Picture(), ScreenLayout.NextButtonCentre, -0.3f)), 15), "the green next-level button came up");
+        Assert.True(game.WaitFor(() => ButtonUp(game.Picture(), ScreenLayout.NextButtonCentre, ScreenLayout.NextButtonSize, IsGreen), 15), "the green next-level button came up");
         Thread.Sleep(400);
         var victory = Shoot(game, "3-victory");
         Assert.True(CountGold(victory, ScreenLayout.TrophyCentre, 60) > 400, "the gold trophy is shown");
@@ -122,10 +124,11 @@ public sealed class RaceScreensWindowTests
 
         // Never letting go of a stair: a rival reaches the finish and the defeat screen builds up in 1.5 s.
         Assert.True(game.WaitFor(() => game.CountReports("level_failed", 2) == 1, 90), "level 2 was lost");
-        Assert.True(game.WaitFor(() => IsGold(Sample(game.Picture(), ScreenLayout.RetryButtonCentre, -0.3f)), 10), "the gold try-again control came up");
+        _out.WriteLine($"{_clock.Elapsed.TotalSeconds,5:F1} s  level 2 lost");
+        Assert.True(game.WaitFor(() => ButtonUp(game.Picture(), ScreenLayout.RetryButtonCentre, ScreenLayout.RetryButtonSize, IsGold), 10), "the gold try-again control came up");
         Thread.Sleep(400);
         var defeat = Shoot(game, "7-defeat");
-        Assert.True(IsRed(Sample(defeat, ScreenLayout.DefeatRibbonCentre, -0.42f)), "the red defeat ribbon is shown");
+        Assert.True(ButtonUp(defeat, ScreenLayout.DefeatRibbonCentre, ScreenLayout.DefeatRibbonSize, IsRed), "the red defeat ribbon is shown");
         Assert.True(CountWordRed(defeat) > 150, "the 3D defeat word hangs above the screen");
 
         // Two quick taps on the control: one restart, of the same level.
@@ -141,12 +144,14 @@ public sealed class RaceScreensWindowTests
         Assert.Equal(0, game.CountReports("level_started", 3));
     }
 
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+
     private WindowPicture Shoot(GameSession game, string name)
     {
         var picture = game.Picture();
         var path = Path.Combine(ShotFolder, name + ".png");
         picture.Save(path);
-        _out.WriteLine($"picture: {path}");
+        _out.WriteLine($"{_clock.Elapsed.TotalSeconds,5:F1} s  picture: {path}");
         return picture;
     }
 
@@ -197,11 +202,12 @@ public sealed class RaceScreensWindowTests
         return p.Count(x0, y - 4, x1, y + 5, c => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 90 && Math.Max(c.R, Math.Max(c.G, c.B)) > 150);
     }
 
-    private static (byte R, byte G, byte B) Sample(WindowPicture p, System.Numerics.Vector2 centre, float leftFraction)
+    // Most of a button's face in its colour, caption and icon aside: it is up, at full size and opacity.
+    private static bool ButtonUp(WindowPicture p, System.Numerics.Vector2 centre, System.Numerics.Vector2 size, Func<(byte R, byte G, byte B), bool> face)
     {
-        // Left of the middle, clear of the caption.
-        var (x, y) = GameSession.ToWindow(centre.X + ScreenLayout.NextButtonSize.X * leftFraction, centre.Y + 10f);
-        return p[x, y];
+        var (x0, y0) = GameSession.ToWindow(centre.X - size.X * 0.5f, centre.Y + size.Y * 0.5f);
+        var (x1, y1) = GameSession.ToWindow(centre.X + size.X * 0.5f, centre.Y - size.Y * 0.5f);
+        return p.Count(x0, y0, x1, y1, face) > (x1 - x0) * (y1 - y0) * 0.4f;
     }
 
     private static int CountGold(WindowPicture p, System.Numerics.Vector2 centre, int half)

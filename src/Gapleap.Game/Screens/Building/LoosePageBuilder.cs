@@ -32,8 +32,8 @@ internal static class LoosePageBuilder
         var ribbon = ScreenKit.Element("DefeatText", root, ScreenKit.Centre, new Vector2(900f, 230f), new Vector2(0f, ScreenLayout.DefeatRibbonCentre.Y - ScreenLayout.Height * 0.5f));
         var r = ribbon.Transform;
         ScreenKit.Panel("Shadow", r, ScreenKit.Centre, new Vector2(900f, 230f), new Vector2(0f, -14f), ScreenStyle.Ink.WithAlpha(0.35f), 60f);
-        ScreenKit.Panel("Rim", r, ScreenKit.Centre, new Vector2(880f, 210f), new Vector2(0f, -8f), ScreenStyle.RedDeep, 56f);
-        ScreenKit.Panel("Face", r, ScreenKit.Centre, new Vector2(880f, 200f), new Vector2(0f, 2f), ScreenStyle.Red, 54f);
+        ScreenKit.Panel("Rim", r, ScreenKit.Centre, ScreenLayout.DefeatRibbonSize + new Vector2(0f, 10f), new Vector2(0f, -8f), ScreenStyle.RedDeep, 56f);
+        ScreenKit.Panel("Face", r, ScreenKit.Centre, ScreenLayout.DefeatRibbonSize, new Vector2(0f, 2f), ScreenStyle.Red, 54f);
         var level = ScreenKit.Text("LevelText", r, LevelText.Of(1), ScreenStyle.SmallSize + 4f, ScreenKit.Centre, new Vector2(600f, 60f), new Vector2(0f, 52f), ScreenStyle.Caption, 5f);
         level.GameObject.AddComponent(new LevelIndicatorTMP { _text = level });
         ScreenKit.Text("Heading", r, Heading, ScreenStyle.HeadingSize, ScreenKit.Centre, new Vector2(820f, 120f), new Vector2(0f, -22f), ScreenStyle.White, 8f);

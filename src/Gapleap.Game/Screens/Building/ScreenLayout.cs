@@ -46,6 +46,7 @@ public static class ScreenLayout
 
     /// <summary>The defeat screen's red heading ribbon.</summary>
     public static readonly Vector2 DefeatRibbonCentre = new(Width * 0.5f, Height * 0.5f + 250f);
+    public static readonly Vector2 DefeatRibbonSize = new(880f, 200f);
 
     /// <summary>Height of the 3D result words' middle.</summary>
     public static float ResultWordHeight => Height * ResultTextRig.ViewportHeight;
