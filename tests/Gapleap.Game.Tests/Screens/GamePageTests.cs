@@ -172,6 +172,29 @@ public sealed class GamePageTests
     }
 
     [Fact]
+    public void In_the_tutorial_the_hand_shows_each_time_a_stair_starts_growing_and_goes_at_the_tap_that_stops_it()
+    {
+        using var game = new GameFixture();
+        var scene = ScreensScene.Load(game, tutorDone: false);
+        var player = scene.Race.Player;
+        var tutor = ScreensScene.FindUnder<TutorAnimator>(ScreensScene.GamePage.Transform.Parent!)!;
+        Assert.False(tutor._canvas.Enabled);
+
+        scene.TapStart();
+        for (int stair = 0; stair < 2; stair++)
+        {
+            scene.Race.StepUntil(() => player.IsBuilding, 30f);
+            Assert.True(tutor._canvas.Enabled);
+            Assert.True(tutor.IsAnimating);
+            game.StepSeconds(0.05f);
+            scene.Tap(new Vector2(540f, 1000f));
+            Assert.False(tutor._canvas.Enabled);
+            Assert.False(tutor.IsAnimating);
+            Assert.False(player.IsBuilding);
+        }
+    }
+
+    [Fact]
     public void The_level_pill_reads_level_1_on_a_fresh_install_and_follows_every_level_change()
     {
         using var game = new GameFixture();

@@ -50,14 +50,15 @@ internal sealed class ScreensScene
     /// <summary>Taps the middle of a control built on the screens.</summary>
     public void Tap(Component control) => Tap(control.GetComponent<RectTransform>()!.GetWorldRect().Center);
 
-    public static T Find<T>(BasePage page) where T : Component => Find<T>(page.Transform) ?? throw new InvalidOperationException($"{page} has no {typeof(T).Name}");
+    public static T Find<T>(BasePage page) where T : Component => FindUnder<T>(page.Transform) ?? throw new InvalidOperationException($"{page} has no {typeof(T).Name}");
 
-    private static T? Find<T>(Transform t) where T : Component
+    /// <summary>The first <typeparamref name="T"/> at or below <paramref name="t"/>, depth first.</summary>
+    public static T? FindUnder<T>(Transform t) where T : Component
     {
         var own = t.GameObject.GetComponent<T>();
         if (own is not null) return own;
         for (int i = 0; i < t.ChildCount; i++)
-            if (Find<T>(t.GetChild(i)) is { } found) return found;
+            if (FindUnder<T>(t.GetChild(i)) is { } found) return found;
         return null;
     }
 }

@@ -13,7 +13,7 @@ internal static class FinishPageBuilder
 {
     public const string ScreenName = "FinishPage";
     public const string Heading = "COMPLETED!";
-    public const string Caption = "You reached the finish first";
+    public const string Caption = "You made it to the finish!";
     public const string NextCaption = "NEXT";
 
     public static FinishPage Build(Transform parent)
