@@ -54,6 +54,9 @@ public static class RaceSection
         controller._virtualCameraHeight2 = Virtual("Height2", cameras.Transform, Middle);
         controller._virtualCameraHeight3 = Virtual("Height3", cameras.Transform, Low);
         controller._finishVirtualCamera = Virtual("Finish", cameras.Transform, Finish);
+        // The track's far walls stand 8 to 18 units from the stair's foot: up to 9 the low camera, up to 11
+        // the middle one, beyond that the high one.
+        controller.Steps = [9, 11];
         controller._virtualCameraHeight1.Enabled = false;
         controller._virtualCameraHeight2.Enabled = false;
         controller._virtualCameraHeight3.Enabled = false;
