@@ -23,13 +23,13 @@ internal static class RewardPageBuilder
             _endColor = ScreenStyle.Ink.WithAlpha(0.6f),
         };
 
-        var boots = ScreenKit.Group("Boots", root, ScreenKit.Centre, new Vector2(800f, 800f), new Vector2(0f, 180f));
+        var boots = ScreenKit.Group("Boots", root, ScreenKit.Centre, new Vector2(800f, 800f), new Vector2(0f, 240f));
         var rays = ScreenKit.Icon("Rays", boots.Transform, ScreenStyle.RaysSprite, ScreenKit.Centre, new Vector2(1100f, 1100f), Vector2.Zero, ScreenStyle.Sky.WithAlpha(0.6f));
         rays.GameObject.AddComponent(new LightBackRotation());
         ScreenKit.Icon("Sneaker", boots.Transform, ScreenStyle.SneakerSprite, ScreenKit.Centre, new Vector2(440f, 440f), Vector2.Zero, ScreenStyle.Sky);
         page._boots = boots;
 
-        ScreenKit.Text("Heading", root, "NEW SNEAKERS!", ScreenStyle.HeadingSize, ScreenKit.Centre, new Vector2(900f, 130f), new Vector2(0f, -320f), ScreenStyle.Gold, 8f);
+        ScreenKit.Text("Heading", root, "NEW SNEAKERS!", ScreenStyle.HeadingSize, ScreenKit.Centre, new Vector2(900f, 130f), new Vector2(0f, -170f), ScreenStyle.Gold, 8f);
         var next = ScreenKit.Button("Next", root, ScreenKit.Bottom, ScreenLayout.NextButtonSize, new Vector2(0f, ScreenLayout.NextButtonCentre.Y), FinishPageBuilder.NextCaption, ScreenStyle.Green, ScreenStyle.GreenDeep, ScreenStyle.ArrowSprite);
         ScreenKit.AttachScript(next, new ButtonScript(), page.NextButtonCLick);
 
