@@ -1,0 +1,134 @@
+# Draws the interface icons in assets/Sprites as PNGs from signed distance shapes (standard library only).
+# Usage: python3 tools/sprites/draw_icons.py assets/Sprites
+import math, struct, zlib, sys, os
+INK=(27,35,64)
+def png(path,w,h,px):
+    raw=bytearray()
+    for y in range(h):
+        raw.append(0); raw.extend(px[y*w*4:(y+1)*w*4])
+    def chunk(t,d): return struct.pack('>I',len(d))+t+d+struct.pack('>I',zlib.crc32(t+d)&0xffffffff)
+    open(path,'wb').write(b'\x89PNG\r\n\x1a\n'+chunk(b'IHDR',struct.pack('>IIBBBBB',w,h,8,6,0,0,0))+chunk(b'IDAT',zlib.compress(bytes(raw),9))+chunk(b'IEND',b''))
+def clamp(v,a=0.0,b=1.0): return a if v<a else b if v>b else v
+def circle(x,y,cx,cy,r): return math.hypot(x-cx,y-cy)-r
+def box(x,y,cx,cy,hw,hh,r=0):
+    qx=abs(x-cx)-hw+r; qy=abs(y-cy)-hh+r
+    return math.hypot(max(qx,0),max(qy,0))+min(max(qx,qy),0)-r
+def seg(x,y,ax,ay,bx,by,r):
+    pax,pay=x-ax,y-ay; bax,bay=bx-ax,by-ay
+    h=clamp((pax*bax+pay*bay)/(bax*bax+bay*bay))
+    return math.hypot(pax-bax*h,pay-bay*h)-r
+def poly(x,y,pts):
+    d=1e9; s=1; n=len(pts)
+    for i in range(n):
+        ax,ay=pts[i]; bx,by=pts[(i+1)%n]
+        ex,ey=bx-ax,by-ay; wx,wy=x-ax,y-ay
+        h=clamp((wx*ex+wy*ey)/(ex*ex+ey*ey)); d=min(d,math.hypot(wx-ex*h,wy-ey*h))
+        c1=y>=ay; c2=y<by; c3=ex*wy>ey*wx
+        if (c1 and c2 and c3) or (not c1 and not c2 and not c3): s=-s
+    return s*d
+def arc(x,y,cx,cy,r,th,a0,a1):
+    # ring of radius r, half-thickness th, between angles a0..a1 (deg, ccw from +x, y down flipped)
+    a=math.degrees(math.atan2(cy-y,x-cx))%360
+    inside = (a0<=a<=a1) if a0<=a1 else (a>=a0 or a<=a1)
+    if inside: return abs(math.hypot(x-cx,y-cy)-r)-th
+    ends=[]
+    for ang in (a0,a1):
+        ex=cx+r*math.cos(math.radians(ang)); ey=cy-r*math.sin(math.radians(ang))
+        ends.append(math.hypot(x-ex,y-ey)-th)
+    return min(ends)
+U=min
+def render(name,size,shape,outline=10,ink_fn=None,plain=False):
+    w=h=size; px=bytearray(w*h*4)
+    for j in range(h):
+        for i in range(w):
+            x=i+0.5; y=j+0.5
+            d=shape(x,y)
+            if plain:
+                a=clamp(0.5-d); r,g,b=255,255,255
+            else:
+                a=clamp(outline+0.5-d); wt=clamp(0.5-d)
+                if ink_fn is not None:
+                    k=ink_fn(x,y)
+                    if k is not None: wt=min(wt,clamp(k))
+                r,g,b=[int(INK[c]+(255-INK[c])*wt) for c in range(3)]
+            o=(j*w+i)*4; px[o:o+4]=bytes((r,g,b,int(a*255+0.5)))
+    png(os.path.join(sys.argv[1],name+'.png'),w,h,px)
+
+S=256
+def hand(x,y):
+    palm=box(x,y,132,176,52,46,26)
+    index=seg(x,y,112,150,112,38,22)
+    f1=seg(x,y,150,132,170,132,21)
+    f2=seg(x,y,150,166,174,166,20)
+    f3=seg(x,y,148,198,168,198,18)
+    thumb=seg(x,y,92,176,70,146,19)
+    wrist=box(x,y,134,226,40,16,8)
+    return U(palm,index,f1,f2,f3,thumb,wrist)
+def hand_ink(x,y):
+    c=[seg(x,y,134,120,134,146,3.5),seg(x,y,150,150,188,150,3.5),seg(x,y,150,183,186,183,3.5),seg(x,y,100,214,170,214,3.5)]
+    return min(c)+0.5 if min(c)<1.5 else None
+render('IconHand',S,hand,12,hand_ink)
+def arrow(x,y):
+    return poly(x,y,[(40,104),(136,104),(136,52),(220,128),(136,204),(136,152),(40,152)])-14
+render('IconArrow',S,arrow,0,plain=True)
+def restart(x,y):
+    ring=arc(x,y,128,136,74,20,60,350)
+    th=math.radians(60); px_,py_=128+74*math.cos(th),136-74*math.sin(th)
+    tx,ty=math.sin(th),math.cos(th); nx,ny=math.cos(th),-math.sin(th)
+    head=poly(x,y,[(px_+nx*44-tx*6,py_+ny*44-ty*6),(px_+tx*46,py_+ty*46),(px_-nx*44-tx*6,py_-ny*44-ty*6)])-5
+    return U(ring,head)
+render('IconRestart',S,restart,0,plain=True)
+def trophy(x,y):
+    cup=max(U(box(x,y,128,66,66,30,10),circle(x,y,128,100,60)),38-y)
+    hl=arc(x,y,66,84,30,9,80,280); hr=arc(x,y,190,84,30,9,260,100)
+    stem=box(x,y,128,170,16,22,4)
+    base=box(x,y,128,206,58,16,8); plate=box(x,y,128,226,72,12,6)
+    return U(cup,hl,hr,stem,base,plate)
+def trophy_ink(x,y):
+    st=poly(x,y,[(128,62),(137,84),(160,84),(142,98),(149,120),(128,107),(107,120),(114,98),(96,84),(119,84)])
+    return st+0.5 if st<1.5 else None
+render('IconTrophy',S,trophy,10,trophy_ink)
+def smile(x,y): return circle(x,y,128,128,104)
+def smile_ink(x,y):
+    eyes=min(box(x,y,94,104,12,20,12),box(x,y,162,104,12,20,12))
+    mouth=arc(x,y,128,130,56,9,200,340)
+    d=min(eyes,mouth)
+    return d+0.5 if d<1.5 else None
+render('IconSmile',S,smile,12,smile_ink)
+def flag(x,y):
+    pole=box(x,y,58,134,10,104,6)
+    cloth=box(x,y,136,84,72,52,10)
+    return U(pole,cloth)
+def flag_ink(x,y):
+    if 64<=x<=208 and 32<=y<=136 and x>=70:
+        cx=int((x-70)//34); cy=int((y-32)//35)
+        if (cx+cy)%2==1: return -1
+    return None
+render('IconFlag',S,flag,10,flag_ink)
+def ad(x,y): return box(x,y,128,128,104,78,30)
+def ad_ink(x,y):
+    t=poly(x,y,[(104,84),(104,172),(176,128)])-6
+    return t+0.5 if t<1.5 else None
+render('IconAd',S,ad,0,ad_ink)
+def spinner(x,y): return arc(x,y,128,128,88,20,120,30)
+render('IconSpinner',S,spinner,0,plain=True)
+def sneaker(x,y):
+    sole=box(x,y,130,196,102,20,18)
+    upper=poly(x,y,[(40,184),(44,120),(70,92),(96,92),(118,128),(180,150),(222,168),(230,184)])-10
+    return U(sole,upper)
+def sneaker_ink(x,y):
+    l=min(seg(x,y,84,112,104,126,4),seg(x,y,100,102,120,116,4),seg(x,y,36,178,228,178,4))
+    return l+0.5 if l<1.5 else None
+render('IconSneaker',S,sneaker,10,sneaker_ink)
+# light rays: soft wedges
+R=512
+px=bytearray(R*R*4)
+for j in range(R):
+    for i in range(R):
+        x=i+0.5-R/2; y=j+0.5-R/2; r=math.hypot(x,y)/(R/2)
+        a=math.degrees(math.atan2(y,x))%30
+        wedge=clamp((7.5-abs(a-15))*1.2*(r*R/2)/40 if r>0 else 0)
+        fall=clamp(1-r)**1.2*clamp(r*6)
+        al=wedge*fall*0.9+clamp(1-r*2.2)*0.35
+        o=(j*R+i)*4; px[o:o+4]=bytes((255,255,255,int(clamp(al)*255)))
+png(os.path.join(sys.argv[1],'LightRays.png'),R,R,px)
