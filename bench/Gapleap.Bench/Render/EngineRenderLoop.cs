@@ -53,7 +53,7 @@ internal static class EngineRenderLoop
 
     private static void Frame(FrameRenderer renderer, GpuResources gpu)
     {
-        Desktop.Input.InputMapper.Sample(gpu.Viewport.Box);
+        Desktop.Input.InputMapper.Sample(gpu.Viewport.Box, Desktop.Input.KeyPresses.Drain());
         long before = Stopwatch.GetTimestamp();
         FrameStep.Run(1f / 60f);
         _stepTicks += Stopwatch.GetTimestamp() - before;

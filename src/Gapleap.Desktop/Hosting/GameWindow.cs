@@ -23,10 +23,10 @@ internal static class GameWindow
         Raylib.SetTargetFPS(GameTime.TargetFrameRate);
     }
 
-    /// <summary>Handles window keys; call once per frame.</summary>
-    public static void HandleKeys()
+    /// <summary>Handles window keys and the game's frame rate; call once per frame.</summary>
+    public static void HandleKeys(Input.KeyPresses keys)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (keys.F11) Raylib.ToggleBorderlessWindowed();
         if (GameTime.TargetFrameRate != _appliedFrameRate)
         {
             _appliedFrameRate = GameTime.TargetFrameRate;

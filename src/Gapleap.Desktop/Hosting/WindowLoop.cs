@@ -15,6 +15,9 @@ internal static class WindowLoop
 {
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>Logged once the first frame is on the window: from then on input reaches what it shows.</summary>
+    public const string FirstFrameMessage = "First frame shown";
+
     public static int Run(HostOptions options, Action startGame)
     {
         GameWindow.Open(options.WindowWidth, options.WindowHeight);
@@ -33,14 +36,16 @@ internal static class WindowLoop
             int limit = options.FrameLimit ?? int.MaxValue;
             for (int frame = 1; !GameWindow.CloseRequested; frame++)
             {
-                GameWindow.HandleKeys();
-                InputMapper.Sample(gpu.Viewport.Box);
+                var keys = KeyPresses.Drain();
+                GameWindow.HandleKeys(keys);
+                InputMapper.Sample(gpu.Viewport.Box, keys);
                 float dt = options.FixedTimeStep ? HeadlessLoop.FrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
                 FrameStep.Run(dt);
 
                 bool last = frame >= limit || (AutoplayDriver.IsFinished && options.FrameLimit is null);
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
                 stats?.FrameShown();
+                if (frame == 1) Log.Info($"{FirstFrameMessage} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window).");
                 if (last) return saved ? 0 : 1;
             }
             return 0;

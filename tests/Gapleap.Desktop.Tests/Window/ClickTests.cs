@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gapleap.Desktop.Hosting;
 using Gapleap.Desktop.Tests.Support;
 using Gapleap.Game.Scenes;
 
@@ -51,6 +52,8 @@ public sealed class ClickTests
         var png = shots.File("fullscreen.png");
         RunDemoWith((xdotool, window) =>
         {
+            // Without a window manager keys go where the pointer is: put it on the window first.
+            XDo(xdotool, "mousemove", "--window", window, "270", "480");
             XDo(xdotool, "windowfocus", "--sync", window);
             HoldKey(xdotool, "F11");
         }, "--screenshot", png);
@@ -78,7 +81,7 @@ public sealed class ClickTests
         try
         {
             var window = WaitForWindow(xdotool!, game.Id);
-            Thread.Sleep(300);
+            WaitForFirstFrame(folder.File("data"), game);
             act(xdotool!, window);
         }
         finally
@@ -95,6 +98,26 @@ public sealed class ClickTests
         XDo(xdotool, "keydown", key);
         Thread.Sleep(150);
         XDo(xdotool, "keyup", key);
+    }
+
+    /// <summary>
+    /// Input sent while the game is still loading is lost (a press and release between two frames leave
+    /// no state behind), so wait until it has shown a frame.
+    /// </summary>
+    private static void WaitForFirstFrame(string dataFolder, Process game)
+    {
+        var log = Path.Combine(dataFolder, "gapleap.log");
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < deadline && !game.HasExited)
+        {
+            if (File.Exists(log))
+            {
+                using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+                if (reader.ReadToEnd().Contains(WindowLoop.FirstFrameMessage, StringComparison.Ordinal)) return;
+            }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException("The game showed no frame.");
     }
 
     /// <summary>The window of this game process (another test's game may still be closing on the same display).</summary>
