@@ -44,7 +44,11 @@ public static class DesktopHost
 
         using var logging = new HostLogging(folder);
         var store = new FilePreferenceStore(folder);
-        if (store.LoadProblem is not null) Log.Error(store.LoadProblem);
+        if (store.LoadProblem is not null)
+        {
+            Log.Error(store.LoadProblem);
+            PlayerNotices.Post(store.LoadProblem);
+        }
         Preferences.Store = store;
         if (options.Seed is int seed) SharedRandom.Seed(seed);
 

@@ -13,6 +13,7 @@ public static class GameStatics
     {
         GamePaths.Reset();
         GameSettings.Reset();
+        PlayerNotices.Reset();
         GameController.Reset();
         PageManager.Reset();
         PlayerData.Reset();

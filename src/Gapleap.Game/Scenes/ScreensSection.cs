@@ -26,6 +26,7 @@ public static class ScreensSection
         ctx.Pages.Add(LoosePageBuilder.Build(parent));
         ctx.Pages.Add(RewardPageBuilder.Build(parent));
         ResultTextBuilder.Build();
+        NoticeToastBuilder.Build(parent);
         ButtonStates.Init();
     }
 }
