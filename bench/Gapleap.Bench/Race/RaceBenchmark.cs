@@ -13,7 +13,9 @@ namespace Gapleap.Bench.Race;
 /// A three-lane race played by the autoplay bot, headless. After warm-up races (pools, tweens, routines,
 /// particle buffers and stick clips filled, and the JIT settled on optimised code), a whole further race
 /// is measured frame by frame: the game logic per frame, the bytes it allocates, and how much faster than
-/// real time the headless frame (UI input, step, UI list) runs it.
+/// real time the headless frame (UI input, step, UI list) runs it. With <c>--allocs</c> it also lists every
+/// measured frame that allocated, split into UI input, step and UI list (the listing itself allocates
+/// after each frame's figures are taken, so it does not show in them but does in the per-frame total).
 /// </summary>
 public static class RaceBenchmark
 {
@@ -32,6 +34,7 @@ public static class RaceBenchmark
         GameStatics.ResetAll();
         Preferences.Store = new MemoryPreferenceStore();
         SharedRandom.Seed(args.Length > 0 && int.TryParse(args[0], out var seed) ? seed : 7);
+        bool listAllocations = Array.IndexOf(args, "--allocs") >= 0;
         PlayerData.TutorComplite = true;
 
         GameScene.Register();
@@ -59,7 +62,7 @@ public static class RaceBenchmark
         GC.Collect();
 
         long wallStart = Stopwatch.GetTimestamp();
-        if (!PlayLevel(out var race)) return Fail("the measured level did not finish");
+        if (!PlayLevel(out var race, listAllocations)) return Fail("the measured level did not finish");
         double wall = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
 
         Console.WriteLine($"race.warmup: {warmUp} levels");
@@ -76,7 +79,7 @@ public static class RaceBenchmark
     /// the rebuild and the wait for the tap, then the race from the first tap to its end, which is what the
     /// per-frame figures measure (the step alone for the time).
     /// </summary>
-    private static bool PlayLevel(out RaceFigures figures)
+    private static bool PlayLevel(out RaceFigures figures, bool listAllocations = false)
     {
         figures = new RaceFigures();
         var driver = AutoplayDriver.Current!;
@@ -90,11 +93,20 @@ public static class RaceBenchmark
                 racing = true;
                 bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             }
+            long frameStart = listAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
             UiInput.Process();
+            long afterInput = listAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
             if (racing) figures.Logic.Start();
             World.Step(Dt);
             if (racing) figures.Logic.Stop();
+            long afterStep = listAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
             UiDrawList.Build();
+            if (listAllocations && racing)
+            {
+                long end = GC.GetAllocatedBytesForCurrentThread();
+                if (end != frameStart)
+                    Console.WriteLine($"race.alloc: frame {figures.Frames} input {afterInput - frameStart} B, step {afterStep - afterInput} B, ui {end - afterStep} B");
+            }
             figures.LevelFrames++;
             if (racing) figures.Frames++;
             if (driver.FinishedLevels < target) continue;

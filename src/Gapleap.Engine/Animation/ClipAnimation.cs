@@ -56,6 +56,7 @@ public sealed class ClipAnimation : Component, IRegistryEntry
         var state = new ClipAnimationState(this, clip, name);
         _states.Add(state);
         _byName.Add(name, state);
+        if (CanBind(clip)) Bind(state);
         return state;
     }
 
@@ -125,6 +126,20 @@ public sealed class ClipAnimation : Component, IRegistryEntry
             if (state.Enabled) Accumulate(state);
         }
         for (int i = 0; i < _targets.Count; i++) _targets[i].Write();
+    }
+
+    /// <summary>
+    /// States bind to their transforms when they are added and again here for the objects added since, so
+    /// that a first play allocates nothing. A state whose objects are still not all there binds on its first
+    /// play instead, and reports what is missing then.
+    /// </summary>
+    protected internal override void OnCreate()
+    {
+        for (int i = 0; i < _states.Count; i++)
+        {
+            var state = _states[i];
+            if (state.BoundVersion != state.Clip.Version && CanBind(state.Clip)) Bind(state);
+        }
     }
 
     protected internal override void OnEnable()
@@ -232,6 +247,17 @@ public sealed class ClipAnimation : Component, IRegistryEntry
             });
         }
         state.Bound = bound.ToArray();
+    }
+
+    private bool CanBind(AnimationClip clip)
+    {
+        var bindings = clip.Bindings;
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            var path = bindings[i].Path;
+            if (path.Length > 0 && Transform.Find(path) is null) return false;
+        }
+        return true;
     }
 
     private ClipTarget TargetFor(Transform transform)

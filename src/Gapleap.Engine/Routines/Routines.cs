@@ -6,21 +6,26 @@ namespace Gapleap.Engine;
 /// Runs every timed routine. A routine starts at once and runs to its first wait; after that the
 /// frame step resumes it: next-frame, seconds and condition waits after the frame callbacks, end-of-frame
 /// waits after the end-of-frame callbacks. Routines of a component stop when its object is deactivated
-/// or destroyed.
+/// or destroyed. Finished routines leave the list at the end of the frame and their slots are reused,
+/// so starting a routine allocates nothing once the pool has grown to the busiest frame.
 /// </summary>
 public static class Routines
 {
-    private static readonly List<Routine> Active = new(128);
+    private static readonly List<RoutineSlot> Active = new(128);
+    private static readonly Stack<RoutineSlot> Free = new(128);
 
     public static int Count => Active.Count;
 
     /// <summary>Starts a routine with no owner (it runs until it ends or is stopped).</summary>
     public static Routine Start(IEnumerator iterator, Component? owner = null)
     {
-        var routine = new Routine(iterator, owner);
-        Active.Add(routine);
-        Advance(routine);
-        return routine;
+        var slot = Free.Count > 0 ? Free.Pop() : new RoutineSlot();
+        slot.Iterator = iterator;
+        slot.Owner = owner;
+        var handle = new Routine(slot);
+        Active.Add(slot);
+        Advance(slot);
+        return handle;
     }
 
     public static void StopAllOf(Component owner)
@@ -45,10 +50,10 @@ public static class Routines
             if (r.Iterator is null) continue;
             bool ready = r.Kind switch
             {
-                Routine.WaitKind.NextFrame => GameTime.FrameCount >= r.ResumeFrame,
-                Routine.WaitKind.Seconds => GameTime.TimeExact >= r.ResumeAt - 1e-5,
-                Routine.WaitKind.Until => r.Condition!(),
-                Routine.WaitKind.Routine => r.Awaited!.IsDone,
+                RoutineSlot.WaitKind.NextFrame => GameTime.FrameCount >= r.ResumeFrame,
+                RoutineSlot.WaitKind.Seconds => GameTime.TimeExact >= r.ResumeAt - 1e-5,
+                RoutineSlot.WaitKind.Until => r.Condition!(),
+                RoutineSlot.WaitKind.Routine => r.Awaited.IsDone,
                 _ => false,
             };
             if (ready) Advance(r);
@@ -61,16 +66,36 @@ public static class Routines
         for (int i = 0; i < count; i++)
         {
             var r = Active[i];
-            if (r.Iterator is not null && r.Kind == Routine.WaitKind.EndOfFrame) Advance(r);
+            if (r.Iterator is not null && r.Kind == RoutineSlot.WaitKind.EndOfFrame) Advance(r);
         }
     }
 
-    /// <summary>Drops finished routines; called once at the end of the frame.</summary>
-    internal static void Compact() => Active.RemoveAll(static r => r.Iterator is null);
+    /// <summary>Drops finished routines and pools their slots; called once at the end of the frame.</summary>
+    internal static void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < Active.Count; i++)
+        {
+            var r = Active[i];
+            if (r.Iterator is null) Recycle(r);
+            else Active[kept++] = r;
+        }
+        Active.RemoveRange(kept, Active.Count - kept);
+    }
 
-    internal static void Reset() => Active.Clear();
+    internal static void Reset()
+    {
+        for (int i = 0; i < Active.Count; i++) Recycle(Active[i]);
+        Active.Clear();
+    }
 
-    private static void Advance(Routine r)
+    private static void Recycle(RoutineSlot slot)
+    {
+        slot.Release();
+        Free.Push(slot);
+    }
+
+    private static void Advance(RoutineSlot r)
     {
         var it = r.Iterator!;
         bool more;
@@ -89,30 +114,30 @@ public static class Routines
         switch (it.Current)
         {
             case null:
-                r.Kind = Routine.WaitKind.NextFrame;
+                r.Kind = RoutineSlot.WaitKind.NextFrame;
                 r.ResumeFrame = GameTime.FrameCount + 1;
                 break;
             case WaitSeconds s:
-                r.Kind = Routine.WaitKind.Seconds;
+                r.Kind = RoutineSlot.WaitKind.Seconds;
                 r.ResumeAt = GameTime.TimeExact + s.Seconds;
                 break;
             case WaitUntil u:
-                r.Kind = Routine.WaitKind.Until;
+                r.Kind = RoutineSlot.WaitKind.Until;
                 r.Condition = u.Condition;
                 break;
             case WaitEndOfFrame:
-                r.Kind = Routine.WaitKind.EndOfFrame;
+                r.Kind = RoutineSlot.WaitKind.EndOfFrame;
                 break;
             case Routine other:
-                r.Kind = Routine.WaitKind.Routine;
+                r.Kind = RoutineSlot.WaitKind.Routine;
                 r.Awaited = other;
                 break;
             case IEnumerator nested:
-                r.Kind = Routine.WaitKind.Routine;
+                r.Kind = RoutineSlot.WaitKind.Routine;
                 r.Awaited = Start(nested, r.Owner);
                 break;
             default:
-                r.Kind = Routine.WaitKind.NextFrame;
+                r.Kind = RoutineSlot.WaitKind.NextFrame;
                 r.ResumeFrame = GameTime.FrameCount + 1;
                 break;
         }

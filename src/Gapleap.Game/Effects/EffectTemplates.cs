@@ -83,6 +83,8 @@ public static class EffectTemplates
             Material = material,
         };
         obj.AddComponent(system);
+        // Each pooled copy sizes its store now rather than the first time it splashes.
+        system.ReserveParticles();
         return system;
     }
 }

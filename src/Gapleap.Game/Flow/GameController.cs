@@ -36,6 +36,8 @@ public sealed class GameController : Component
     /// <summary>The scene's level generator; set in the scene.</summary>
     internal LevelGenerator? _LevelGenerator;
 
+    private readonly List<StopAtEndOfFrame> _stops = new(2);
+
     /// <summary>
     /// Whether a race is running. Every set raises an event, with no check against the old value:
     /// true raises <see cref="GameStarted"/> and reports the level start, false raises <see cref="GameStopped"/>.
@@ -141,7 +143,18 @@ public sealed class GameController : Component
     public void GenerateNextLevel() => GameFinished();
 
     /// <summary>Starts the routine that stops the race at the end of this frame.</summary>
-    public void Delay() => StartRoutine(Wait());
+    public void Delay()
+    {
+        StopAtEndOfFrame? stop = null;
+        for (int i = 0; i < _stops.Count; i++)
+            if (_stops[i].Routine.IsDone) { stop = _stops[i]; break; }
+        if (stop is null)
+        {
+            stop = new StopAtEndOfFrame();
+            _stops.Add(stop);
+        }
+        stop.Routine = StartRoutine(stop.Begin());
+    }
 
     /// <summary>Runs <paramref name="job"/> at the end of the current frame.</summary>
     public IEnumerator DelayJob(Action job)
@@ -165,10 +178,38 @@ public sealed class GameController : Component
         GameStart(false, false);
     }
 
-    private static IEnumerator Wait()
+    /// <summary>
+    /// Waits for the end of the frame, then stops the race. Kept and reused once its routine is done;
+    /// losses within one frame each get their own, so each stops the race again as it always has.
+    /// </summary>
+    private sealed class StopAtEndOfFrame : IEnumerator
     {
-        yield return Engine.Wait.EndOfFrame;
-        IsGameStarted = false;
+        private int _step;
+
+        public Routine Routine;
+
+        public object? Current => _step == 1 ? Engine.Wait.EndOfFrame : null;
+
+        public StopAtEndOfFrame Begin()
+        {
+            _step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step == 0)
+            {
+                _step = 1;
+                return true;
+            }
+            if (_step != 1) return false;
+            _step = 2;
+            IsGameStarted = false;
+            return false;
+        }
+
+        public void Reset() => Begin();
     }
 
     internal static void Reset()

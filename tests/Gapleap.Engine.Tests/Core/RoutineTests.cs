@@ -70,4 +70,67 @@ public sealed class RoutineTests : IDisposable
         World.Step(0.02f);
         Assert.Equal(2, ran);
     }
+
+    // Yields one frame, then ends; the same object is restarted for every run.
+    private sealed class OneFrame : IEnumerator
+    {
+        private bool _yielded;
+        public int Ends;
+        public object? Current => null;
+        public OneFrame Begin() { _yielded = false; return this; }
+        public bool MoveNext()
+        {
+            if (_yielded) { Ends++; return false; }
+            _yielded = true;
+            return true;
+        }
+        public void Reset() => Begin();
+    }
+
+    [Fact]
+    public void An_old_handle_neither_reads_running_nor_stops_the_routine_that_reuses_its_slot()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        var first = new OneFrame();
+        var old = host.StartRoutine(first.Begin());
+        World.Step(0.02f);
+        World.Step(0.02f);
+        Assert.True(old.IsDone);
+
+        var second = new OneFrame();
+        var current = host.StartRoutine(second.Begin());
+        old.Stop();
+        host.StopRoutine(old);
+        Assert.False(current.IsDone);
+        Assert.True(old.IsDone);
+        World.Step(0.02f);
+        Assert.Equal(1, second.Ends);
+        Assert.True(current.IsDone);
+        Assert.NotEqual(old, current);
+        Assert.True(default(Routine).IsDone);
+    }
+
+    [Fact]
+    public void Starting_and_finishing_routines_allocates_nothing_once_warm()
+    {
+        var host = new GameObject("h").AddComponent<Host>();
+        var routine = new OneFrame();
+        for (int i = 0; i < 10; i++)
+        {
+            host.StartRoutine(routine.Begin());
+            World.Step(0.02f);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            var handle = host.StartRoutine(routine.Begin());
+            World.Step(0.02f);
+            if (!handle.IsDone) throw new InvalidOperationException($"run {i} did not end in its frame");
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1010, routine.Ends);
+        Assert.Equal(0L, bytes);
+    }
 }

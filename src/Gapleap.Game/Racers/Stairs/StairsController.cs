@@ -78,6 +78,8 @@ public sealed class StairsController : Component, IChunkStairs
     private CharacterController.StairsResult _fallResult;
     private readonly Action _reportFall;
     private readonly Action _flipInGap;
+    private readonly GrowRoutine _grow;
+    private readonly ReleaseRoutine _release;
 
     // The lane builder may reset a stair whose chunk has never been active; its place is taken then.
     private Transform _transform
@@ -97,6 +99,8 @@ public sealed class StairsController : Component, IChunkStairs
         _timeSatirsChanged = TimeSatirsChanged;
         _reportFall = ReportFall;
         _flipInGap = FlipInGap;
+        _grow = new GrowRoutine(this);
+        _release = new ReleaseRoutine(this);
     }
 
     public Vector2 RangeStair => RangeStairLengthFromPerfect;
@@ -152,7 +156,7 @@ public sealed class StairsController : Component, IChunkStairs
     {
         buildPosition = _transform.LocalPosition;
         StopRoutine(_increase);
-        _increase = StartRoutine(Grow(hypotin));
+        _increase = StartRoutine(_grow.Begin(hypotin));
     }
 
     /// <summary>
@@ -163,7 +167,7 @@ public sealed class StairsController : Component, IChunkStairs
     {
         Increase(lenDelay.Target);
         StopRoutine(_increaseAI);
-        _increaseAI = StartRoutine(ReleaseWhenNear(lenDelay.Delay, StopLength(lenDelay.Target), callback));
+        _increaseAI = StartRoutine(_release.Begin(lenDelay.Delay, StopLength(lenDelay.Target), callback));
     }
 
     /// <summary>Stops the growth only.</summary>
@@ -299,65 +303,138 @@ public sealed class StairsController : Component, IChunkStairs
 
     private float StopLength(float target) => Math.Clamp(target + RangeStairLengthFromPerfect.Y, BaseHeight, maxLen);
 
-    private IEnumerator Grow(float hypotin)
+    /// <summary>
+    /// The growth: one step at the start and then one at every end of frame. It rises from the base height
+    /// towards <see cref="maxLen"/> over <see cref="time"/> seconds and turns back at the top or once the
+    /// stair passes its stop length, and turns up again at the base. The stair keeps one and restarts it.
+    /// </summary>
+    private sealed class GrowRoutine : IEnumerator
     {
-        float elapsed = 0f;
-        float direction = 1f;
-        float ratio = 0f;
-        float stopLength = StopLength(hypotin);
-        bool first = true;
-        while (true)
-        {
-            float dt = GameTime.FrameDeltaTime;
-            if (!first)
-            {
-                if (ratio >= 1f) { elapsed -= dt; direction = -1f; }
-                else if (ratio <= 0f) direction = 1f;
-                else if (Length > stopLength) { elapsed -= dt; direction = -1f; }
-            }
-            first = false;
+        private readonly StairsController _stairs;
+        private float _elapsed;
+        private float _direction;
+        private float _ratio;
+        private float _stopLength;
+        private bool _first;
 
-            elapsed += dt * direction;
-            ratio = time > 0f ? Math.Clamp(elapsed / time, 0f, 1f) : 1f;
-            float height = BaseHeight + (maxLen - BaseHeight) * ratio;
-            if (pillars is not null)
+        public GrowRoutine(StairsController stairs) => _stairs = stairs;
+
+        public object? Current => Wait.EndOfFrame;
+
+        public GrowRoutine Begin(float hypotin)
+        {
+            _elapsed = 0f;
+            _direction = 1f;
+            _ratio = 0f;
+            _stopLength = _stairs.StopLength(hypotin);
+            _first = true;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var stairs = _stairs;
+            float dt = GameTime.FrameDeltaTime;
+            if (!_first)
+            {
+                if (_ratio >= 1f) { _elapsed -= dt; _direction = -1f; }
+                else if (_ratio <= 0f) _direction = 1f;
+                else if (stairs.Length > _stopLength) { _elapsed -= dt; _direction = -1f; }
+            }
+            _first = false;
+
+            _elapsed += dt * _direction;
+            float time = stairs.time;
+            _ratio = time > 0f ? Math.Clamp(_elapsed / time, 0f, 1f) : 1f;
+            float height = BaseHeight + (stairs.maxLen - BaseHeight) * _ratio;
+            if (stairs.pillars is { } pillars)
             {
                 var scale = pillars.LocalScale;
                 pillars.LocalScale = new Vector3(scale.X, height, scale.Z);
             }
 
-            if (direction > 0f && height > pillarSize + OpenAbove)
+            if (_direction > 0f && height > stairs.pillarSize + OpenAbove)
             {
-                OpenStick((int)(pillarSize / StickPitch));
-                pillarSize += StickPitch;
+                stairs.OpenStick((int)(stairs.pillarSize / StickPitch));
+                stairs.pillarSize += StickPitch;
             }
-            else if (direction < 0f && height < pillarSize + CloseBelow)
+            else if (_direction < 0f && height < stairs.pillarSize + CloseBelow)
             {
-                pillarSize -= StickPitch;
-                CloseStick((int)(pillarSize / StickPitch));
+                stairs.pillarSize -= StickPitch;
+                stairs.CloseStick((int)(stairs.pillarSize / StickPitch));
             }
-            yield return Wait.EndOfFrame;
+            return true;
         }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
-    // With steady frame times the growth only ever shows the same heights, so a window between two of
-    // them would be missed on every swing and the bot would wait for ever; rising through the turning
-    // length since the last frame counts as reaching it.
-    private IEnumerator ReleaseWhenNear(float delay, float stopLength, Action? callback)
+    /// <summary>
+    /// The bot's release: waits out the bot's delay, then checks at every end of frame whether the stair is
+    /// within 0.1 of its turning length or has risen through it since the last frame, and then lets go.
+    /// With steady frame times the growth only ever shows the same heights, so a window between two of
+    /// them would be missed on every swing and the bot would wait for ever; rising through the turning
+    /// length since the last frame counts as reaching it.
+    /// </summary>
+    private sealed class ReleaseRoutine : IEnumerator
     {
-        _releaseDelay.Seconds = delay;
-        yield return _releaseDelay;
-        float previous = float.NaN;
-        while (true)
+        private readonly StairsController _stairs;
+        private float _stopLength;
+        private float _previous;
+        private Action? _callback;
+        private int _step;
+
+        public ReleaseRoutine(StairsController stairs) => _stairs = stairs;
+
+        public object? Current { get; private set; }
+
+        public ReleaseRoutine Begin(float delay, float stopLength, Action? callback)
         {
-            yield return Wait.EndOfFrame;
-            float length = Length;
-            if (MathF.Abs(length - stopLength) < ReleaseTolerance) break;
-            if (previous < stopLength && length >= stopLength) break;
-            previous = length;
+            _stairs._releaseDelay.Seconds = delay;
+            _stopLength = stopLength;
+            _callback = callback;
+            _previous = float.NaN;
+            _step = 0;
+            Current = null;
+            return this;
         }
-        _increaseAI = null;
-        callback?.Invoke();
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    Current = _stairs._releaseDelay;
+                    return true;
+                case 1:
+                    _step = 2;
+                    Current = Wait.EndOfFrame;
+                    return true;
+                case 2:
+                    float length = _stairs.Length;
+                    bool reached = MathF.Abs(length - _stopLength) < ReleaseTolerance
+                        || (_previous < _stopLength && length >= _stopLength);
+                    if (!reached)
+                    {
+                        _previous = length;
+                        return true;
+                    }
+                    // The callback may start the next release on this same enumerator; nothing of ours is
+                    // touched after it.
+                    var callback = _callback;
+                    _callback = null;
+                    _step = 3;
+                    Current = null;
+                    _stairs._increaseAI = null;
+                    callback?.Invoke();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void StopGrowth()

@@ -30,6 +30,7 @@ public sealed class ComplementItems : Component
     public ParticleSystem? _particleSystem;
 
     private Routine? _bounce;
+    private readonly BounceRoutine _bounceRoutine;
 
     public WaitEndOfFrame Wait => Engine.Wait.EndOfFrame;
 
@@ -41,6 +42,8 @@ public sealed class ComplementItems : Component
     /// <summary>Shows the next praise, unless one is still bouncing.</summary>
     public static void NextComplement() => _instance?.NextCompliment();
 
+    public ComplementItems() => _bounceRoutine = new BounceRoutine(this);
+
     public void NextCompliment()
     {
         if (BounceText()) GetText();
@@ -49,8 +52,15 @@ public sealed class ComplementItems : Component
     protected override void OnCreate()
     {
         var words = ComplementStorage.AllComplements;
-        for (int i = 0; i < words.Length; i++) words[i] = words[i].ToUpperInvariant();
+        bool tagged = false;
+        for (int i = 0; i < words.Length; i++)
+        {
+            words[i] = words[i].ToUpperInvariant();
+            tagged |= words[i].Contains('<');
+        }
         _allComplements = words;
+        // Parsing tags copies the word on every praise; plain words are shown as they are.
+        if (_text is not null && !tagged) _text.RichText = false;
         RandTemp = new List<int>(words.Length);
         RandBuff = new List<int>(words.Length);
         _instance = this;
@@ -60,7 +70,7 @@ public sealed class ComplementItems : Component
     protected override void OnDisable()
     {
         if (_bounce is null) return;
-        _bounce.Stop();
+        StopRoutine(_bounce);
         _bounce = null;
         Transform.LocalScale = Vector3.Zero;
     }
@@ -73,7 +83,7 @@ public sealed class ComplementItems : Component
     private bool BounceText()
     {
         if (_bounce is not null) return false;
-        _bounce = StartRoutine(Bounce());
+        _bounce = StartRoutine(_bounceRoutine.Begin());
         return true;
     }
 
@@ -106,23 +116,57 @@ public sealed class ComplementItems : Component
         }
     }
 
-    private IEnumerator Bounce()
+    /// <summary>
+    /// The bounce: from nothing, the scale follows the curve at each end of frame until the curve's end has
+    /// been shown, then the pop-up shrinks to nothing at the next one. The same enumerator serves every praise.
+    /// </summary>
+    private sealed class BounceRoutine : IEnumerator
     {
-        var popUp = Transform;
-        popUp.LocalScale = Vector3.Zero;
-        float t = 0f;
-        float r = 0f;
-        while (true)
+        private readonly ComplementItems _owner;
+        private bool _started;
+        private float _t;
+        private float _r;
+
+        public BounceRoutine(ComplementItems owner) => _owner = owner;
+
+        public object? Current { get; private set; }
+
+        public BounceRoutine Begin()
         {
-            yield return Wait;
-            if (r >= 1f) break;
-            t += GameTime.DeltaTime;
-            r = _bounceTextTime > 0f ? Math.Clamp(t / _bounceTextTime, 0f, 1f) : 1f;
-            float scale = _bounceTextCurve.Evaluate(r);
-            popUp.LocalScale = new Vector3(scale, scale, scale);
+            _started = false;
+            Current = null;
+            return this;
         }
-        popUp.LocalScale = Vector3.Zero;
-        _bounce = null;
+
+        public bool MoveNext()
+        {
+            var popUp = _owner.Transform;
+            if (!_started)
+            {
+                _started = true;
+                popUp.LocalScale = Vector3.Zero;
+                _t = 0f;
+                _r = 0f;
+                Current = _owner.Wait;
+                return true;
+            }
+            if (_r >= 1f)
+            {
+                Current = null;
+                popUp.LocalScale = Vector3.Zero;
+                _owner._bounce = null;
+                return false;
+            }
+            _t += GameTime.DeltaTime;
+            float time = _owner._bounceTextTime;
+            _r = time > 0f ? Math.Clamp(_t / time, 0f, 1f) : 1f;
+            float scale = _owner._bounceTextCurve.Evaluate(_r);
+            popUp.LocalScale = new Vector3(scale, scale, scale);
+            Current = _owner.Wait;
+            return true;
+        }
+
+        public void Reset() => Begin();
     }
 
     internal static void ResetShared() => _instance = null;
