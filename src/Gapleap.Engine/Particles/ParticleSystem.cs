@@ -138,6 +138,15 @@ public sealed partial class ParticleSystem : Component, IRegistryEntry
 
     // ---- control ----
 
+    /// <summary>
+    /// Sizes the particle store for <see cref="MaxParticles"/> now (a store never shrinks), so that a system
+    /// kept in a pool does not grow it the first time it plays during a race.
+    /// </summary>
+    public void ReserveParticles()
+    {
+        if (_particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
+    }
+
     /// <summary>Starts a stopped system from the beginning of its cycle (after its start delay); a playing system carries on.</summary>
     public void Play(bool withChildren = true)
     {

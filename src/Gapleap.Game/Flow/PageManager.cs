@@ -19,6 +19,8 @@ public sealed class PageManager : Component
     /// <summary>The registered screens by type, filled on the registry's first frame.</summary>
     public Dictionary<Type, BasePage> Pages { get; } = new();
 
+    private readonly Dictionary<BasePage, Action> _openers = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>The screen most recently opened through the registry.</summary>
     public BasePage? OpenedPage => _openedPage;
 
@@ -56,6 +58,7 @@ public sealed class PageManager : Component
                 Log.Error($"Page {type.Name} is listed twice; pages after entry {i} are not registered", this);
                 return;
             }
+            OpenerOf(page);
             if (_openedPage is null && page is IStartPage) _startPage = page;
         }
         if (_startPage is not null) Open(_startPage);
@@ -78,9 +81,23 @@ public sealed class PageManager : Component
             Open(page);
             return;
         }
-        _openedPage.OnCompliteCloseAnimation = () => Open(page);
+        _openedPage.OnCompliteCloseAnimation = OpenerOf(page);
         _openedPage.PageState = PageState.Close;
     }
+
+    // One opener per screen, made as the screen registers, so a screen switch allocates nothing.
+    private Action OpenerOf(BasePage page)
+    {
+        if (!_openers.TryGetValue(page, out var open))
+        {
+            open = NewOpener(page);
+            _openers.Add(page, open);
+        }
+        return open;
+    }
+
+    // Apart from OpenerOf, whose every call would otherwise allocate the captured page.
+    private Action NewOpener(BasePage page) => () => Open(page);
 
     private void Open(BasePage page)
     {

@@ -39,6 +39,7 @@ public static class ConfettiBuilder
             system.ShapeRadius = 0.35f;
             system.RateOverTime = 14f;
             system.MaxParticles = 60;
+            system.ReserveParticles();
             system.Material = art.Confetti;
         }
         return root;
