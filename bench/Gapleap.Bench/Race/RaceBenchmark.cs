@@ -10,8 +10,8 @@ using Gapleap.Game.Scenes;
 namespace Gapleap.Bench.Race;
 
 /// <summary>
-/// A three-lane race played by the autoplay bot, headless. After warm-up races (pools, tweens, routines,
-/// particle buffers and stick clips filled, and the JIT settled on optimised code), a whole further race
+/// A three-lane race played by the autoplay bot, headless. After warm-up races (pools, tweens, routines
+/// and particle buffers filled, and the JIT settled on optimised code), a whole further race
 /// is measured frame by frame: the game logic per frame, the bytes it allocates, and how much faster than
 /// real time the headless frame (UI input, step, UI list) runs it. With <c>--allocs</c> it also lists every
 /// measured frame that allocated, split into UI input, step and UI list (the listing itself allocates
@@ -51,8 +51,7 @@ public static class RaceBenchmark
             warmUp++;
             Thread.Sleep(150);
             long now = System.Runtime.JitInfo.GetCompiledMethodCount();
-            // Settled: the JIT is done, and the race found its pooled objects already used once
-            // (a stair's stick clips bind on their first play).
+            // Settled: the JIT is done, and the race found its pooled objects already used once.
             bool settled = now - compiled < SettledJitMethods && level.Bytes < SettledBytesPerFrame * level.Frames;
             compiled = now;
             if (warmUp >= MinWarmUpLevels && settled) break;

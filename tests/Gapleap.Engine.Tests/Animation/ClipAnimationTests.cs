@@ -124,4 +124,37 @@ public sealed class ClipAnimationTests : IDisposable
         Assert.Equal(new[] { "Clip \"Tilt\" of stair (ClipAnimation): no object at \"pillar/none\"." }, log.Errors);
         Assert.False(animation.Play("Open"));
     }
+
+    [Fact]
+    public void A_clip_binds_as_it_is_added_so_a_first_play_allocates_nothing()
+    {
+        var (warm, _) = Stick();
+        warm.Play("Stick");
+        ScaleYOverFrames(warm, 5);
+        var (fresh, _) = Stick();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.Play("Stick");
+        for (int i = 0; i < 5; i++) World.Step(Dt);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1f, fresh.Transform.LocalScale.Y);
+        Assert.Equal(0L, bytes);
+    }
+
+    [Fact]
+    public void A_clip_added_before_its_object_exists_binds_on_its_first_play_without_an_error()
+    {
+        using var log = new LogCapture();
+        var root = new GameObject("stair");
+        var animation = root.AddComponent<ClipAnimation>();
+        animation.AddClip(new AnimationClip("Grow").SetCurve("arm", AnimatedProperty.LocalScaleX, Curve.Linear(0f, 0f, 1f, 2f)));
+        var arm = new GameObject("arm", root.Transform);
+        animation["Grow"]!.Time = 0.5f;
+        animation.Play("Grow");
+        animation.Sample();
+
+        Assert.Equal(1f, arm.Transform.LocalScale.X, 3);
+        Assert.Empty(log.Errors);
+    }
 }
