@@ -21,7 +21,9 @@ public static class RaceBenchmark
 {
     private const float Dt = 1f / 60f;
     private const int MaxLevelFrames = 60 * 60 * 5;
-    private const int MinWarmUpLevels = 3;
+    // Enough levels for the tiered JIT to have promoted what a race runs, even once levels stop allocating
+    // early; shorter warm-ups measured a noticeably slower and noisier race.
+    private const int MinWarmUpLevels = 8;
     private const int MaxWarmUpLevels = 30;
 
     // A level that compiles fewer new methods than this is taken as the JIT having settled.
