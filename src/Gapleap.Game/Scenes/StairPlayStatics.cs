@@ -14,6 +14,7 @@ public static class StairPlayStatics
         InputController.Reset();
         DovraKitConfigLoader.Reset();
         CharacterData.ResetShared();
+        StairSpeedRelay.Reset();
         AIData.ResetShared();
         ComplementStorage.ResetShared();
         ComplementItems.ResetShared();

@@ -73,6 +73,26 @@ public sealed class StairGrowthTests
     }
 
     [Fact]
+    public void Only_enabled_stairs_hear_a_new_growth_time_and_a_re_enabled_one_takes_the_current_time()
+    {
+        using var game = new GameFixture();
+        var first = StairRig.Create();
+        var second = StairRig.Create(tuning: first.Tuning);
+        var third = StairRig.Create(tuning: first.Tuning);
+        game.Step();
+
+        second.Chunk.SetActive(false);
+        first.Tuning.SpeedStairs = 2f;
+        Assert.Equal([2f, 1f, 2f], new[] { first.Stair.time, second.Stair.time, third.Stair.time });
+
+        second.Chunk.SetActive(true);
+        Assert.Equal(2f, second.Stair.time);
+        first.Chunk.SetActive(false);
+        first.Tuning.SpeedStairs = 4f;
+        Assert.Equal([2f, 4f, 4f], new[] { first.Stair.time, second.Stair.time, third.Stair.time });
+    }
+
+    [Fact]
     public void Growing_to_the_full_height_opens_every_block_and_shrinking_closes_them_again()
     {
         using var game = new GameFixture();

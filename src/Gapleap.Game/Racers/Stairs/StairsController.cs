@@ -71,7 +71,7 @@ public sealed class StairsController : Component, IChunkStairs
     private MeshRenderer[] _renderers = [];
     private Routine? _increaseAI;
 
-    private readonly Action<float> _timeSatirsChanged;
+    private StairSpeedRelay? _speedRelay;
     private readonly List<MeshRenderer?> _blockRenderers = new();
     private readonly WaitSeconds _releaseDelay = new(0f);
     private Action<CharacterController.StairsResult>? _fallCallback;
@@ -96,7 +96,6 @@ public sealed class StairsController : Component, IChunkStairs
 
     public StairsController()
     {
-        _timeSatirsChanged = TimeSatirsChanged;
         _reportFall = ReportFall;
         _flipInGap = FlipInGap;
         _grow = new GrowRoutine(this);
@@ -294,10 +293,15 @@ public sealed class StairsController : Component, IChunkStairs
         RangesNormal = m_CharacterData.RangesNormal;
         RangeStairLengthFromPerfect = m_CharacterData.RangeStairLengthFromPerfect;
         TimeSatirsChanged(m_CharacterData.SpeedStairs);
-        m_CharacterData.OnTimeSatirsChanged.Add(_timeSatirsChanged);
+        _speedRelay = StairSpeedRelay.For(m_CharacterData);
+        _speedRelay.Add(this);
     }
 
-    protected override void OnDisable() => m_CharacterData?.OnTimeSatirsChanged.Remove(_timeSatirsChanged);
+    protected override void OnDisable()
+    {
+        _speedRelay?.Remove(this);
+        _speedRelay = null;
+    }
 
     protected override void OnDestroy() => KillMoveTween();
 
