@@ -7,8 +7,8 @@ namespace Gapleap.Engine.UI;
 /// <para>
 /// Geometry: the rectangle <see cref="X"/>, <see cref="Y"/>, <see cref="Width"/>, <see cref="Height"/>
 /// is the element as it would be unrotated; it turns by <see cref="Rotation"/> degrees (clockwise on
-/// screen) about the point <see cref="PivotX"/>, <see cref="PivotY"/>. With Raylib that is a destination
-/// rectangle at the pivot point with <see cref="Origin"/> as origin. <see cref="FlipX"/> asks for the
+/// screen) about the point <see cref="PivotX"/>, <see cref="PivotY"/>. A renderer that rotates about an origin
+/// draws it as a rectangle at the pivot point with <see cref="Origin"/> as that origin. <see cref="FlipX"/> asks for the
 /// sprite mirrored left to right (negative scale in the hierarchy).
 /// </para>
 /// </summary>
@@ -81,6 +81,6 @@ public struct UiDrawItem
     /// <summary>The sorting canvas it draws in.</summary>
     public Canvas? Canvas;
 
-    /// <summary>The offset of the pivot from the rectangle's top-left corner (Raylib's origin).</summary>
+    /// <summary>The offset of the pivot from the rectangle's top-left corner: the rotation origin.</summary>
     public readonly Vector2 Origin => new(PivotX - X, PivotY - Y);
 }

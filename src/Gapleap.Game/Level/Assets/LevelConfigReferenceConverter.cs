@@ -27,23 +27,4 @@ public sealed class LevelConfigReferenceConverter : JsonConverter<LevelConfig>
 }
 
 /// <summary>A list of level schemes, each read by <see cref="LevelConfigReferenceConverter"/>.</summary>
-public sealed class LevelConfigListConverter : JsonConverter<List<LevelConfig>>
-{
-    private static readonly LevelConfigReferenceConverter Item = new();
-
-    public override List<LevelConfig> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-    {
-        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("Expected a list of level schemes.");
-        var list = new List<LevelConfig>();
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-            list.Add(Item.Read(ref reader, typeof(LevelConfig), options));
-        return list;
-    }
-
-    public override void Write(Utf8JsonWriter writer, List<LevelConfig> value, JsonSerializerOptions options)
-    {
-        writer.WriteStartArray();
-        foreach (var level in value) Item.Write(writer, level, options);
-        writer.WriteEndArray();
-    }
-}
+public sealed class LevelConfigListConverter() : ListJsonConverter<LevelConfig, LevelConfigReferenceConverter>("level schemes");

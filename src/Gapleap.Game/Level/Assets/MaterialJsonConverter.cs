@@ -73,23 +73,4 @@ public sealed class MaterialJsonConverter : JsonConverter<Material>
 }
 
 /// <summary>A list of materials, each read by <see cref="MaterialJsonConverter"/>.</summary>
-public sealed class MaterialListJsonConverter : JsonConverter<List<Material>>
-{
-    private static readonly MaterialJsonConverter Item = new();
-
-    public override List<Material> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-    {
-        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("Expected a list of materials.");
-        var list = new List<Material>();
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-            list.Add(Item.Read(ref reader, typeof(Material), options));
-        return list;
-    }
-
-    public override void Write(Utf8JsonWriter writer, List<Material> value, JsonSerializerOptions options)
-    {
-        writer.WriteStartArray();
-        foreach (var m in value) Item.Write(writer, m, options);
-        writer.WriteEndArray();
-    }
-}
+public sealed class MaterialListJsonConverter() : ListJsonConverter<Material, MaterialJsonConverter>("materials");

@@ -18,8 +18,7 @@ internal static class FinishPageBuilder
 
     public static FinishPage Build(Transform parent)
     {
-        var obj = ScreenKit.Screen(ScreenName, parent);
-        obj.GetComponent<Canvas>()!.Enabled = false;
+        var obj = ScreenKit.Screen(ScreenName, parent, shown: false);
         var root = obj.Transform;
         var page = new FinishPage { _uiParent = obj.AddComponent(new CanvasGroup()) };
         page._back = ScreenKit.Backdrop("Back", root, Color.Clear);

@@ -18,8 +18,7 @@ internal static class LoosePageBuilder
 
     public static LoosePage Build(Transform parent)
     {
-        var obj = ScreenKit.Screen(ScreenName, parent);
-        obj.GetComponent<Canvas>()!.Enabled = false;
+        var obj = ScreenKit.Screen(ScreenName, parent, shown: false);
         var root = obj.Transform;
         var page = new LoosePage
         {

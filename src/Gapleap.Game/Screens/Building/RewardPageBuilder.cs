@@ -12,8 +12,7 @@ internal static class RewardPageBuilder
 
     public static RewardPage Build(Transform parent)
     {
-        var obj = ScreenKit.Screen(ScreenName, parent);
-        obj.GetComponent<Canvas>()!.Enabled = false;
+        var obj = ScreenKit.Screen(ScreenName, parent, shown: false);
         var root = obj.Transform;
         var page = new RewardPage
         {

@@ -14,12 +14,15 @@ internal static class ScreenKit
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    /// <summary>A screen object: a nested canvas filling the main canvas, with its page component added by the caller.</summary>
-    public static GameObject Screen(string name, Transform parent)
+    /// <summary>
+    /// A screen object: a nested canvas filling the main canvas, with its page component added by the caller.
+    /// A screen that waits to be opened starts with its canvas off.
+    /// </summary>
+    public static GameObject Screen(string name, Transform parent, bool shown = true)
     {
         var obj = new GameObject(name, parent);
         RectTransform.GetOrAdd(obj).Stretch();
-        obj.AddComponent(new Canvas());
+        obj.AddComponent(new Canvas()).Enabled = shown;
         return obj;
     }
 

@@ -80,9 +80,7 @@ public class GamePage : BasePage
     public void ShowLogo(Action? onComplete)
     {
         _logo.GameObject.SetActive(true);
-        Tweens.Sequence()
-            .Append(_logo.Transform.ScaleTo(1f, GroupSeconds))
-            .Join(_logo.FadeTo(1f, GroupSeconds))
+        _logo.ScaleAndFade(1f, 1f, GroupSeconds)
             .WhenDone(onComplete);
     }
 
@@ -90,9 +88,7 @@ public class GamePage : BasePage
     {
         _sequence.Kill();
         _hideLogoComplete = onComplete;
-        _sequence = Tweens.Sequence()
-            .Append(_logo.Transform.ScaleTo(0f, GroupSeconds))
-            .Join(_logo.FadeTo(0f, GroupSeconds))
+        _sequence = _logo.ScaleAndFade(0f, 0f, GroupSeconds)
             .WhenDone(_hideLogoDone);
     }
 
@@ -101,9 +97,7 @@ public class GamePage : BasePage
         _gameInfoRoot.GameObject.SetActive(true);
         _gameInfoRoot.Alpha = 0f;
         _sequence.Kill();
-        _sequence = Tweens.Sequence()
-            .Append(_gameInfoRoot.Transform.ScaleTo(1f, GroupSeconds))
-            .Join(_gameInfoRoot.FadeTo(1f, GroupSeconds))
+        _sequence = _gameInfoRoot.ScaleAndFade(1f, 1f, GroupSeconds)
             .WhenDone(onComplete);
     }
 
@@ -111,9 +105,7 @@ public class GamePage : BasePage
     {
         _sequence.Kill();
         _hideInfoRootComplete = onComplete;
-        _sequence = Tweens.Sequence()
-            .Append(_gameInfoRoot.Transform.ScaleTo(0f, GroupSeconds))
-            .Join(_gameInfoRoot.FadeTo(0f, GroupSeconds))
+        _sequence = _gameInfoRoot.ScaleAndFade(0f, 0f, GroupSeconds)
             .WhenDone(_hideInfoRootDone);
     }
 

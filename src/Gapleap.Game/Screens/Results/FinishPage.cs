@@ -115,9 +115,7 @@ public class FinishPage : BasePage
     {
         _nextButtonCLicked = true;
         _sequence.Kill();
-        _sequence = Tweens.Sequence()
-            .Append(_topCanvasGroup.Transform.ScaleTo(0f, CloseSeconds))
-            .Join(_topCanvasGroup.FadeTo(0f, CloseSeconds))
+        _sequence = _topCanvasGroup.ScaleAndFade(0f, 0f, CloseSeconds)
             .WhenDone(_close);
     }
 

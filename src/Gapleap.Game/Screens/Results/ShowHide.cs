@@ -43,9 +43,7 @@ public sealed class ShowHide : Component
         _canvasGroup.Alpha = 0f;
         _showHide.Kill();
         _onShown = onComplete;
-        _showHide = Tweens.Sequence()
-            .Append(_canvasGroup.Transform.ScaleTo(1f, Seconds))
-            .Join(_canvasGroup.FadeTo(1f, Seconds))
+        _showHide = _canvasGroup.ScaleAndFade(1f, 1f, Seconds)
             .WhenDone(_shownDone);
     }
 
@@ -55,9 +53,7 @@ public sealed class ShowHide : Component
         IsShow = false;
         _showHide.Kill();
         _onHidden = onComplete;
-        _showHide = Tweens.Sequence()
-            .Append(_canvasGroup.Transform.ScaleTo(1f, Seconds))
-            .Join(_canvasGroup.FadeTo(0f, Seconds))
+        _showHide = _canvasGroup.ScaleAndFade(1f, 0f, Seconds)
             .WhenDone(_hiddenDone);
     }
 
