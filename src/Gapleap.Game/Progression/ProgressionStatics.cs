@@ -8,5 +8,7 @@ public static class ProgressionStatics
         RewardsConfig.ResetShared();
         RewardManager.Reset();
         BoxRewardController.Reset();
+        ShopPage.ResetStatics();
+        BootsAndBoxVisible.ResetStatics();
     }
 }
