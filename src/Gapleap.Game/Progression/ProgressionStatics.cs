@@ -10,5 +10,6 @@ public static class ProgressionStatics
         BoxRewardController.Reset();
         ShopPage.ResetStatics();
         BootsAndBoxVisible.ResetStatics();
+        ChestRoomController.Reset();
     }
 }
