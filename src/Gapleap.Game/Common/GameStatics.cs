@@ -22,6 +22,7 @@ public static class GameStatics
         AdMediation.Reset();
         DovraKit.Reset();
         Level.LevelStatics.ResetAll();
+        Progression.ChestRoomController.Reset();
         Racers.RaceStatics.ResetAll();
         Scenes.StairPlayStatics.ResetAll();
         Screens.ScreenStatics.ResetAll();

@@ -73,6 +73,7 @@ public sealed class ApplicationObserver : Component
         else PoolObjects.Init();
         AnalyticsEvents.Init();
         PlayerData.Init();
+        Progression.ChestRoomController.Load();
         GameController.Init();
         InputController.Init();
         ColorChanger.Init();
