@@ -22,9 +22,9 @@ public static class GameStatics
         AdMediation.Reset();
         DovraKit.Reset();
         Level.LevelStatics.ResetAll();
-        Progression.ChestRoomController.Reset();
         Racers.RaceStatics.ResetAll();
         Scenes.StairPlayStatics.ResetAll();
         Screens.ScreenStatics.ResetAll();
+        Progression.ProgressionStatics.ResetAll();
     }
 }
