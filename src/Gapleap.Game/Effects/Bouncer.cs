@@ -3,7 +3,7 @@ using Gapleap.Engine;
 
 namespace Gapleap.Game.Effects;
 
-/// <summary>An endless scale pulse: grow to the high factor, shrink to the low one, and again.</summary>
+/// <summary>An endless scale pulse of a screen element, on interface time: grow to the high factor, shrink to the low one, and again.</summary>
 public sealed class Bouncer : Component
 {
     /// <summary>Low and high scale factor.</summary>
@@ -48,8 +48,8 @@ public sealed class Bouncer : Component
     public void StopBounce() => _bounceTween.Kill();
 
     private void Grow() =>
-        _bounceTween = Transform.ScaleTo(Vector3.One * _BounceRange.Y, BounceTime.Y).WithEase(_EaseIn).WhenDone(_shrink);
+        _bounceTween = Transform.ScaleTo(Vector3.One * _BounceRange.Y, BounceTime.Y).On(Clock.Interface).WithEase(_EaseIn).WhenDone(_shrink);
 
     private void Shrink() =>
-        _bounceTween = Transform.ScaleTo(Vector3.One * _BounceRange.X, BounceTime.X).WithEase(_EaseOut).WhenDone(_grow);
+        _bounceTween = Transform.ScaleTo(Vector3.One * _BounceRange.X, BounceTime.X).On(Clock.Interface).WithEase(_EaseOut).WhenDone(_grow);
 }

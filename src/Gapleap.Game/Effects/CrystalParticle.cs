@@ -29,7 +29,7 @@ public sealed class CrystalParticle : Component, IPoolable, IGetInPool, IReturnT
         _particleSystem?.Play();
         _routine?.Stop();
         _wait.Seconds = _duration;
-        _routine = StartRoutine(_returnLater.Begin());
+        _routine = StartRoutine(Clock.Game, _returnLater.Begin());
     }
 
     public void OnReturnToPool()

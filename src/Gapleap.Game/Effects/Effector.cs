@@ -55,7 +55,7 @@ public sealed class Effector : Component
     public void ShowEffect(Action? onComplete)
     {
         StopRoutine(_coroutine);
-        _coroutine = StartRoutine(_flash.Begin(onComplete));
+        _coroutine = StartRoutine(Clock.Game, _flash.Begin(onComplete));
     }
 
     protected override void OnCreate() => _instance = this;

@@ -5,7 +5,7 @@ namespace Gapleap.Game.Effects;
 
 /// <summary>
 /// Flips the pictures of a UI image frame by frame, with an optional pause after the first frame of every
-/// cycle. An empty picture list leaves the image alone.
+/// cycle, on interface time. An empty picture list leaves the image alone.
 /// </summary>
 public sealed class SpriteAnim : Component
 {
@@ -41,7 +41,7 @@ public sealed class SpriteAnim : Component
     protected override void OnUpdate()
     {
         if (!play || sprites.Length == 0) return;
-        float dt = GameTime.DeltaTime;
+        float dt = InterfaceTime.DeltaTime;
         timer += dt;
         if (delay_time > 0f) timerDelay += dt;
         else timerDelay = 100f;
