@@ -48,6 +48,9 @@ public sealed class HostCommandLineTests
         var (_, stats, _) = Invoke("--frame-stats", "--frames", "600");
         Assert.True(stats!.FrameStats);
 
+        Assert.False(o.Editor);
+        Assert.True(Invoke("--editor").Options!.Editor);
+
         var (_, shot, _) = Invoke("--screenshot", "a.png");
         Assert.Equal(HostOptions.DefaultScreenshotFrames, shot!.FrameLimit);
     }
@@ -62,6 +65,8 @@ public sealed class HostCommandLineTests
     [InlineData(new[] { "--config-dir", "" }, "--config-dir needs a folder")]
     [InlineData(new[] { "--demo", "--autoplay", "2" }, "cannot be combined with --demo")]
     [InlineData(new[] { "--headless", "--frame-stats" }, "cannot be combined with --headless")]
+    [InlineData(new[] { "--editor", "--demo" }, "cannot be combined with --demo")]
+    [InlineData(new[] { "--editor", "--autoplay", "1" }, "cannot be combined with --editor")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     public void Mistakes_print_a_line_each_and_exit_with_1_without_running(string[] args, string message)
     {
