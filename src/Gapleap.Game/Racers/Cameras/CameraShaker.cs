@@ -61,7 +61,7 @@ public sealed class CameraShaker : Component
     public void Step()
     {
         KillActive();
-        _activeTween = Transform.Punch(_strenghtStep, _durationStep, _vibroStep, _elasticityStep, false);
+        _activeTween = Transform.Punch(_strenghtStep, _durationStep, _vibroStep, _elasticityStep, false).On(Clock.Game);
     }
 
     public void GameFinished() =>
@@ -77,7 +77,7 @@ public sealed class CameraShaker : Component
     private void Shake(float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut)
     {
         KillActive();
-        _activeTween = Transform.Shake(duration, strength, vibrato, randomness, snapping, fadeOut);
+        _activeTween = Transform.Shake(duration, strength, vibrato, randomness, snapping, fadeOut).On(Clock.Game);
     }
 
     private void KillActive()
