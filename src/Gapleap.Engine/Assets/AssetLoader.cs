@@ -97,7 +97,9 @@ public static class AssetLoader
     /// Reads JSON asset data that did not come from the assets folder (a file the player keeps, say) with
     /// the asset settings, or with <paramref name="options"/> built on them.
     /// </summary>
+    /// <param name="json">The file's bytes.</param>
     /// <param name="file">How errors name the file.</param>
+    /// <param name="options">Settings to read with; the asset settings when null.</param>
     /// <exception cref="AssetFormatException">The data is not valid JSON for <typeparamref name="T"/>.</exception>
     public static T Parse<T>(ReadOnlySpan<byte> json, string file, JsonSerializerOptions? options = null) where T : class
     {

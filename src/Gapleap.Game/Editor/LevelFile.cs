@@ -22,6 +22,7 @@ public static class LevelFile
         JsonSerializer.SerializeToUtf8Bytes(new SchemeFile { SchemeDots = scheme.SchemeDots }, AssetJson.Options);
 
     /// <summary>The scheme in <paramref name="json"/>, its grid and index in step with its path.</summary>
+    /// <param name="json">The file's bytes.</param>
     /// <param name="file">How errors name the file.</param>
     /// <exception cref="AssetFormatException">The data is not a level scheme; the message names file and position.</exception>
     public static LevelConfig Read(ReadOnlySpan<byte> json, string file)

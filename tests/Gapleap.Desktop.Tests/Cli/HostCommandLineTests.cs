@@ -45,8 +45,11 @@ public sealed class HostCommandLineTests
         Assert.Null(o.FrameLimit);
         Assert.False(o.FixedTimeStep);
 
-        var (_, stats, _) = Invoke("--frame-stats", "--frames", "600");
+        Assert.False(o.Uncapped);
+
+        var (_, stats, _) = Invoke("--frame-stats", "--uncapped", "--frames", "600");
         Assert.True(stats!.FrameStats);
+        Assert.True(stats.Uncapped);
 
         Assert.False(o.Editor);
         Assert.True(Invoke("--editor").Options!.Editor);
@@ -67,6 +70,7 @@ public sealed class HostCommandLineTests
     [InlineData(new[] { "--headless", "--frame-stats" }, "cannot be combined with --headless")]
     [InlineData(new[] { "--editor", "--demo" }, "cannot be combined with --demo")]
     [InlineData(new[] { "--editor", "--autoplay", "1" }, "cannot be combined with --editor")]
+    [InlineData(new[] { "--headless", "--uncapped" }, "cannot be combined with --headless")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     public void Mistakes_print_a_line_each_and_exit_with_1_without_running(string[] args, string message)
     {
