@@ -14,6 +14,7 @@ public sealed class HostCommandLine
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for saved progress, analytics, remote configuration and the log.", HelpName = "DIR" };
     private readonly Option<string?> _configDir = new("--config-dir") { Description = "Folder holding settings.json (default: the data folder).", HelpName = "DIR" };
     private readonly Option<bool> _frameStats = new("--frame-stats") { Description = "Log the mean and slowest frame time when the window closes." };
+    private readonly Option<bool> _noSound = new("--no-sound") { Description = "Do not open the sound device; the game runs silent." };
     private readonly Option<bool> _demo = new("--demo") { Description = "Open the engine's demo scene instead of the game." };
     private readonly Option<WindowSize?> _window = new("--window") { Description = "Window size in pixels (default 540x960).", HelpName = "WxH", CustomParser = ParseWindowSize };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the window after the frames have run, then exit.", HelpName = "FILE" };
@@ -25,7 +26,7 @@ public sealed class HostCommandLine
     {
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
-            _headless, _seed, _dataDir, _configDir, _demo, _frameStats, _window, _screenshot, _frames, _autoplay, _autoplaySkill,
+            _headless, _seed, _dataDir, _configDir, _noSound, _demo, _frameStats, _window, _screenshot, _frames, _autoplay, _autoplaySkill,
         };
         _autoplay.Validators.Add(static r =>
         {
@@ -73,6 +74,7 @@ public sealed class HostCommandLine
             DataDir = result.GetValue(_dataDir),
             ConfigDir = result.GetValue(_configDir),
             Demo = result.GetValue(_demo),
+            Silent = result.GetValue(_noSound),
             FrameStats = result.GetValue(_frameStats),
             WindowWidth = window?.Width ?? HostOptions.DefaultWindowWidth,
             WindowHeight = window?.Height ?? HostOptions.DefaultWindowHeight,

@@ -19,6 +19,9 @@ public sealed class HostOptions
     /// <summary>Where settings.json is read from; none means the data folder.</summary>
     public string? ConfigDir { get; init; }
 
+    /// <summary>Leave the sound device closed (headless runs never open it).</summary>
+    public bool Silent { get; init; }
+
     /// <summary>Open the engine's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 

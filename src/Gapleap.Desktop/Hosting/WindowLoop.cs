@@ -23,8 +23,10 @@ internal static class WindowLoop
         GameWindow.Open(options.WindowWidth, options.WindowHeight);
         var gpu = new GpuResources();
         var stats = options.FrameStats ? new FrameStats() : null;
+        var mixer = options.Silent ? null : Audio.RaylibMixer.TryOpen();
         try
         {
+            if (mixer is not null) Engine.Audio.Mixer = mixer;
             gpu.Load(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Camera.ScreenWidth = gpu.Viewport.Width;
             Camera.ScreenHeight = gpu.Viewport.Height;
@@ -41,6 +43,7 @@ internal static class WindowLoop
                 InputMapper.Sample(gpu.Viewport.Box, keys);
                 float dt = options.FixedTimeStep ? HeadlessLoop.FrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
                 FrameStep.Run(dt);
+                Engine.Audio.Update();
 
                 bool last = frame >= limit || (AutoplayDriver.IsFinished && options.FrameLimit is null);
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
@@ -54,6 +57,11 @@ internal static class WindowLoop
         {
             if (stats is not null) Log.Info(stats.Summary());
             gpu.Dispose();
+            if (mixer is not null)
+            {
+                Engine.Audio.Mixer = SilentMixer.Instance;
+                mixer.Dispose();
+            }
             GameWindow.Close();
         }
     }

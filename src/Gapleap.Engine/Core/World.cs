@@ -323,6 +323,7 @@ public static class World
         Templates.Clear();
         SceneManager.Reset();
         GameTime.Reset();
+        Audio.Reset();
         ObjectsCreated = 0;
     }
 }

@@ -11,6 +11,7 @@ public sealed partial class CharacterController
     public void StairsFall(StairsResult success)
     {
         if (_stoppedByFinish) return;
+        if (!IsAi) OnPlayerStairResult.Raise(success);
         switch (success)
         {
             case StairsResult.Fail:
@@ -92,6 +93,7 @@ public sealed partial class CharacterController
     private void JumpSalto()
     {
         if (_Fail) return;
+        if (!IsAi) OnPlayerSomersault.Raise();
         Fire(m_handDown);
         float y = chunks[indexCurrent - 1].NextPoint.Position.Y;
         Fire(m_jump);

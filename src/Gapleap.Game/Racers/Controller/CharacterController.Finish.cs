@@ -23,6 +23,7 @@ public sealed partial class CharacterController
             .WhenUpdated(_splashCheck)
             .WhenDone(_floatUp);
         OnBotFinish.Raise();
+        OnRaceDecided.Raise(!IsAi);
         Log.Info("FinishChink");
         if (IsAi) GameController.Loose();
         else OnFinishCamera.Raise();

@@ -59,6 +59,12 @@ public sealed class StairsController : Component, IChunkStairs
     public Vector2 RangesNormal = new(-0.5f, 2f);
     public Vector2 RangeStairLengthFromPerfect = new(-4f, 4f);
 
+    /// <summary>
+    /// The player's stair grew or shrank by one stick block; carries the height as a share of the way from
+    /// the base to the top.
+    /// </summary>
+    public static readonly EventList<float> OnPlayerStairHeight = new();
+
     public List<bool> isOpen = new();
     public float maxLen = 30f;
     public float pillarSize = FirstPillarSize;
@@ -130,6 +136,9 @@ public sealed class StairsController : Component, IChunkStairs
 
     /// <summary>The pillar's height as its scale shows it.</summary>
     public float Height => pillars?.LocalScale.Y ?? 0f;
+
+    /// <summary>The racer building this stair now is the player's; set as it starts to build.</summary>
+    public bool BuiltByPlayer { get; set; }
 
     /// <summary>The growth routine is running.</summary>
     public bool IsGrowing => _increase is { IsDone: false };
@@ -361,11 +370,13 @@ public sealed class StairsController : Component, IChunkStairs
             {
                 stairs.OpenStick((int)(stairs.pillarSize / StickPitch));
                 stairs.pillarSize += StickPitch;
+                if (stairs.BuiltByPlayer) OnPlayerStairHeight.Raise(_ratio);
             }
             else if (_direction < 0f && height < stairs.pillarSize + CloseBelow)
             {
                 stairs.pillarSize -= StickPitch;
                 stairs.CloseStick((int)(stairs.pillarSize / StickPitch));
+                if (stairs.BuiltByPlayer) OnPlayerStairHeight.Raise(_ratio);
             }
             return true;
         }
