@@ -76,6 +76,7 @@ public sealed class HostCommandLine
             Demo = result.GetValue(_demo),
             Silent = result.GetValue(_noSound),
             FrameStats = result.GetValue(_frameStats),
+            WindowSizeGiven = window is not null,
             WindowWidth = window?.Width ?? HostOptions.DefaultWindowWidth,
             WindowHeight = window?.Height ?? HostOptions.DefaultWindowHeight,
             ScreenshotPath = result.GetValue(_screenshot),

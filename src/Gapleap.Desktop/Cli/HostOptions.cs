@@ -28,6 +28,9 @@ public sealed class HostOptions
     /// <summary>Log the window's frame times (mean, slowest) when the run ends.</summary>
     public bool FrameStats { get; init; }
 
+    /// <summary>The size came from --window; otherwise the size the window last had is used, if known.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 

@@ -20,7 +20,7 @@ internal static class WindowLoop
 
     public static int Run(HostOptions options, Action startGame)
     {
-        GameWindow.Open(options.WindowWidth, options.WindowHeight);
+        GameWindow.Open(options);
         var gpu = new GpuResources();
         var stats = options.FrameStats ? new FrameStats() : null;
         var mixer = options.Silent ? null : Audio.RaylibMixer.TryOpen();

@@ -15,5 +15,6 @@ public static class LevelStatics
         TrackArt.ResetState();
         LaneHandOver.ResetState();
         WayBuilder.LevelSpawned.Clear();
+        LanePalette.Reset();
     }
 }

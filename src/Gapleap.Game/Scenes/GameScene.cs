@@ -22,7 +22,7 @@ public static class GameScene
         StairPlaySection.Build(ctx); // starts the services, the pool among them: after every template is registered
         // Track and level, racers, cameras and screens sections go here.
         ScreensSection.Build(ctx);
-        SoundSection.Build(ctx);
+        SettingsSection.Build(ctx);
         FlowSection.Build(ctx); // last: wires the references the sections above created
 
         return ctx;
