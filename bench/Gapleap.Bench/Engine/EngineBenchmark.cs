@@ -106,7 +106,7 @@ public static class EngineBenchmark
     {
         var host = new GameObject("routines").AddComponent<RoutineHost>();
         var wait = new WaitSeconds(3600f);
-        for (int i = 0; i < count; i++) host.StartRoutine(Waiting(wait));
+        for (int i = 0; i < count; i++) host.StartRoutine(Clock.Game, Waiting(wait));
     }
 
     private static IEnumerator Waiting(WaitSeconds wait)

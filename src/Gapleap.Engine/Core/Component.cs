@@ -63,8 +63,12 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
-    /// <summary>Starts a timed routine owned by this component; it runs at once up to its first wait.</summary>
-    public Routine StartRoutine(IEnumerator routine) => Routines.Start(routine, this);
+    /// <summary>
+    /// Starts a timed routine owned by this component on <paramref name="clock"/>: <see cref="Clock.Game"/>
+    /// for the race (it holds while the game is paused), <see cref="Clock.Interface"/> for screens. It runs
+    /// at once up to its first wait.
+    /// </summary>
+    public Routine StartRoutine(Clock clock, IEnumerator routine) => Routines.Start(clock, routine, this);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

@@ -3,13 +3,13 @@ namespace Gapleap.Engine;
 /// <summary>
 /// Owns every live object and component and advances them. One call of <see cref="Step"/> is one frame:
 /// <list type="number">
-/// <item>the clock advances by dt (<see cref="GameTime"/>);</item>
+/// <item>the clocks advance: interface time by dt, game time by dt scaled (or not at all while paused);</item>
 /// <item>queued scene loads and unloads run (builders create their objects);</item>
 /// <item>components that became live since the last frame get <c>OnStart</c>;</item>
 /// <item>fixed steps: the accumulator takes dt and every whole 0.02 s runs <c>OnFixedUpdate</c> then the fixed-step callbacks;</item>
 /// <item><c>OnUpdate</c> of every live component, then the frame callbacks;</item>
-/// <item>routines waiting for a frame, a time or a condition resume;</item>
-/// <item>tweens advance;</item>
+/// <item>routines waiting for a frame, a time or a condition resume (game-time ones not while paused);</item>
+/// <item>tweens advance, each by its own clock's delta (game-time ones not while paused);</item>
 /// <item><c>OnLateUpdate</c> of every live component, then the late callbacks;</item>
 /// <item>routines waiting for the end of the frame resume;</item>
 /// <item>objects and components destroyed during the frame are torn down (OnDisable, OnDestroy).</item>
@@ -49,23 +49,28 @@ public static class World
     public static void Step(float dt)
     {
         if (dt < 0f || float.IsNaN(dt)) dt = 0f;
+        // A pause taken during the frame starts with the next one, so this frame's game time is all spent.
+        bool gameHeld = GameTime.IsPaused;
+        float gameDt = GameTime.Scaled(dt);
         GameTime.FrameCount++;
-        GameTime.TimeExact += dt;
-        GameTime.DeltaTime = dt;
-        GameTime.FrameDeltaTime = dt;
+        GameTime.TimeExact += gameDt;
+        GameTime.DeltaTime = gameDt;
+        GameTime.FrameDeltaTime = gameDt;
+        InterfaceTime.TimeExact += dt;
+        InterfaceTime.DeltaTime = dt;
 
         SceneManager.ProcessPending();
         RunStarts();
-        RunFixedSteps(dt);
+        RunFixedSteps(gameDt);
 
-        GameTime.DeltaTime = dt;
+        GameTime.DeltaTime = gameDt;
         RunHooks(Updaters, UpdateHooks.Update);
         RunCallbacks(FrameCallbacks);
-        Routines.RunFramePhase();
-        Tweens.Advance(dt);
+        Routines.RunFramePhase(gameHeld);
+        Tweens.Advance(gameDt, dt, gameHeld);
         RunHooks(LateUpdaters, UpdateHooks.LateUpdate);
         RunCallbacks(LateFrameCallbacks);
-        Routines.RunEndOfFramePhase();
+        Routines.RunEndOfFramePhase(gameHeld);
 
         ProcessDestroyQueue();
         Routines.Compact();
@@ -323,6 +328,7 @@ public static class World
         Templates.Clear();
         SceneManager.Reset();
         GameTime.Reset();
+        InterfaceTime.Reset();
         Audio.Reset();
         ObjectsCreated = 0;
     }

@@ -42,6 +42,7 @@ internal sealed class RoutineSlot
 
     internal System.Collections.IEnumerator? Iterator;
     internal Component? Owner;
+    internal Clock Clock;
     internal WaitKind Kind;
     internal double ResumeAt;
     internal int ResumeFrame;

@@ -3,7 +3,10 @@ using System.Collections;
 namespace Gapleap.Engine;
 
 /// <summary>
-/// Runs every timed routine. A routine starts at once and runs to its first wait; after that the
+/// Runs every timed routine, each on the clock chosen when it was started (<see cref="Clock"/>): its
+/// second waits count that clock's seconds, and while the game is paused game-time routines do not resume
+/// at all, so after the pause they go on exactly where they stood. A routine starts at once and runs to
+/// its first wait; after that the
 /// frame step resumes it: next-frame, seconds and condition waits after the frame callbacks, end-of-frame
 /// waits after the end-of-frame callbacks. Routines of a component stop when its object is deactivated
 /// or destroyed. Finished routines leave the list at the end of the frame and their slots are reused,
@@ -16,12 +19,17 @@ public static class Routines
 
     public static int Count => Active.Count;
 
-    /// <summary>Starts a routine with no owner (it runs until it ends or is stopped).</summary>
-    public static Routine Start(IEnumerator iterator, Component? owner = null)
+    /// <summary>
+    /// Starts a routine on <paramref name="clock"/>; without an owner it runs until it ends or is stopped.
+    /// Components start theirs with <see cref="Component.StartRoutine"/>.
+    /// </summary>
+    public static Routine Start(Clock clock, IEnumerator iterator, Component? owner = null)
     {
+        ArgumentNullException.ThrowIfNull(iterator);
         var slot = Free.Count > 0 ? Free.Pop() : new RoutineSlot();
         slot.Iterator = iterator;
         slot.Owner = owner;
+        slot.Clock = clock;
         var handle = new Routine(slot);
         Active.Add(slot);
         Advance(slot);
@@ -40,18 +48,18 @@ public static class Routines
             if (Active[i].Owner is { } o && o.GameObject == obj) Active[i].Stop();
     }
 
-    /// <summary>Resumes routines waiting for a frame, a time or a condition.</summary>
-    internal static void RunFramePhase()
+    /// <summary>Resumes routines waiting for a frame, a time or a condition; game-time ones hold while <paramref name="gameHeld"/>.</summary>
+    internal static void RunFramePhase(bool gameHeld)
     {
         int count = Active.Count;
         for (int i = 0; i < count; i++)
         {
             var r = Active[i];
-            if (r.Iterator is null) continue;
+            if (r.Iterator is null || (gameHeld && r.Clock == Clock.Game)) continue;
             bool ready = r.Kind switch
             {
                 RoutineSlot.WaitKind.NextFrame => GameTime.FrameCount >= r.ResumeFrame,
-                RoutineSlot.WaitKind.Seconds => GameTime.TimeExact >= r.ResumeAt - 1e-5,
+                RoutineSlot.WaitKind.Seconds => Now(r.Clock) >= r.ResumeAt - 1e-5,
                 RoutineSlot.WaitKind.Until => r.Condition!(),
                 RoutineSlot.WaitKind.Routine => r.Awaited.IsDone,
                 _ => false,
@@ -60,15 +68,17 @@ public static class Routines
         }
     }
 
-    internal static void RunEndOfFramePhase()
+    internal static void RunEndOfFramePhase(bool gameHeld)
     {
         int count = Active.Count;
         for (int i = 0; i < count; i++)
         {
             var r = Active[i];
-            if (r.Iterator is not null && r.Kind == RoutineSlot.WaitKind.EndOfFrame) Advance(r);
+            if (r.Iterator is not null && r.Kind == RoutineSlot.WaitKind.EndOfFrame && !(gameHeld && r.Clock == Clock.Game)) Advance(r);
         }
     }
+
+    private static double Now(Clock clock) => clock == Clock.Interface ? InterfaceTime.TimeExact : GameTime.TimeExact;
 
     /// <summary>Drops finished routines and pools their slots; called once at the end of the frame.</summary>
     internal static void Compact()
@@ -119,7 +129,7 @@ public static class Routines
                 break;
             case WaitSeconds s:
                 r.Kind = RoutineSlot.WaitKind.Seconds;
-                r.ResumeAt = GameTime.TimeExact + s.Seconds;
+                r.ResumeAt = Now(r.Clock) + s.Seconds;
                 break;
             case WaitUntil u:
                 r.Kind = RoutineSlot.WaitKind.Until;
@@ -134,7 +144,7 @@ public static class Routines
                 break;
             case IEnumerator nested:
                 r.Kind = RoutineSlot.WaitKind.Routine;
-                r.Awaited = Start(nested, r.Owner);
+                r.Awaited = Start(r.Clock, nested, r.Owner);
                 break;
             default:
                 r.Kind = RoutineSlot.WaitKind.NextFrame;

@@ -8,7 +8,7 @@ public abstract class RoutineWait
 {
 }
 
-/// <summary>Resumes after this many seconds of game time.</summary>
+/// <summary>Resumes after this many seconds of the routine's clock (game or interface time).</summary>
 public sealed class WaitSeconds(float seconds) : RoutineWait
 {
     public float Seconds { get; set; } = seconds;

@@ -4,7 +4,7 @@ namespace Gapleap.Engine;
 /// A handle to a sequence: a timeline of tweens, nested sequences and callbacks that plays as one tween.
 /// Build it in the frame it was made, before it starts playing:
 /// <code>
-/// _open = Tweens.Sequence()
+/// _open = Tweens.Sequence().On(Clock.Interface)
 ///     .Append(group.FadeTo(1f, 0.2f))
 ///     .Join(panel.ScaleTo(1f, 0.3f).WithEase(Ease.OutBack, 10f))
 ///     .Callback(_enableButtons);
@@ -120,6 +120,13 @@ public readonly struct SequenceHandle
     public SequenceHandle WithLoops(int count, LoopMode mode = LoopMode.Restart)
     {
         AsTween.WithLoops(count, mode);
+        return this;
+    }
+
+    /// <summary>Runs the whole sequence on <paramref name="clock"/>; see <see cref="TweenHandle.On"/>.</summary>
+    public SequenceHandle On(Clock clock)
+    {
+        AsTween.On(clock);
         return this;
     }
 

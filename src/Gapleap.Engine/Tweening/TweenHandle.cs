@@ -84,6 +84,17 @@ public readonly struct TweenHandle
     }
 
     /// <summary>
+    /// Runs the tween on <paramref name="clock"/>: <see cref="Clock.Game"/> (where every tween starts) holds
+    /// while the game is paused, <see cref="Clock.Interface"/> always runs. Inside a sequence a tween follows
+    /// the sequence's clock, whatever it was given.
+    /// </summary>
+    public TweenHandle On(Clock clock)
+    {
+        Live("choose the clock of").RunsOn = clock;
+        return this;
+    }
+
+    /// <summary>
     /// Ties the tween to <paramref name="owner"/>: <see cref="Tweens.KillAll"/> with it finds the tween, and
     /// the tween stops quietly once it (a component or game object) is destroyed.
     /// </summary>

@@ -4,7 +4,10 @@ namespace Gapleap.Engine;
 /// The tween runner and the entry points that are not tied to one kind of target.
 ///
 /// Time: only the frame step moves tweens (<see cref="World.Step"/> calls <see cref="Advance"/> after the
-/// routines and before the late updates), by exactly the frame's delta. A tween created outside the
+/// routines and before the late updates), each by exactly the frame's delta of its clock. A tween starts
+/// on game time; screens put theirs on interface time where they start them
+/// (<c>group.FadeTo(1f, 0.2f).On(Clock.Interface)</c>), and game code says <c>.On(Clock.Game)</c> so every
+/// start names its clock. While the game is paused game-time tweens do not move at all. A tween created outside the
 /// runner takes its first step in the next advance; one created by a tween callback while the runner
 /// walks its list takes its first step in the next frame. Killing during the walk only marks the tween;
 /// the runner drops marked tweens at the end of its advance.
@@ -108,18 +111,24 @@ public static partial class Tweens
     private static bool Matches(object? owner, object target) =>
         owner is not null && (ReferenceEquals(owner, target) || (target is GameObject go && owner is Component c && c.GameObject == go));
 
-    /// <summary>Moves every running tween by <paramref name="dt"/> seconds, then drops those that ended.</summary>
-    internal static void Advance(float dt)
+    /// <summary>
+    /// Moves every running tween by its clock's delta (game-time ones not at all while
+    /// <paramref name="gameHeld"/>), then drops those that ended.
+    /// </summary>
+    internal static void Advance(float gameDt, float interfaceDt, bool gameHeld)
     {
-        double step = dt > 0f ? dt : 0.0;
+        double gameStep = gameDt > 0f ? gameDt : 0.0;
+        double interfaceStep = interfaceDt > 0f ? interfaceDt : 0.0;
         int count = Running.Count;
         for (int i = 0; i < count; i++)
         {
             var node = Running[i];
             if (!node.Alive || node.Parent is not null || node.Paused) continue;
+            bool onInterface = node.RunsOn == Clock.Interface;
+            if (gameHeld && !onInterface) continue;
             try
             {
-                node.Step(step);
+                node.Step(onInterface ? interfaceStep : gameStep);
             }
             catch (Exception e)
             {

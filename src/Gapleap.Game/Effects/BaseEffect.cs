@@ -62,7 +62,7 @@ public abstract class BaseEffect : Component, IPoolable, IReturnToPool, IGetInPo
     public virtual void StartWaitDestroy()
     {
         RemoveWaitDestroy();
-        WaitDestroy = StartRoutine(WaitToReturnPool());
+        WaitDestroy = StartRoutine(Clock.Game, WaitToReturnPool());
     }
 
     /// <summary>The return routine: one wait, then back to the pool. The same enumerator serves every play.</summary>

@@ -153,7 +153,7 @@ public sealed class GameController : Component
             stop = new StopAtEndOfFrame();
             _stops.Add(stop);
         }
-        stop.Routine = StartRoutine(stop.Begin());
+        stop.Routine = StartRoutine(Clock.Game, stop.Begin());
     }
 
     /// <summary>Runs <paramref name="job"/> at the end of the current frame.</summary>
@@ -165,7 +165,7 @@ public sealed class GameController : Component
 
     protected override void OnCreate() => _instance = this;
 
-    protected override void OnStart() => StartRoutine(DelayedStart());
+    protected override void OnStart() => StartRoutine(Clock.Game, DelayedStart());
 
     protected override void OnDestroy()
     {

@@ -117,7 +117,7 @@ internal sealed class DovraKitRuntime : Component
 
     protected override void OnUpdate()
     {
-        float dt = GameTime.FrameDeltaTime;
+        float dt = InterfaceTime.DeltaTime;
         DovraKit.TickInit(dt);
 
         var settings = GameSettings.Current;

@@ -68,18 +68,18 @@ public static class DemoScene
                 block.Transform.LocalPosition = new Vector3(lane * 3.2f, isWall ? 1f : 0f, i * 5f);
                 block.Transform.LocalScale = new Vector3(2.4f, isWall ? 3f : 1f, 3.5f);
                 if (!isWall)
-                    block.Transform.MoveLocalTo(block.Transform.LocalPosition + new Vector3(0f, 0.5f, 0f), 1.1f)
+                    block.Transform.MoveLocalTo(block.Transform.LocalPosition + new Vector3(0f, 0.5f, 0f), 1.1f).On(Clock.Game)
                         .WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo).WithDelay(i * 0.15f + (lane + 1) * 0.3f);
             }
 
         var marker = Primitive.Create(PrimitiveType.Cube, new Material("Marker", MarkerColor), new Vector3(3.2f, 2.2f, 0f), Vector3.One, "Right Marker");
-        marker.Transform.RotateBy(new Vector3(0, 360, 0), 4f).WithEase(Ease.Linear).WithLoops(-1, LoopMode.Incremental);
+        marker.Transform.RotateBy(new Vector3(0, 360, 0), 4f).On(Clock.Game).WithEase(Ease.Linear).WithLoops(-1, LoopMode.Incremental);
         var ball = Primitive.Create(PrimitiveType.Sphere, new Material("Ball", new Color(1f, 0.85f, 0.2f)), new Vector3(0f, 1.8f, 0f), new Vector3(1.2f, 1.2f, 1.2f), "Ball");
-        ball.Transform.JumpLocalTo(ball.Transform.LocalPosition, 1.2f, 1, 0.9f).WithLoops(-1);
+        ball.Transform.JumpLocalTo(ball.Transform.LocalPosition, 1.2f, 1, 0.9f).On(Clock.Game).WithLoops(-1);
         Primitive.Create(PrimitiveType.Capsule, new Material("Runner", new Color(0.35f, 0.9f, 0.5f)), new Vector3(-3.2f, 1.6f, 0f), new Vector3(0.8f, 0.8f, 0.8f), "Runner");
         Primitive.Create(PrimitiveType.Cylinder, new Material("Pillar", new Color(0.7f, 0.5f, 0.95f)), new Vector3(-3.2f, 3f, 10f), new Vector3(1f, 1.5f, 1f), "Pillar");
         var cone = Primitive.Create(PrimitiveType.Cone, new Material("Cone", new Color(0.2f, 0.85f, 0.85f)), new Vector3(3.2f, 3.6f, 10f), new Vector3(1.5f, 2f, 1.5f), "Cone");
-        cone.Transform.RotateBy(new Vector3(0, 0, 360), 6f).WithEase(Ease.Linear).WithLoops(-1, LoopMode.Incremental);
+        cone.Transform.RotateBy(new Vector3(0, 0, 360), 6f).On(Clock.Game).WithEase(Ease.Linear).WithLoops(-1, LoopMode.Incremental);
 
         var glow = new Material("Gradient Pillar");
         glow.SetColor(ShaderProperty.ColorTop, new Color(1f, 0.95f, 0.4f));
@@ -130,7 +130,7 @@ public static class DemoScene
         slider.Fill = fill;
         slider.Value = 0.35f;
         slider.Interactable = true;
-        slider.SlideTo(0.95f, 2.5f).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo);
+        slider.SlideTo(0.95f, 2.5f).On(Clock.Interface).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo);
 
         var timerBack = Ui.CreateImage("Timer Back", root, new Vector2(120, 120), new Vector2(-440, 560), new Color(0.13f, 0.16f, 0.32f, 0.6f));
         timerBack.Sprite = "Circle";
@@ -139,7 +139,7 @@ public static class DemoScene
         timer.FillMethod = FillMethod.Radial360;
         timer.FillOrigin = (int)RadialFillOrigin.Top;
         timer.FillAmount = 0f;
-        timer.FillTo(1f, 2.5f).WithEase(Ease.Linear).WithLoops(-1);
+        timer.FillTo(1f, 2.5f).On(Clock.Interface).WithEase(Ease.Linear).WithLoops(-1);
 
         var button = Ui.CreateImage("Play Button", root, new Vector2(560, 170), new Vector2(0, -700), ButtonColor);
         button.CornerRadius = 85f;
@@ -156,7 +156,7 @@ public static class DemoScene
         var gem = Ui.CreateImage("Gem", gems.Transform, new Vector2(56, 56), new Vector2(-95, 0), new Color(0.45f, 0.85f, 1f));
         gem.CornerRadius = 10f;
         gem.Transform.LocalRotation = Rotation.Euler(0, 0, 45);
-        gem.Transform.PunchScale(new Vector3(0.25f, 0.25f, 0f), 0.8f).WithLoops(-1).WithDelay(0.5f);
+        gem.Transform.PunchScale(new Vector3(0.25f, 0.25f, 0f), 0.8f).On(Clock.Game).WithLoops(-1).WithDelay(0.5f);
         var count = Ui.CreateLabel("Count", gems.Transform, new Vector2(180, 80), "1 250", 60f, new Vector2(40, 0));
         count.Bold = true;
         count.Alignment = TextAlignment.MiddleLeft;
@@ -189,7 +189,7 @@ public static class DemoScene
         private void ScaleTo(float scale, float duration)
         {
             _scale.Kill();
-            _scale = Transform.ScaleTo(new Vector3(scale, scale, 1f), duration).WithEase(Ease.OutBack);
+            _scale = Transform.ScaleTo(new Vector3(scale, scale, 1f), duration).On(Clock.Interface).WithEase(Ease.OutBack);
         }
     }
 }

@@ -28,7 +28,7 @@ public sealed class RoutineTests : IDisposable
     {
         var host = new GameObject("h").AddComponent<Host>();
         World.Step(0.02f); // frame 1
-        host.StartRoutine(Script());
+        host.StartRoutine(Clock.Game, Script());
         Assert.Equal(new[] { "start@1" }, _log);
         World.Step(0.02f); // frame 2: next frame; waits 0.1 s from t=0.04 -> resumes at t=0.14, frame 7
         for (int i = 0; i < 6; i++) World.Step(0.02f);
@@ -46,8 +46,8 @@ public sealed class RoutineTests : IDisposable
             yield return new WaitUntil(() => go);
             ran++;
         }
-        host.StartRoutine(Body());
-        var stopped = host.StartRoutine(Body());
+        host.StartRoutine(Clock.Game, Body());
+        var stopped = host.StartRoutine(Clock.Game, Body());
         World.Step(0.02f);
         Assert.Equal(0, ran);
         stopped.Stop();
@@ -63,7 +63,7 @@ public sealed class RoutineTests : IDisposable
         var host = new GameObject("h").AddComponent<Host>();
         int ran = 0;
         IEnumerator Body() { while (true) { ran++; yield return null; } }
-        host.StartRoutine(Body());
+        host.StartRoutine(Clock.Game, Body());
         World.Step(0.02f);
         host.GameObject.SetActive(false);
         World.Step(0.02f);
@@ -92,13 +92,13 @@ public sealed class RoutineTests : IDisposable
     {
         var host = new GameObject("h").AddComponent<Host>();
         var first = new OneFrame();
-        var old = host.StartRoutine(first.Begin());
+        var old = host.StartRoutine(Clock.Game, first.Begin());
         World.Step(0.02f);
         World.Step(0.02f);
         Assert.True(old.IsDone);
 
         var second = new OneFrame();
-        var current = host.StartRoutine(second.Begin());
+        var current = host.StartRoutine(Clock.Game, second.Begin());
         old.Stop();
         host.StopRoutine(old);
         Assert.False(current.IsDone);
@@ -117,14 +117,14 @@ public sealed class RoutineTests : IDisposable
         var routine = new OneFrame();
         for (int i = 0; i < 10; i++)
         {
-            host.StartRoutine(routine.Begin());
+            host.StartRoutine(Clock.Game, routine.Begin());
             World.Step(0.02f);
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++)
         {
-            var handle = host.StartRoutine(routine.Begin());
+            var handle = host.StartRoutine(Clock.Game, routine.Begin());
             World.Step(0.02f);
             if (!handle.IsDone) throw new InvalidOperationException($"run {i} did not end in its frame");
         }

@@ -182,7 +182,7 @@ public sealed class TweenTimingTests : TweenFixture
             yield return t.MoveTo(Vector3.UnitX, 0.1f).UntilDone();
             resumedAt = GameTime.FrameCount;
         }
-        Routines.Start(Body());
+        Routines.Start(Clock.Game, Body());
         Step(10, 0.05f);
         // Completes in frame 2; routines resume before tweens advance, so the routine sees it in frame 3.
         Assert.Equal(3, resumedAt);

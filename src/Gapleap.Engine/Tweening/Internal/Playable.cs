@@ -37,19 +37,21 @@ internal abstract class Playable
 
     internal Action? Started, Updated, Looped, Done;
 
+    /// <summary>The clock a root advances by; a node inside a sequence follows the sequence's.</summary>
+    internal Clock RunsOn;
     internal bool Paused;
     internal bool Begun;
     internal bool StartFired;
     internal bool Finished;
     internal bool Rendered;
-    internal double Clock;
+    internal double Elapsed;
     internal double LastTime = -1;
     internal int Pass;
 
     /// <summary>Delay plus every pass; infinite for endless loops.</summary>
     internal double Span => Loops < 0 ? double.PositiveInfinity : Delay + Duration * Loops;
 
-    internal bool HasStartedPlaying => Begun || Clock > 0;
+    internal bool HasStartedPlaying => Begun || Elapsed > 0;
 
     internal void Activate(Ease ease)
     {
@@ -66,9 +68,10 @@ internal abstract class Playable
         EaseCurve = null;
         Owner = null;
         Started = Updated = Looped = Done = null;
+        RunsOn = Clock.Game;
         Paused = false;
         Begun = false;
-        Clock = 0;
+        Elapsed = 0;
         ResetPassState();
     }
 
@@ -121,8 +124,8 @@ internal abstract class Playable
     /// <summary>Advances a running root by one frame.</summary>
     internal void Step(double dt)
     {
-        Clock += dt;
-        GoTo(Clock, true);
+        Elapsed += dt;
+        GoTo(Elapsed, true);
     }
 
     internal void GoTo(double time, bool fire)
@@ -247,7 +250,7 @@ internal abstract class Playable
         if (!Alive) return;
         if (Loops < 0) Loops = Pass + 1;
         double end = Delay + Duration * Loops;
-        if (Parent is null) Clock = Math.Max(Clock, end);
+        if (Parent is null) Elapsed = Math.Max(Elapsed, end);
         GoTo(end, true);
         // A tween finished by hand inside a sequence is left alone by the sequence from now on.
         if (Alive && Parent is not null) Retire();

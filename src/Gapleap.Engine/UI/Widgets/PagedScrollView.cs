@@ -131,7 +131,7 @@ public class PagedScrollView : Component, IBeginDragHandler, IDragHandler, IEndD
     {
         if (_animating)
         {
-            _animTime += GameTime.DeltaTime;
+            _animTime += InterfaceTime.DeltaTime;
             float t = MathUtil.Clamp01(_animTime / SnapDuration);
             float eased = 1f - (1f - t) * (1f - t) * (1f - t);
             _scroll = _animFrom + (_animTo - _animFrom) * eased;
@@ -158,7 +158,7 @@ public class PagedScrollView : Component, IBeginDragHandler, IDragHandler, IEndD
         _animating = false;
         _dragStartScroll = _scroll;
         _dragStartPage = CurrentPage;
-        _dragStartTime = GameTime.Time;
+        _dragStartTime = InterfaceTime.Time;
         DragTo(eventData);
     }
 
@@ -177,7 +177,7 @@ public class PagedScrollView : Component, IBeginDragHandler, IDragHandler, IEndD
         int target = step > 0f ? (int)MathF.Round(_scroll / step) : 0;
         if (target == _dragStartPage && dragged != 0f)
         {
-            float seconds = GameTime.Time - _dragStartTime;
+            float seconds = InterfaceTime.Time - _dragStartTime;
             bool far = MathF.Abs(dragged) >= PageChangeThreshold * step;
             bool fast = seconds > 0f && MathF.Abs(dragged) / seconds >= SwipeVelocity;
             if (far || fast) target += dragged > 0f ? 1 : -1;

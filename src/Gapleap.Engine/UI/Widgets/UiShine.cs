@@ -53,7 +53,7 @@ public class UiShine : Component
     protected internal override void OnUpdate()
     {
         if (!Playing) return;
-        float dt = GameTime.DeltaTime;
+        float dt = InterfaceTime.DeltaTime;
         // A long frame runs at most a few sweeps; anything beyond that would not be seen anyway.
         for (int guard = 0; dt > 0f && Playing && guard < 8; guard++)
         {

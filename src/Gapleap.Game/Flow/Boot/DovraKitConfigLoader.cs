@@ -30,7 +30,7 @@ public sealed class DovraKitConfigLoader : Component
 
     public void WorkComplite() => GameObject.DestroyImmediate(GameObject);
 
-    protected override void OnStart() => StartRoutine(WaitForServices());
+    protected override void OnStart() => StartRoutine(Clock.Interface, WaitForServices());
 
     private IEnumerator WaitForServices()
     {

@@ -26,7 +26,7 @@ public sealed class IntroController : Component
     /// <summary>The fade that is running; the boot waits for it.</summary>
     public TweenHandle anim;
 
-    protected override void OnStart() => StartRoutine(Boot());
+    protected override void OnStart() => StartRoutine(Clock.Interface, Boot());
 
     private IEnumerator Boot()
     {
@@ -57,7 +57,7 @@ public sealed class IntroController : Component
 
     private WaitUntil FadeTo(Image image, float alpha, float seconds)
     {
-        anim = image.FadeTo(alpha, seconds);
+        anim = image.FadeTo(alpha, seconds).On(Clock.Interface);
         return anim.UntilDone();
     }
 }

@@ -63,7 +63,7 @@ public sealed class CameraShaker : Component
     {
         KillActive();
         if (GameSettings.Current.ReducedMotion) return;
-        _activeTween = Transform.Punch(_strenghtStep, _durationStep, _vibroStep, _elasticityStep, false);
+        _activeTween = Transform.Punch(_strenghtStep, _durationStep, _vibroStep, _elasticityStep, false).On(Clock.Game);
     }
 
     public void GameFinished() =>
@@ -80,7 +80,7 @@ public sealed class CameraShaker : Component
     {
         KillActive();
         if (GameSettings.Current.ReducedMotion) return;
-        _activeTween = Transform.Shake(duration, strength, vibrato, randomness, snapping, fadeOut);
+        _activeTween = Transform.Shake(duration, strength, vibrato, randomness, snapping, fadeOut).On(Clock.Game);
     }
 
     private void KillActive()

@@ -42,7 +42,7 @@ public sealed partial class CharacterController
         Fire(m_handDown);
         Fire(m_doNot);
         // The retry routine runs from the hand-out; it is started here only if something stopped it.
-        if (_restart is not { IsDone: false }) _restart = StartRoutine(_waitRestart.Begin());
+        if (_restart is not { IsDone: false }) _restart = StartRoutine(Clock.Game, _waitRestart.Begin());
         _waitRestart.Arm(characterData.DelatyRestartOnFailStairsLength);
     }
 
@@ -69,11 +69,11 @@ public sealed partial class CharacterController
         Fire(m_toGrab);
         var stair = _stairsCntr!;
         float jumpTime = characterData.JumpTime;
-        moveTween = mainTransform.JumpTo(stair.JumpZonePos(), characterData.JumpPower, 1, jumpTime)
+        moveTween = mainTransform.JumpTo(stair.JumpZonePos(), characterData.JumpPower, 1, jumpTime).On(Clock.Game)
             .WithEase(Ease.Linear)
             .WithDelay(characterData.JumpDelay)
             .WhenDone(_fly);
-        angleTween = mainTransform.RotateTo(stair.rotation, jumpTime)
+        angleTween = mainTransform.RotateTo(stair.rotation, jumpTime).On(Clock.Game)
             .WithDelay(characterData.JumpDelay);
     }
 
@@ -84,7 +84,7 @@ public sealed partial class CharacterController
         var stair = _stairsCntr!;
         var end = stair.End;
         var target = new Vector3(end.X, end.Y, end.Z - (stair.position.Z - mainTransform.Position.Z));
-        moveTween = mainTransform.MoveTo(target, characterData.SpeedFly * _ModifySpeed).BySpeed()
+        moveTween = mainTransform.MoveTo(target, characterData.SpeedFly * _ModifySpeed).On(Clock.Game).BySpeed()
             .WithEase(characterData.FlyCurve)
             .WhenDone(_jumpSalto);
     }
@@ -97,10 +97,10 @@ public sealed partial class CharacterController
         Fire(m_handDown);
         float y = chunks[indexCurrent - 1].NextPoint.Position.Y;
         Fire(m_jump);
-        angleTween = mainTransform.RotateTo(Vector3.Zero, characterData.JumpTime);
+        angleTween = mainTransform.RotateTo(Vector3.Zero, characterData.JumpTime).On(Clock.Game);
         var p = mainTransform.Position;
         var target = new Vector3(p.X, y, p.Z + characterData.SaltoLength + SaltoExtraPerModifier * _ModifySpeed);
-        moveTween = mainTransform.JumpTo(target, characterData.SaltoForce, 1, characterData.SaltoTime)
+        moveTween = mainTransform.JumpTo(target, characterData.SaltoForce, 1, characterData.SaltoTime).On(Clock.Game)
             .WithEase(characterData.SaltoCurve)
             .Prepare()
             .WhenDone(_saltoDone);

@@ -18,7 +18,7 @@ public sealed partial class CharacterController
         Fire(m_Dive);
         var p = mainTransform.Position;
         var target = new Vector3(p.X, characterData.FinishJumpDepth, p.Z + characterData.FinishJumpDelta);
-        moveTween = mainTransform.JumpTo(target, characterData.FinishJumpForce, 1, characterData.FinishJumpSpeed)
+        moveTween = mainTransform.JumpTo(target, characterData.FinishJumpForce, 1, characterData.FinishJumpSpeed).On(Clock.Game)
             .WithEase(characterData._FinishJumpCurve)
             .WhenUpdated(_splashCheck)
             .WhenDone(_floatUp);
@@ -41,7 +41,7 @@ public sealed partial class CharacterController
     private void FloatUp()
     {
         var p = mainTransform.Position;
-        moveTween = mainTransform.MoveTo(new Vector3(p.X, FloatUpHeight, p.Z), characterData.FloatupTime)
+        moveTween = mainTransform.MoveTo(new Vector3(p.X, FloatUpHeight, p.Z), characterData.FloatupTime).On(Clock.Game)
             .WithEase(characterData.FloatupCurve)
             .WhenDone(_finishReach);
         Fire(m_Swim);

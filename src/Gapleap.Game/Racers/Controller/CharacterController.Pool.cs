@@ -14,8 +14,8 @@ public sealed partial class CharacterController
         PerfectCount = NormalCount = FailCount = 0;
         OnChangeIndexChunk.Add(_changeIndexChunk);
         OnBotFinish.Add(_botFinish);
-        idle = StartRoutine(_idleRoutine.Begin());
-        _restart = StartRoutine(_waitRestart.Begin());
+        idle = StartRoutine(Clock.Game, _idleRoutine.Begin());
+        _restart = StartRoutine(Clock.Game, _waitRestart.Begin());
         PlayerProgressManager.Add(this);
     }
 
@@ -48,7 +48,7 @@ public sealed partial class CharacterController
     }
 
     /// <summary>Starts the idle animations (nothing in the race calls this; the pool does it on hand-out).</summary>
-    public void Idle() => idle = StartRoutine(_idleRoutine.Begin());
+    public void Idle() => idle = StartRoutine(Clock.Game, _idleRoutine.Begin());
 
     public void StopIdle()
     {

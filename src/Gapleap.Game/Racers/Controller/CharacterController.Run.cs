@@ -49,7 +49,7 @@ public sealed partial class CharacterController
         bool finish = IsFinish;
         var position = mainTransform.Position;
         float z = finish ? _wallPos.Z - StopShort : StopZ(chunks[indexCurrent]) - StopShort;
-        moveTween = mainTransform.MoveTo(new Vector3(position.X, position.Y, z), characterData.RunSpeed).BySpeed()
+        moveTween = mainTransform.MoveTo(new Vector3(position.X, position.Y, z), characterData.RunSpeed).On(Clock.Game).BySpeed()
             .WithEase(Ease.Linear)
             .WhenDone(finish ? _finishChink : _stopPositionChink);
     }

@@ -125,7 +125,7 @@ public sealed class PerfectStairs : Component
         if (material is null) return;
         fade.Kill();
         material.SetColor(_TintColor, from);
-        fade = material.TintTo(_TintColor, to, FadeSeconds);
+        fade = material.TintTo(_TintColor, to, FadeSeconds).On(Clock.Game);
     }
 
     private void ResetSticks()

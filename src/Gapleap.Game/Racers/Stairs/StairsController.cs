@@ -155,7 +155,7 @@ public sealed class StairsController : Component, IChunkStairs
     {
         KillMoveTween();
         var local = _transform.LocalPosition;
-        moveTween = _transform.MoveLocalTo(new Vector3(0f, 0f, local.Z), SetDownSeconds);
+        moveTween = _transform.MoveLocalTo(new Vector3(0f, 0f, local.Z), SetDownSeconds).On(Clock.Game);
         _transform.EulerAngles = Vector3.Zero;
     }
 
@@ -164,7 +164,7 @@ public sealed class StairsController : Component, IChunkStairs
     {
         buildPosition = _transform.LocalPosition;
         StopRoutine(_increase);
-        _increase = StartRoutine(_grow.Begin(hypotin));
+        _increase = StartRoutine(Clock.Game, _grow.Begin(hypotin));
     }
 
     /// <summary>
@@ -175,7 +175,7 @@ public sealed class StairsController : Component, IChunkStairs
     {
         Increase(lenDelay.Target);
         StopRoutine(_increaseAI);
-        _increaseAI = StartRoutine(_release.Begin(lenDelay.Delay, StopLength(lenDelay.Target), callback));
+        _increaseAI = StartRoutine(Clock.Game, _release.Begin(lenDelay.Delay, StopLength(lenDelay.Target), callback));
     }
 
     /// <summary>Stops the growth only.</summary>
@@ -209,10 +209,10 @@ public sealed class StairsController : Component, IChunkStairs
         }
         else
         {
-            _transform.RotateTo(new Vector3(90f, 0f, 0f), _SpeedFall).BySpeed().WithEase(_FallCurve).WhenDone(_flipInGap);
+            _transform.RotateTo(new Vector3(90f, 0f, 0f), _SpeedFall).On(Clock.Game).BySpeed().WithEase(_FallCurve).WhenDone(_flipInGap);
             return;
         }
-        _transform.RotateTo(new Vector3(tilt, 0f, 0f), _SpeedFall).BySpeed().WithEase(_FallCurve).WhenDone(_reportFall);
+        _transform.RotateTo(new Vector3(tilt, 0f, 0f), _SpeedFall).On(Clock.Game).BySpeed().WithEase(_FallCurve).WhenDone(_reportFall);
     }
 
     /// <summary>The judging of an overshoot: the perfect range first, both ends included.</summary>
@@ -461,8 +461,8 @@ public sealed class StairsController : Component, IChunkStairs
     private void FlipInGap()
     {
         var dropFrom = _transform.Position;
-        _transform.RotateTo(new Vector3(180f, 0f, 0f), GapFlipSeconds).WithEase(Ease.Linear);
-        _transform.JumpTo(dropFrom + GapDropOffset, GapDropJumpPower, 1, GapDropSeconds).WithEase(Ease.OutQuad).WhenDone(_reportFall);
+        _transform.RotateTo(new Vector3(180f, 0f, 0f), GapFlipSeconds).On(Clock.Game).WithEase(Ease.Linear);
+        _transform.JumpTo(dropFrom + GapDropOffset, GapDropJumpPower, 1, GapDropSeconds).On(Clock.Game).WithEase(Ease.OutQuad).WhenDone(_reportFall);
     }
 
     private void ReportFall()

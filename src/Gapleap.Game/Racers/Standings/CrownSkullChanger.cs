@@ -52,7 +52,7 @@ public sealed class CrownSkullChanger : Component
     {
         if (_skull is not null)
         {
-            _skullRotator = _skull.Transform.RotateBy(_rotation, _skullSPeedRotation, RotationSpace.World)
+            _skullRotator = _skull.Transform.RotateBy(_rotation, _skullSPeedRotation, RotationSpace.World).On(Clock.Game)
                 .WithEase(Ease.Linear)
                 .WithLoops(-1, LoopMode.Restart);
         }
@@ -84,13 +84,13 @@ public sealed class CrownSkullChanger : Component
         if (hidden is not null && hidden.ActiveSelf)
         {
             _hiding = hidden;
-            _hide = hidden.Transform.ScaleTo(Vector3.Zero, PopSeconds).WhenDone(_deactivateHidden);
+            _hide = hidden.Transform.ScaleTo(Vector3.Zero, PopSeconds).On(Clock.Game).WhenDone(_deactivateHidden);
         }
         if (shown is not null)
         {
             shown.Transform.LocalScale = Vector3.Zero;
             shown.SetActive(true);
-            _show = shown.Transform.ScaleTo(Vector3.One, PopSeconds);
+            _show = shown.Transform.ScaleTo(Vector3.One, PopSeconds).On(Clock.Game);
         }
     }
 

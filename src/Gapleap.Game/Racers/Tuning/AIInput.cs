@@ -11,7 +11,7 @@ public sealed class AIInput : BaseInput
     public override void SetDelayClick(float timeDelay, float timeUp)
     {
         StopRoutine(_clickRoutine);
-        _clickRoutine = StartRoutine(PressAndRelease(timeDelay, timeUp));
+        _clickRoutine = StartRoutine(Clock.Game, PressAndRelease(timeDelay, timeUp));
     }
 
     private IEnumerator PressAndRelease(float timeDelay, float timeUp)

@@ -7,7 +7,7 @@ namespace Gapleap.Game.Screens;
 internal static class GroupTweens
 {
     public static SequenceHandle ScaleAndFade(this CanvasGroup group, float scale, float alpha, float seconds) =>
-        Tweens.Sequence()
+        Tweens.Sequence().On(Clock.Interface)
             .Append(group.Transform.ScaleTo(scale, seconds))
             .Join(group.FadeTo(alpha, seconds));
 }

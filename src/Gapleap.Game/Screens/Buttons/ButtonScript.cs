@@ -103,7 +103,7 @@ public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler
         button.LocalScale = Vector3.One;
         if (animation) disabledState.LocalScale = endScale;
         disabledState.GameObject.SetActive(!inIsEnabled);
-        if (animation) scaleTween = disabledState.ScaleTo(startScale, ReleaseSeconds).WithEase(Ease.OutBack, PressOvershoot);
+        if (animation) scaleTween = disabledState.ScaleTo(startScale, ReleaseSeconds).On(Clock.Interface).WithEase(Ease.OutBack, PressOvershoot);
     }
 
     public bool IsEnabled() => enabledState;
@@ -119,7 +119,7 @@ public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler
         {
             appearAnimationSequrnce.Kill();
             _hideOnComplete = onComplete;
-            appearAnimationSequrnce = Tweens.Sequence()
+            appearAnimationSequrnce = Tweens.Sequence().On(Clock.Interface)
                 .Append(canvasGroup.FadeTo(0f, HideSeconds))
                 .Join(button.ScaleTo(HiddenScale, HideSeconds).WithEase(Ease.InBack, AppearOvershoot))
                 .WhenDone(_hideDone);
@@ -138,7 +138,7 @@ public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler
     {
         appearAnimationSequrnce.Kill();
         GameObject.SetActive(true);
-        appearAnimationSequrnce = Tweens.Sequence()
+        appearAnimationSequrnce = Tweens.Sequence().On(Clock.Interface)
             .Append(canvasGroup.FadeTo(1f, AppearFadeSeconds).WhenDone(whenFaded))
             .Join(button.ScaleTo(Vector3.One, AppearScaleSeconds).WithEase(Ease.OutBack, AppearOvershoot));
     }
@@ -151,7 +151,7 @@ public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler
     private void ScaleButton(Vector3 to, float seconds)
     {
         if (scaleTween.IsActive) scaleTween.Kill();
-        scaleTween = button.ScaleTo(to, seconds).WithEase(Ease.OutBack, PressOvershoot);
+        scaleTween = button.ScaleTo(to, seconds).On(Clock.Interface).WithEase(Ease.OutBack, PressOvershoot);
     }
 
     private void HideDone()

@@ -67,7 +67,7 @@ public class ButtonsIconChanger : Component
 
     private void PreloaderInit()
     {
-        _loadingIconRotator = _loadingIcon.Transform.RotateBy(new Vector3(0f, 0f, -360f), _preloaderDuration, RotationSpace.Local)
+        _loadingIconRotator = _loadingIcon.Transform.RotateBy(new Vector3(0f, 0f, -360f), _preloaderDuration, RotationSpace.Local).On(Clock.Interface)
             .WithEase(Ease.Linear)
             .WithLoops(-1, LoopMode.Restart);
     }
@@ -78,7 +78,7 @@ public class ButtonsIconChanger : Component
         _loadingIcon.Transform.LocalScale = Vector3.Zero;
         _changerTween.Kill();
         _loadingIconRotator.Resume();
-        _changerTween = _defaultIcon.Transform.ScaleTo(0f, _animationTimeOne).WhenDone(_growLoading);
+        _changerTween = _defaultIcon.Transform.ScaleTo(0f, _animationTimeOne).On(Clock.Interface).WhenDone(_growLoading);
     }
 
     private void ShowAds()
@@ -87,20 +87,20 @@ public class ButtonsIconChanger : Component
         _defaultIcon.Transform.LocalScale = Vector3.Zero;
         _changerTween.Kill();
         _loadingIconRotator.Pause();
-        _changerTween = _loadingIcon.Transform.ScaleTo(0f, _animationTimeOne).WhenDone(_growAds);
+        _changerTween = _loadingIcon.Transform.ScaleTo(0f, _animationTimeOne).On(Clock.Interface).WhenDone(_growAds);
     }
 
     private void GrowLoading()
     {
         _defaultIcon.SetActive(false);
         _loadingIcon.SetActive(true);
-        _loadingIcon.Transform.ScaleTo(1f, _animationTimeOne);
+        _loadingIcon.Transform.ScaleTo(1f, _animationTimeOne).On(Clock.Interface);
     }
 
     private void GrowAds()
     {
         _loadingIcon.SetActive(false);
         _defaultIcon.SetActive(true);
-        _defaultIcon.Transform.ScaleTo(1f, _animationTimeOne);
+        _defaultIcon.Transform.ScaleTo(1f, _animationTimeOne).On(Clock.Interface);
     }
 }

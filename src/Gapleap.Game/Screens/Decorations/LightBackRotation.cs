@@ -15,7 +15,7 @@ public sealed class LightBackRotation : Component
     protected override void OnCreate()
     {
         _transform = Transform;
-        _tween = _transform.RotateBy(new Vector3(0f, 0f, 360f), _duration, RotationSpace.Local)
+        _tween = _transform.RotateBy(new Vector3(0f, 0f, 360f), _duration, RotationSpace.Local).On(Clock.Interface)
             .WithEase(Ease.Linear)
             .WithLoops(-1, LoopMode.Restart);
     }

@@ -21,7 +21,7 @@ internal static class TextSway
     private static readonly System.Numerics.Vector3 Right = new(-10f, -160f, 0f);
     private const float HalfCycleSeconds = 1.5f;
 
-    public static TweenHandle Start(Transform transform) => Tweens.Sequence()
+    public static TweenHandle Start(Transform transform) => Tweens.Sequence().On(Clock.Interface)
         .Interval(0f)
         .Append(transform.RotateLocalTo(Left, HalfCycleSeconds).WithEase(Ease.Linear))
         .Append(transform.RotateLocalTo(Right, HalfCycleSeconds).WithEase(Ease.Linear))

@@ -75,7 +75,7 @@ public class LevelProgressUI : Component
         if (value > 0f)
         {
             if (!slider!.GameObject.ActiveSelf) slider.GameObject.SetActive(true);
-            _tween = slider.SlideTo(value, _speedValueChanging);
+            _tween = slider.SlideTo(value, _speedValueChanging).On(Clock.Interface);
             return;
         }
         slider!.Value = value;

@@ -60,7 +60,7 @@ public class TapAndReleaseAnimator : Component
         }
         var hand = _hand.Transform;
         hand.LocalRotation = Rotation.Euler(LiftedAngles);
-        _SequenceHand = Tweens.Sequence()
+        _SequenceHand = Tweens.Sequence().On(Clock.Interface)
             .Interval(PauseSeconds)
             .Callback(_hideCircle)
             .Append(hand.RotateLocalTo(PressedAngles, TiltSeconds))

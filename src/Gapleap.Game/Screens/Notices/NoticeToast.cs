@@ -31,7 +31,7 @@ public sealed class NoticeToast : Component
             _shownFor = 0f;
         }
 
-        _shownFor += GameTime.FrameDeltaTime;
+        _shownFor += InterfaceTime.DeltaTime;
         float total = ShowSeconds + 2f * FadeSeconds;
         if (_shownFor >= total)
         {

@@ -83,7 +83,7 @@ public sealed class ComplementItems : Component
     private bool BounceText()
     {
         if (_bounce is not null) return false;
-        _bounce = StartRoutine(_bounceRoutine.Begin());
+        _bounce = StartRoutine(Clock.Game, _bounceRoutine.Begin());
         return true;
     }
 

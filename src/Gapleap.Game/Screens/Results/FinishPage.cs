@@ -89,7 +89,7 @@ public class FinishPage : BasePage
         _victoryText.LocalScale = Vector3.Zero;
         _topCanvasGroup.Alpha = 0f;
         _sequence.Kill();
-        _sequence = Tweens.Sequence()
+        _sequence = Tweens.Sequence().On(Clock.Interface)
             .Append(top.ScaleTo(1f, OpenSeconds).WithEase(Ease.OutBack))
             .Join(_victoryText.ScaleTo(1f, OpenSeconds).WithEase(Ease.OutBack))
             .Join(_label.FadeTo(1f, OpenSeconds))
@@ -108,7 +108,7 @@ public class FinishPage : BasePage
     {
         var page = _instance;
         if (page is null) return;
-        page._back.TintTo(page._startColor, BackColorSeconds);
+        page._back.TintTo(page._startColor, BackColorSeconds).On(Clock.Interface);
     }
 
     public override void CloseAnimation()

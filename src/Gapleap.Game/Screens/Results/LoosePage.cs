@@ -79,13 +79,13 @@ public class LoosePage : BasePage
     {
         _label.Alpha = 0f;
         _defeatText.LocalScale = Vector3.Zero;
-        Tweens.Sequence()
+        Tweens.Sequence().On(Clock.Interface)
             .Append(_defeatText.ScaleTo(1f, StepSeconds).WithEase(Ease.InOutBack))
             .Join(_label.FadeTo(1f, StepSeconds));
         _back.Color = Color.Clear;
         _backDone = onComplete;
         _backTween.Kill();
-        _backTween = _back.TintTo(_startColor, StepSeconds).WhenDone(_backFinished);
+        _backTween = _back.TintTo(_startColor, StepSeconds).On(Clock.Interface).WhenDone(_backFinished);
     }
 
     public void ShowDefeatTextGroup(Action? onComplete)
@@ -93,7 +93,7 @@ public class LoosePage : BasePage
         _defeatTextGroup.GameObject.SetActive(true);
         _defeatTextGroup.Transform.LocalScale = Vector3.Zero;
         _groupDone = onComplete;
-        Tweens.Sequence()
+        Tweens.Sequence().On(Clock.Interface)
             .Append(_defeatTextGroup.Transform.ScaleTo(1f, StepSeconds).WithEase(Ease.InOutBack))
             .Join(_defeatTextGroup.FadeTo(1f, GroupFadeSeconds))
             .WhenDone(_groupFinished);
@@ -104,7 +104,7 @@ public class LoosePage : BasePage
         _tapToContinue.Transform.LocalScale = Vector3.Zero;
         _tapToContinue.GameObject.SetActive(true);
         _tapDone = onComplete;
-        Tweens.Sequence()
+        Tweens.Sequence().On(Clock.Interface)
             .Append(_tapToContinue.Transform.ScaleTo(1f, StepSeconds).WithEase(Ease.InOutBack))
             .Join(_tapToContinue.FadeTo(1f, GroupFadeSeconds))
             .WhenDone(_tapFinished);
@@ -122,7 +122,7 @@ public class LoosePage : BasePage
     {
         // The group already stands at 1: the screen holds unchanged for the 0.25 s, then goes at once.
         _sequence.Kill();
-        _sequence = Tweens.Sequence()
+        _sequence = Tweens.Sequence().On(Clock.Interface)
             .Append(_uiParent.FadeTo(1f, CloseSeconds).WhenDone(_close))
             .Append(_back.TintTo(_endColor, CloseSeconds));
     }

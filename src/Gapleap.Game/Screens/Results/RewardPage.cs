@@ -53,7 +53,7 @@ public class RewardPage : BasePage
         _boots.Transform.LocalScale = Vector3.Zero;
         _boots.GameObject.SetActive(true);
         _sequence.Kill();
-        _sequence = Tweens.Sequence()
+        _sequence = Tweens.Sequence().On(Clock.Interface)
             .Append(_back.TintTo(_endColor, BackSeconds))
             .Join(_boots.Transform.ScaleTo(1f, BootsSeconds).WithEase(Ease.OutBounce, BootsOvershoot));
     }
@@ -70,7 +70,7 @@ public class RewardPage : BasePage
     public override void CloseAnimation()
     {
         _sequence.Kill();
-        _sequence = Tweens.Sequence()
+        _sequence = Tweens.Sequence().On(Clock.Interface)
             .Append(_uiParent.FadeTo(0f, CloseSeconds).WhenDone(_close))
             .Append(_back.TintTo(Color.Clear, CloseSeconds));
     }
