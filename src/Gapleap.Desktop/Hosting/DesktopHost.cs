@@ -72,7 +72,8 @@ public static class DesktopHost
     private static Action AutoplayStart(Action startGame, int levels, string skill) => () =>
     {
         startGame();
-        AutoplayDriver.TryParseSkill(skill, out var intellect);
+        if (!AutoplayDriver.TryParseSkill(skill, out var intellect))
+            Log.Error($"Unknown autoplay skill \"{skill}\"; the bot plays at medium skill.");
         AutoplayDriver.Begin(levels, intellect, Console.Out.WriteLine);
     };
 }

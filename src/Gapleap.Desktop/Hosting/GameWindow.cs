@@ -10,8 +10,9 @@ namespace Gapleap.Desktop.Hosting;
 
 /// <summary>
 /// The native window: portrait, resizable, vsync, F11 or the fullscreen setting for borderless fullscreen,
-/// Esc left to the game. It opens where and as large as it was when it last closed (unless --window gives
-/// a size), and remembers that, and whether it was fullscreen, in the settings when it closes.
+/// Esc left to the game. Uncapped (for measuring) it has neither vsync nor a frame cap. It opens where and
+/// as large as it was when it last closed (unless --window gives a size), and remembers that, and whether
+/// it was fullscreen, in the settings when it closes.
 /// </summary>
 internal static class GameWindow
 {
@@ -21,20 +22,22 @@ internal static class GameWindow
     private const int MinVisible = 48;
 
     private static readonly Action ApplySettings = ApplyFullscreenSetting;
+    private static bool _uncapped;
     private static int _appliedFrameRate = -1;
 
     public static unsafe void Open(HostOptions options)
     {
+        _uncapped = options.Uncapped;
+        _appliedFrameRate = -1;
         var saved = options.WindowSizeGiven ? null : GameSettings.Current.Window;
         int width = saved?.Width ?? options.WindowWidth;
         int height = saved?.Height ?? options.WindowHeight;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(_uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         fixed (byte* title = Rendering.GlNames.Utf8Z(Title)) Raylib.InitWindow(width, height, (sbyte*)title);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(GameTime.TargetFrameRate);
-        _appliedFrameRate = GameTime.TargetFrameRate;
+        ApplyFrameRate();
         if (saved is not null && OnSomeMonitor(saved.X, saved.Y)) Raylib.SetWindowPosition(saved.X, saved.Y);
         ApplyFullscreenSetting();
         GameSettings.Changed.Add(ApplySettings);
@@ -50,11 +53,7 @@ internal static class GameWindow
             GameSettings.Current.Fullscreen = !IsFullscreen;
             GameSettings.Save();
         }
-        if (GameTime.TargetFrameRate != _appliedFrameRate)
-        {
-            _appliedFrameRate = GameTime.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
-        }
+        if (GameTime.TargetFrameRate != _appliedFrameRate) ApplyFrameRate();
     }
 
     public static bool CloseRequested => Raylib.WindowShouldClose();
@@ -72,6 +71,12 @@ internal static class GameWindow
         }
         GameSettingsFile.Save(settings, GamePaths.ConfigFolder);
         Raylib.CloseWindow();
+    }
+
+    private static void ApplyFrameRate()
+    {
+        _appliedFrameRate = GameTime.TargetFrameRate;
+        Raylib.SetTargetFPS(_uncapped ? 0 : Math.Max(0, _appliedFrameRate));
     }
 
     private static void ApplyFullscreenSetting()

@@ -17,6 +17,7 @@ internal sealed class RateAppDialogView
     private readonly Action<int> _chosen;
     private readonly ClickAction[] _stars = new ClickAction[StarCount];
 
+    /// <param name="parent">The transform the dialog's canvas hangs under.</param>
     /// <param name="chosen">Gets the number of stars, or 0 for "Not now".</param>
     public RateAppDialogView(Transform parent, Action<int> chosen)
     {
