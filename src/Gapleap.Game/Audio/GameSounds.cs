@@ -14,7 +14,7 @@ public sealed class GameSounds : Component
 
     private readonly Action<float> _stairHeight;
     private readonly Action _stairStopped;
-    private readonly Action<CharacterController.StairsResult> _stairResult;
+    private readonly Action<CharacterController.StairsResult, float> _stairResult;
     private readonly Action _somersault;
     private readonly Action<bool> _raceDecided;
     private float _lastTick = float.NegativeInfinity;
@@ -66,7 +66,7 @@ public sealed class GameSounds : Component
 
     private void StairStopped() => Engine.Audio.Play(SoundCues.StairStop);
 
-    private void StairResult(CharacterController.StairsResult result) => Engine.Audio.Play(CueOf(result));
+    private void StairResult(CharacterController.StairsResult result, float overshoot) => Engine.Audio.Play(CueOf(result));
 
     private void Somersault() => Engine.Audio.Play(SoundCues.Somersault);
 

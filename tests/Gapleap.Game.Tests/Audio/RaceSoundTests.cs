@@ -32,7 +32,7 @@ public sealed class RaceSoundTests
             _ => (stair.RangesNormal.Y + 0.3f, 4f),
         };
         int results = 0;
-        CharacterController.OnPlayerStairResult.Add(_ => results++);
+        CharacterController.OnPlayerStairResult.Add((_, _) => results++);
         race.StepUntil(() => results == 1, 30f, () => race.ReleaseWhenOvershoot(min, max));
         if (climbs) race.StepUntil(() => mixer.SoundCues().Contains(SoundCues.Somersault), 10f);
 

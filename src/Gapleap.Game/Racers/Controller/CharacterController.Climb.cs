@@ -11,7 +11,7 @@ public sealed partial class CharacterController
     public void StairsFall(StairsResult success)
     {
         if (_stoppedByFinish) return;
-        if (!IsAi) OnPlayerStairResult.Raise(success);
+        if (!IsAi) OnPlayerStairResult.Raise(success, _stairsCntr?.LastOvershoot ?? 0f);
         switch (success)
         {
             case StairsResult.Fail:

@@ -57,6 +57,7 @@ public sealed partial class CharacterController
     {
         if (stairs is not null)
         {
+            stairs.Halt();
             stairs.StairsReset(true);
             isCarry = false;
         }

@@ -49,8 +49,8 @@ public sealed partial class CharacterController : Component, ILaneRacer, IPoolab
     /// <summary>The player let go of the growing stair.</summary>
     public static readonly EventList OnPlayerStairStopped = new();
 
-    /// <summary>The player's stair has come to rest with its result.</summary>
-    public static readonly EventList<StairsResult> OnPlayerStairResult = new();
+    /// <summary>The player's stair has come to rest: its result, and how far it overshot the gap (negative: short).</summary>
+    public static readonly EventList<StairsResult, float> OnPlayerStairResult = new();
 
     /// <summary>The player's racer leaves the top of its stair in a somersault.</summary>
     public static readonly EventList OnPlayerSomersault = new();

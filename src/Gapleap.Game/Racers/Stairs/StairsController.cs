@@ -137,6 +137,9 @@ public sealed class StairsController : Component, IChunkStairs
     /// <summary>The pillar's height as its scale shows it.</summary>
     public float Height => pillars?.LocalScale.Y ?? 0f;
 
+    /// <summary>How far the stair's length passed the distance to the wall when it was last stopped (negative: short).</summary>
+    public float LastOvershoot { get; private set; }
+
     /// <summary>The racer building this stair now is the player's; set as it starts to build.</summary>
     public bool BuiltByPlayer { get; set; }
 
@@ -178,6 +181,20 @@ public sealed class StairsController : Component, IChunkStairs
         _increaseAI = StartRoutine(Clock.Game, _release.Begin(lenDelay.Delay, StopLength(lenDelay.Target), callback));
     }
 
+    /// <summary>
+    /// The race is over for this stair: the growth, the bot's release and any tipping stop where they are,
+    /// and no verdict will come. Without this a stair left growing kept swinging behind the result screen.
+    /// </summary>
+    public void Halt()
+    {
+        StopGrowth();
+        StopRoutine(_increaseAI);
+        _increaseAI = null;
+        Tweens.KillAll(_transform);
+        _fallCallback = null;
+        BuiltByPlayer = false;
+    }
+
     /// <summary>Stops the growth only.</summary>
     public void Stop() => StopGrowth();
 
@@ -193,7 +210,8 @@ public sealed class StairsController : Component, IChunkStairs
         var toWall = wallPoint - foot;
         float distance = toWall.Length();
         float length = Length;
-        _fallResult = Judge(length - distance);
+        LastOvershoot = length - distance;
+        _fallResult = Judge(LastOvershoot);
         _fallCallback = callback;
 
         float gap = wallPoint.Z - foot.Z;
