@@ -25,8 +25,16 @@ public sealed partial class CharacterController
         OnBotFinish.Raise();
         OnRaceDecided.Raise(!IsAi);
         Log.Info("FinishChink");
-        if (IsAi) GameController.Loose();
-        else OnFinishCamera.Raise();
+        if (IsAi)
+        {
+            Effector.ShowDefeatEffect(null);
+            GameController.Loose();
+        }
+        else
+        {
+            Effector.ShowFinishEffect(null);
+            OnFinishCamera.Raise();
+        }
     }
 
     // Once per dive, when the racer first goes under the water line.

@@ -13,5 +13,8 @@ public static class RaceStatics
         ProgressSaver.ProgressChangedUI.Clear();
         MainCameraController.ResetShared();
         EffectPool.Reset();
+        CrystalPickaper.Reset();
+        Effector.ResetShared();
+        Level.TrackPickups.ResetShared();
     }
 }
