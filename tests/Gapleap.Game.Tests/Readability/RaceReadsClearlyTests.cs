@@ -72,7 +72,6 @@ public sealed class RaceReadsClearlyTests
         Assert.False(page._tapAndReleaseAnimator.IsAnimating);
         Assert.False(page._logo.GameObject.ActiveSelf);
         Assert.True(page._gameInfoRoot.GameObject.ActiveSelf);
-        Assert.True(page.StartGameClicked);
         Assert.False(ApplicationObserver.LockInput);
     }
 }

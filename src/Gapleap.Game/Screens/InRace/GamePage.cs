@@ -145,7 +145,6 @@ public class GamePage : BasePage
     private void RaceStarted()
     {
         if (_canvas is not { Enabled: true } || !_logo.GameObject.ActiveSelf) return;
-        _startGameClicked = true;
         _tapAndReleaseAnimator.Show(false);
         ApplicationObserver.LockInput = false;
         HideLogo(_showInfoRootAfterLogo);
