@@ -9,5 +9,7 @@ public static class ProgressionStatics
         RewardManager.Reset();
         BoxRewardController.Reset();
         ChestRoomController.Reset();
+        ChestRoomRewardConfigGenerator.Reset();
+        ChestRoomPage.ResetShared();
     }
 }
