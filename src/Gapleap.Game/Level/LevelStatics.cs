@@ -18,5 +18,6 @@ public static class LevelStatics
         BonusLevels.ResetState();
         LaneHandOver.ResetState();
         WayBuilder.LevelSpawned.Clear();
+        LanePalette.Reset();
     }
 }

@@ -44,8 +44,11 @@ public class GamePage : BasePage
     private readonly Action _close;
     private readonly Action _bonusLevelReady;
 
+    private readonly Action _raceStarted;
+
     public GamePage()
     {
+        _raceStarted = RaceStarted;
         _hideLogoDone = HideLogoDone;
         _hideInfoRootDone = HideInfoRootDone;
         _showInfoRootAfterLogo = ShowInfoRootAfterLogo;
@@ -64,6 +67,10 @@ public class GamePage : BasePage
         _instance = this;
         BonusLevels.BonusLevelReady.Add(_bonusLevelReady);
     }
+
+    protected override void OnEnable() => GameController.GameStarted.Add(_raceStarted);
+
+    protected override void OnDisable() => GameController.GameStarted.Remove(_raceStarted);
 
     protected override void OnDestroy()
     {
@@ -140,6 +147,13 @@ public class GamePage : BasePage
         _startGameClicked = true;
         if (GameController.IsGameStarted) return;
         GameController.StartGameplay();
+    }
+
+    // However the race starts (the start control, the autoplay, a level built already running), the
+    // pre-race hint and the logo go and the race information comes in, once.
+    private void RaceStarted()
+    {
+        if (_canvas is not { Enabled: true } || !_logo.GameObject.ActiveSelf) return;
         _tapAndReleaseAnimator.Show(false);
         ApplicationObserver.LockInput = false;
         HideLogo(_showInfoRootAfterLogo);
