@@ -49,7 +49,7 @@ public sealed class LevelEditorSession
         if (command == EditorCommand.Save) return Save();
         bool changed = EditorKeys.Apply(Editor, command);
         if (!changed && command is EditorCommand.KindEasy or EditorCommand.KindMiddle or EditorCommand.KindHard)
-            Say(KindRefusal(), problem: false);
+            Tell(KindRefusal(), problem: false);
         return changed;
     }
 
@@ -58,11 +58,11 @@ public sealed class LevelEditorSession
 
     public bool SaveAs(string typedName)
     {
-        if (Levels is null) return Say("This run keeps no files, so levels cannot be saved.", problem: true);
-        if (!Levels.Save(typedName, Editor.Scheme, out var name, out var problem)) return Say(problem!, problem: true);
+        if (Levels is null) return Fail("This run keeps no files, so levels cannot be saved.");
+        if (!Levels.Save(typedName, Editor.Scheme, out var name, out var problem)) return Fail(problem!);
         Editor.MarkSaved(name);
         RefreshSaved();
-        return Say($"Saved as \"{name}\" ({SavedLevels.DisplayFile(name)}).", problem: false) || true;
+        return Done($"Saved as \"{name}\" ({SavedLevels.DisplayFile(name)}).");
     }
 
     /// <summary>Opens a saved level in place of the scheme (the screen asks first when there are unsaved changes).</summary>
@@ -70,15 +70,15 @@ public sealed class LevelEditorSession
     {
         if (Levels is null) return false;
         var scheme = Levels.Open(name, out var problem);
-        if (scheme is null) return Say(problem!, problem: true);
+        if (scheme is null) return Fail(problem!);
         Editor.Open(scheme, name);
-        return Say($"Opened \"{name}\".", problem: false) || true;
+        return Done($"Opened \"{name}\".");
     }
 
     public bool Rename(string name, string typedName)
     {
         if (Levels is null) return false;
-        if (!Levels.Rename(name, typedName, out var renamed, out var problem)) return Say(problem!, problem: true);
+        if (!Levels.Rename(name, typedName, out var renamed, out var problem)) return Fail(problem!);
         if (Editor.Name == name)
         {
             bool unsaved = Editor.HasUnsavedChanges;
@@ -86,38 +86,38 @@ public sealed class LevelEditorSession
             else Editor.MarkSaved(renamed);
         }
         RefreshSaved();
-        return Say($"Renamed to \"{renamed}\".", problem: false) || true;
+        return Done($"Renamed to \"{renamed}\".");
     }
 
     public bool Copy(string name)
     {
         if (Levels is null) return false;
-        if (!Levels.Copy(name, out var copy, out var problem)) return Say(problem!, problem: true);
+        if (!Levels.Copy(name, out var copy, out var problem)) return Fail(problem!);
         RefreshSaved();
-        return Say($"Copied to \"{copy}\".", problem: false) || true;
+        return Done($"Copied to \"{copy}\".");
     }
 
     /// <summary>Deletes a saved level; when it is the one open, the scheme stays on the grid as a level not saved.</summary>
     public bool Delete(string name)
     {
         if (Levels is null) return false;
-        if (!Levels.Delete(name, out var problem)) return Say(problem!, problem: true);
+        if (!Levels.Delete(name, out var problem)) return Fail(problem!);
         if (Editor.Name == name) Editor.Forget();
         RefreshSaved();
-        return Say($"Deleted \"{name}\".", problem: false) || true;
+        return Done($"Deleted \"{name}\".");
     }
 
     public void NewLevel()
     {
         Editor.New();
-        Say("", problem: false);
+        Tell("", problem: false);
     }
 
     /// <summary>Races the scheme as it stands; false, with the reason, when it has no start and finish yet.</summary>
     public bool Play()
     {
-        if (!Editor.CanPlay) return Say("Draw at least a start and a finish to race.", problem: true);
-        Say("", problem: false);
+        if (!Editor.CanPlay) return Fail("Draw at least a start and a finish to race.");
+        Tell("", problem: false);
         return DrawnRace.Start(Editor.Scheme);
     }
 
@@ -144,11 +144,22 @@ public sealed class LevelEditorSession
 
     private void UpdatePreview() => Preview.Update(Editor);
 
-    private bool Say(string status, bool problem)
+    private bool Done(string status)
+    {
+        Tell(status, problem: false);
+        return true;
+    }
+
+    private bool Fail(string status)
+    {
+        Tell(status, problem: true);
+        return false;
+    }
+
+    private void Tell(string status, bool problem)
     {
         Status = status;
         StatusIsProblem = problem && status.Length > 0;
         Changed.Raise();
-        return false;
     }
 }
