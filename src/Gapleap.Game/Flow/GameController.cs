@@ -1,6 +1,7 @@
 using System.Collections;
 using Gapleap.Engine;
 using Gapleap.Game.Editor;
+using Gapleap.Game.Effects;
 using Gapleap.Game.Level;
 using Gapleap.Game.Screens;
 
@@ -74,6 +75,8 @@ public sealed class GameController : Component
     /// <summary>Builds the level and opens the in-race screen; a restart keeps the colour scheme.</summary>
     public static void GameStart(bool startGameplay, bool isRestart)
     {
+        SettleCollectedCrystals();
+        ReviveOffer.NewRace();
         if (!isRestart) ColorChanger.ChangeColor(false);
         PageManager.Open<GamePage>();
         var generator = _instance?._LevelGenerator;
@@ -81,6 +84,18 @@ public sealed class GameController : Component
         else generator.GenerateLeve();
         OnGenerateLevel.Raise();
         if (startGameplay) IsGameStarted = true;
+    }
+
+    /// <summary>
+    /// Crystals of the last race that no screen has paid out (a race left before its payout, or lost
+    /// again after a revive) are credited now: a crystal once picked up is never lost.
+    /// </summary>
+    private static void SettleCollectedCrystals()
+    {
+        int left = CrystalPickaper.CountGemsPickaped;
+        if (left <= 0) return;
+        PlayerData.CountСrystals += left;
+        CrystalPickaper.CountGemsPickaped = 0;
     }
 
     /// <summary>The first tap of a race.</summary>
@@ -104,11 +119,11 @@ public sealed class GameController : Component
         IsGameStarted = false;
     }
 
-    /// <summary>The revive offer was declined.</summary>
+    /// <summary>The revive offer was declined: the bot whose finish was held dives and its finish is the loss.</summary>
     public static void FinishedNoRevive()
     {
         Advertisment.ReviveSkip(PlayerData.AnalyticsLevelIndex);
-        Loose();
+        if (!ReviveOffer.ReleaseFinish()) Loose();
     }
 
     /// <summary>

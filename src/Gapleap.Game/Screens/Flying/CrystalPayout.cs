@@ -38,6 +38,8 @@ public sealed class CrystalPayout
             then?.Invoke();
             return;
         }
+        // The race's count is taken over at once, so a race left during the flight cannot be paid twice.
+        CrystalPickaper.CountGemsPickaped = 0;
         int gems = FlightCount.Gems(amount);
         var payout = Free.Count > 0 ? Free.Pop() : new CrystalPayout();
         payout._share = FlightCount.Share(amount, gems);
