@@ -18,6 +18,8 @@ public static class GameStatics
         ReviveOffer.Reset();
         PageManager.Reset();
         ProgressReset.Reset();
+        PauseController.Reset();
+        BackSteps.Reset();
         PlayerData.Reset();
         AnalyticsEvents.Reset();
         Advertisment.Reset();
