@@ -25,5 +25,6 @@ public static class GameStatics
         Racers.RaceStatics.ResetAll();
         Scenes.StairPlayStatics.ResetAll();
         Screens.ScreenStatics.ResetAll();
+        Progression.ProgressionStatics.ResetAll();
     }
 }

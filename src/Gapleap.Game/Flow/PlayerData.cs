@@ -13,6 +13,11 @@ public static class PlayerData
     private const int DefaultLevel = 1;
     private const int DefaultAnalyticsLevelIndex = 1;
 
+    /// <summary>The sneakers and the skin of a new player; they always count as owned.</summary>
+    public const RewardKey DefaultSneaker = RewardKey.Boots1;
+
+    public const RewardKey DefaultSkin = RewardKey.SkinNone;
+
     private static int _currentLevel = DefaultLevel;
     private static int _analyticsLevelIndex;
     private static int _countСrystals;
@@ -64,24 +69,36 @@ public static class PlayerData
         }
     }
 
+    /// <summary>The sneakers the player wears; a key that is no sneaker is refused with an error.</summary>
     public static RewardKey SneakerSelected
     {
         get => _sneakerSelected;
         set
         {
             if (value == _sneakerSelected) return;
+            if (!RewardKeys.IsSneaker(value))
+            {
+                Log.Error($"{value} is not a sneaker; the sneakers stay {_sneakerSelected}");
+                return;
+            }
             _sneakerSelected = value;
             Save();
             SneakerSelectedChanged.Raise(value);
         }
     }
 
+    /// <summary>The skin the player wears; a key that is no wearable skin (the shop placeholder among them) is refused with an error.</summary>
     public static RewardKey SkinSelected
     {
         get => _skinSelected;
         set
         {
             if (value == _skinSelected) return;
+            if (!RewardKeys.IsWearableSkin(value))
+            {
+                Log.Error($"{value} is not a skin that can be worn; the skin stays {_skinSelected}");
+                return;
+            }
             _skinSelected = value;
             Save();
             SkinSelectedChanged.Raise(value);
@@ -109,10 +126,10 @@ public static class PlayerData
     public static void Load()
     {
         _tutorComplite = Preferences.GetInt(PreferenceKeys.TutorComplite, 0) == 1;
-        _sneakerSelected = (RewardKey)Preferences.GetInt(PreferenceKeys.SneakerSelected, (int)RewardKey.Boots1);
+        _sneakerSelected = StoredSelection(PreferenceKeys.SneakerSelected, DefaultSneaker, RewardKeys.IsSneaker);
         _currentLevel = Preferences.GetInt(PreferenceKeys.CurrentLevel, DefaultLevel);
         _countСrystals = Preferences.GetInt(PreferenceKeys.CountСrystals, 0);
-        _skinSelected = (RewardKey)Preferences.GetInt(PreferenceKeys.SkinSelected, (int)RewardKey.SkinNone);
+        _skinSelected = StoredSelection(PreferenceKeys.SkinSelected, DefaultSkin, RewardKeys.IsWearableSkin);
         _bonusLevelIndexGenerated = Preferences.GetInt(PreferenceKeys.BonusLevelIndexGenerated, 0);
         _analyticsLevelIndex = Preferences.GetInt(PreferenceKeys.AnalyticsLevelIndex, DefaultAnalyticsLevelIndex);
 
@@ -122,6 +139,17 @@ public static class PlayerData
         SkinSelectedChanged.Raise(_skinSelected);
 
         Save();
+    }
+
+    // A stored selection the game cannot wear (edited save, a catalogue without it) falls back to the
+    // default, which is always owned.
+    private static RewardKey StoredSelection(string preferenceKey, RewardKey fallback, Func<RewardKey, bool> ofKind)
+    {
+        var key = (RewardKey)Preferences.GetInt(preferenceKey, (int)fallback);
+        var known = RewardManager.Rewards;
+        if (ofKind(key) && (known.Count == 0 || known.ContainsKey(key))) return key;
+        Log.Error($"Saved selection {(int)key} under \"{preferenceKey}\" is not in the rewards catalogue; wearing {fallback}");
+        return fallback;
     }
 
     public static void Save()

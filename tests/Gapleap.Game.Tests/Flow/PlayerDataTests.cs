@@ -78,7 +78,7 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
-    public void Stored_values_are_taken_as_they_are_and_look_alike_keys_are_not_read()
+    public void Stored_values_are_taken_as_they_are_except_selections_that_cannot_be_worn_and_look_alike_keys_are_not_read()
     {
         using var game = new GameFixture();
         game.Store.SetInt("levelIndex", 0);
@@ -89,7 +89,8 @@ public sealed class PlayerDataTests
         PlayerData.Load();
 
         Assert.Equal(0, PlayerData.CurrentLevel);
-        Assert.Equal((RewardKey)99, PlayerData.SneakerSelected);
+        Assert.Equal(RewardKey.Boots1, PlayerData.SneakerSelected);
+        Assert.Contains(game.Errors, e => e.Contains("Saved selection 99"));
         Assert.Equal(0, PlayerData.CountСrystals);
         Assert.Equal(0, PlayerData.BonusLevelIndexGenerated);
     }

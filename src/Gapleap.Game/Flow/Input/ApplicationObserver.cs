@@ -2,6 +2,7 @@ using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Level;
 using Gapleap.Game.Pool;
+using Gapleap.Game.Progression;
 using Gapleap.Game.Racers;
 
 namespace Gapleap.Game.Flow;
@@ -72,7 +73,9 @@ public sealed class ApplicationObserver : Component
         if (PoolObjects is null) Log.Error("ApplicationObserver has no object pool set in the scene");
         else PoolObjects.Init();
         AnalyticsEvents.Init();
+        RewardManager.Init(); // before the player data, which checks its saved selections against it
         PlayerData.Init();
+        BoxRewardController.Init();
         GameController.Init();
         InputController.Init();
         ColorChanger.Init();

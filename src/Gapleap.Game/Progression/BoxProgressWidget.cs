@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
+
+namespace Gapleap.Game.Progression;
+
+/// <summary>
+/// The box-progress bar of the victory screen: pops in, then fills from the current progress to the
+/// progress after this level while its counter runs up ("20/40").
+/// </summary>
+public sealed class BoxProgressWidget : Component
+{
+    private const float FadeSeconds = 0.3f;
+    private const float PopSeconds = 0.5f;
+    private const float PopOvershoot = 2f;
+    private const float FillAt = 0.7f;
+
+    /// <summary>Filled image; set in the scene.</summary>
+    public Image fillImage = null!;
+
+    /// <summary>The "current/needed" label; set in the scene.</summary>
+    public Label percentText = null!;
+
+    /// <summary>Pops in from nothing; set in the scene.</summary>
+    public Transform imageRoot = null!;
+
+    /// <summary>Fades the widget; set in the scene.</summary>
+    public CanvasGroup canvasGroup = null!;
+
+    public const float AnimationTime = 1f;
+
+    private SequenceHandle _sequence;
+    private readonly Action<float> _setPercentText;
+    private Action? _onComplete;
+    private readonly Action _completed;
+
+    public BoxProgressWidget()
+    {
+        _setPercentText = SetPercentText;
+        _completed = Completed;
+    }
+
+    /// <summary>The widget before it shows: hidden, shrunk, filled to the current progress.</summary>
+    public void SetupBaseValue()
+    {
+        fillImage.FillAmount = Fraction(BoxRewardController.CurrentProgress);
+        canvasGroup.Alpha = 0f;
+        imageRoot.LocalScale = Vector3.Zero;
+        SetPercentText(BoxRewardController.CurrentProgress);
+    }
+
+    /// <summary>Shows the widget and runs it from the current progress to the next; <paramref name="onComplete"/> when done.</summary>
+    public void ShowAnimations(Action? onComplete)
+    {
+        _sequence.Kill();
+        _onComplete = onComplete;
+        float to = Fraction(BoxRewardController.GetNextProgress);
+        _sequence = Tweens.Sequence()
+            .Insert(0f, canvasGroup.FadeTo(1f, FadeSeconds))
+            .Insert(0f, imageRoot.ScaleTo(1f, PopSeconds).WithEase(Ease.OutBack, PopOvershoot))
+            .Insert(FillAt, fillImage.FillTo(to, AnimationTime))
+            .Insert(FillAt, Tweens.Float(BoxRewardController.CurrentProgress, BoxRewardController.GetNextProgress, AnimationTime, _setPercentText))
+            .WhenDone(_completed);
+    }
+
+    /// <summary>Shows the progress as "{value}/{needed}", the value cut to a whole number.</summary>
+    public void SetPercentText(float value)
+    {
+        int shown = (int)value;
+        percentText.Text = shown.ToString(CultureInfo.InvariantCulture) + "/" + BoxRewardController.GetCountToOpen().ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnDestroy() => _sequence.Kill();
+
+    // Measured against what the whole box needs, so the bar moves evenly level by level.
+    private static float Fraction(int progress) => Math.Clamp((float)progress / BoxRewardController.GetCountToOpen(), 0f, 1f);
+
+    private void Completed()
+    {
+        var done = _onComplete;
+        _onComplete = null;
+        done?.Invoke();
+    }
+}

@@ -1,0 +1,47 @@
+using Gapleap.Engine;
+
+namespace Gapleap.Game.Progression;
+
+/// <summary>The run-time state of one reward: its catalogue record and whether the player owns it.</summary>
+public sealed class Reward
+{
+    private readonly RewardConfig _rewardConfig;
+    private bool _isUnlock;
+
+    /// <summary>Raised by every write of <see cref="IsUnlock"/>, with the new value.</summary>
+    public readonly EventList<bool> IsUnlockChanged = new();
+
+    public Reward(RewardConfig rewardConfig, bool isUnlock = false)
+    {
+        _rewardConfig = rewardConfig;
+        _isUnlock = isUnlock;
+    }
+
+    public RewardKey Key => _rewardConfig.Key;
+
+    public string? Visualize => _rewardConfig.Visualize;
+
+    public RewardConfig Config => _rewardConfig;
+
+    /// <summary>Whether the player owns the reward. Every write saves it, then raises <see cref="IsUnlockChanged"/>.</summary>
+    public bool IsUnlock
+    {
+        get => _isUnlock;
+        set
+        {
+            _isUnlock = value;
+            Save();
+            IsUnlockChanged.Raise(value);
+        }
+    }
+
+    /// <summary>The preference key of the reward's unlock flag: the key's own name ("Boots3", "Skin1", ...).</summary>
+    public static string PreferenceKey(RewardKey key) => key.ToString();
+
+    /// <summary>Writes the unlock flag (1 or 0) under the key's name and flushes the store.</summary>
+    public void Save()
+    {
+        Preferences.SetInt(PreferenceKey(Key), _isUnlock ? 1 : 0);
+        Preferences.Flush();
+    }
+}
