@@ -22,8 +22,14 @@ public sealed class HostOptions
     /// <summary>Open the engine's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 
-    /// <summary>Log the window's frame times (mean, slowest) when the run ends.</summary>
+    /// <summary>Open the level editor once the game has started.</summary>
+    public bool Editor { get; init; }
+
+    /// <summary>Log the window's frame times (mean, 99th percentile, worst, and where they went) when the run ends.</summary>
     public bool FrameStats { get; init; }
+
+    /// <summary>Draw as fast as the machine goes: no vsync and no frame cap (for measuring).</summary>
+    public bool Uncapped { get; init; }
 
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;

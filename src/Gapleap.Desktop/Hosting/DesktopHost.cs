@@ -3,6 +3,7 @@ using Gapleap.Desktop.Platform;
 using Gapleap.Engine;
 using Gapleap.Game.Autoplay;
 using Gapleap.Game.Common;
+using Gapleap.Game.Editor;
 
 namespace Gapleap.Desktop.Hosting;
 
@@ -53,6 +54,7 @@ public static class DesktopHost
         if (options.Seed is int seed) SharedRandom.Seed(seed);
 
         if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill);
+        if (options.Editor) start = EditorStart(start);
         try
         {
             return options.Headless ? HeadlessLoop.Run(options, start) : WindowLoop.Run(options, start);
@@ -68,11 +70,18 @@ public static class DesktopHost
         }
     }
 
+    private static Action EditorStart(Action startGame) => () =>
+    {
+        startGame();
+        EditorLaunch.OpenAtStart();
+    };
+
     // The game starts as usual, then a bot takes over the player's racer; each finished race prints a line.
     private static Action AutoplayStart(Action startGame, int levels, string skill) => () =>
     {
         startGame();
-        AutoplayDriver.TryParseSkill(skill, out var intellect);
+        if (!AutoplayDriver.TryParseSkill(skill, out var intellect))
+            Log.Error($"Unknown autoplay skill \"{skill}\"; the bot plays at medium skill.");
         AutoplayDriver.Begin(levels, intellect, Console.Out.WriteLine);
     };
 }

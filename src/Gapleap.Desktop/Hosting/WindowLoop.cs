@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Gapleap.Desktop.Cli;
 using Gapleap.Desktop.Input;
 using Gapleap.Desktop.Rendering;
@@ -20,7 +21,7 @@ internal static class WindowLoop
 
     public static int Run(HostOptions options, Action startGame)
     {
-        GameWindow.Open(options.WindowWidth, options.WindowHeight);
+        GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Uncapped);
         var gpu = new GpuResources();
         var stats = options.FrameStats ? new FrameStats() : null;
         try
@@ -40,11 +41,13 @@ internal static class WindowLoop
                 GameWindow.HandleKeys(keys);
                 InputMapper.Sample(gpu.Viewport.Box, keys);
                 float dt = options.FixedTimeStep ? HeadlessLoop.FrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+                long stepStart = Stopwatch.GetTimestamp();
                 FrameStep.Run(dt);
+                long stepTicks = Stopwatch.GetTimestamp() - stepStart;
 
                 bool last = frame >= limit || (AutoplayDriver.IsFinished && options.FrameLimit is null);
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
-                stats?.FrameShown();
+                stats?.FrameShown(stepTicks, renderer.LastSubmitTicks, renderer.LastPresentTicks);
                 if (frame == 1) Log.Info($"{FirstFrameMessage} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window).");
                 if (last) return saved ? 0 : 1;
             }

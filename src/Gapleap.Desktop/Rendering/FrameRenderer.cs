@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Gapleap.Desktop.Rendering.Scene;
 using Gapleap.Engine;
 using Raylib = Raylib_cs.Raylib;
@@ -22,12 +23,19 @@ internal sealed class FrameRenderer
 
     public SceneRenderer Scene => _scene;
 
+    /// <summary>Stopwatch ticks the last frame spent handing its draws to GL (up to the swap).</summary>
+    public long LastSubmitTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks the last frame spent in the swap: GL finishing the picture, the present and any frame-rate wait.</summary>
+    public long LastPresentTicks { get; private set; }
+
     /// <summary>Passes drawn over the 3D scene in the order added (the UI).</summary>
     public void AddOverlay(IOverlayPass pass) => _overlays.Add(pass);
 
     /// <summary>Draws the frame; with <paramref name="screenshotPath"/> the finished window is saved before it is shown.</summary>
     public bool Render(string? screenshotPath = null)
     {
+        long start = Stopwatch.GetTimestamp();
         var viewport = _gpu.Viewport;
         int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
         viewport.Update(windowWidth, windowHeight);
@@ -43,7 +51,10 @@ internal sealed class FrameRenderer
         viewport.EndPicture();
 
         bool saved = screenshotPath is null || ScreenCapture.SavePng(screenshotPath);
+        long submitted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastSubmitTicks = submitted - start;
+        LastPresentTicks = Stopwatch.GetTimestamp() - submitted;
         return saved;
     }
 }

@@ -77,8 +77,14 @@ internal sealed class ClipTarget
 
     private float Rest(int value) => value switch
     {
-        0 => _restPosition.X, 1 => _restPosition.Y, 2 => _restPosition.Z,
-        3 => _restEuler.X, 4 => _restEuler.Y, 5 => _restEuler.Z,
-        6 => _restScale.X, 7 => _restScale.Y, _ => _restScale.Z,
+        0 => _restPosition.X,
+        1 => _restPosition.Y,
+        2 => _restPosition.Z,
+        3 => _restEuler.X,
+        4 => _restEuler.Y,
+        5 => _restEuler.Z,
+        6 => _restScale.X,
+        7 => _restScale.Y,
+        _ => _restScale.Z,
     };
 }

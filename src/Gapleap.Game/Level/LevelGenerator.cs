@@ -1,4 +1,5 @@
 using Gapleap.Engine;
+using Gapleap.Game.Editor;
 using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Level;
@@ -9,6 +10,9 @@ namespace Gapleap.Game.Level;
 /// </summary>
 public class LevelGenerator : Component
 {
+    /// <summary>Lanes of a normal level: the player's and two bots'.</summary>
+    public const int LaneCount = 3;
+
     /// <summary>The lane builders by lane index; set in the scene.</summary>
     public List<WayBuilder> wayBuilders = new();
 
@@ -32,22 +36,30 @@ public class LevelGenerator : Component
     /// <summary>The city beside the lanes; laid out again after every build. Set in the scene.</summary>
     public CityScenery? Scenery;
 
+    /// <summary>The crystals on the player's lane; laid out again after every build. Set in the scene.</summary>
+    public TrackPickups? Pickups;
+
     // Id arrays by length, so rebuilding a level allocates none.
     private readonly Dictionary<int, int[]> _idBuffers = new();
 
     /// <summary>
     /// Releases the previous level's lanes and builds the level for the current player data: the tutorial
-    /// on one lane until it is complete, afterwards the scheme of the current level on three. A build that
-    /// cannot go on (a kind without chunks, an id without a template, a broken catalogue) stops where it
-    /// is and writes the reason to the error log; the next build tears down what it managed.
+    /// on one lane until it is complete, afterwards the scheme of the current level on three; during a
+    /// race on a level the player drew, that scheme on three. A build that cannot go on (a kind without
+    /// chunks, an id without a template, a broken catalogue) stops where it is and writes the reason to
+    /// the error log; the next build tears down what it managed.
     /// </summary>
     public virtual void GenerateLeve()
     {
         try
         {
-            if (PlayerData.TutorComplite)
+            if (DrawnRace.Scheme is { } drawn)
             {
-                GenerateLevel(LevelConfigManager.GetLevel(PlayerData.CurrentLevel - 1).SchemeDots, 3);
+                GenerateLevel(drawn.SchemeDots, LaneCount);
+            }
+            else if (PlayerData.TutorComplite)
+            {
+                GenerateLevel(LevelConfigManager.GetLevel(PlayerData.CurrentLevel - 1).SchemeDots, LaneCount);
             }
             else
             {
@@ -85,6 +97,7 @@ public class LevelGenerator : Component
                 material.SetColor(ShaderProperty.Color, cols[b]);
                 _Chunks.Add(wayBuilders[b].GenerateChunk(ids, material));
             }
+            PlacePickups(wayCount);
         }
         finally
         {
@@ -99,7 +112,21 @@ public class LevelGenerator : Component
     {
         if (!isBuild) return;
         isBuild = false;
+        // The pickups stand on the chunks, so they leave first.
+        Pickups?.Clear();
         for (int i = 0; i < wayBuilders.Count; i++) wayBuilders[i].Release();
+    }
+
+    private void PlacePickups(int wayCount)
+    {
+        if (Pickups is null) return;
+        for (int b = 0; b < wayCount; b++)
+        {
+            var lane = wayBuilders[b];
+            if (!lane.IsPlayer) continue;
+            Pickups.Place(lane.Chunks, lane.Player?.Transform);
+            return;
+        }
     }
 
     private int[] IdBuffer(int length)

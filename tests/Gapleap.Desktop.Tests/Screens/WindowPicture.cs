@@ -99,12 +99,12 @@ internal sealed class WindowPicture
             }
             finally
             {
-                X11.XDestroyImage(image);
+                _ = X11.XDestroyImage(image);
             }
         }
         finally
         {
-            X11.XCloseDisplay(dpy);
+            _ = X11.XCloseDisplay(dpy);
         }
     }
 

@@ -11,7 +11,7 @@ public sealed class SceneTests : IDisposable
     public void Additive_load_builds_on_the_next_step_and_unload_destroys_its_objects()
     {
         GameObject? built = null;
-        SceneManager.Register(0, "Boot", _ => new GameObject("boot"));
+        SceneManager.Register(0, "Boot", scene => _ = new GameObject("boot"));
         SceneManager.Register(1, "Game", _ => built = new GameObject("level"));
         var boot = SceneManager.LoadNow(0);
         var op = SceneManager.LoadAdditiveAsync(1);

@@ -64,9 +64,9 @@ public sealed class PointerRecorder : Component,
 {
     public required List<string> Log { get; init; }
 
-    public void OnPointerDown(PointerEventData e) => Log.Add($"{Name}.down");
-    public void OnPointerUp(PointerEventData e) => Log.Add($"{Name}.up");
-    public void OnPointerClick(PointerEventData e) => Log.Add($"{Name}.click");
-    public void OnPointerEnter(PointerEventData e) => Log.Add($"{Name}.enter");
-    public void OnPointerExit(PointerEventData e) => Log.Add($"{Name}.exit");
+    public void OnPointerDown(PointerEventData eventData) => Log.Add($"{Name}.down");
+    public void OnPointerUp(PointerEventData eventData) => Log.Add($"{Name}.up");
+    public void OnPointerClick(PointerEventData eventData) => Log.Add($"{Name}.click");
+    public void OnPointerEnter(PointerEventData eventData) => Log.Add($"{Name}.enter");
+    public void OnPointerExit(PointerEventData eventData) => Log.Add($"{Name}.exit");
 }

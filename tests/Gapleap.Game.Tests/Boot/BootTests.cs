@@ -19,10 +19,10 @@ public sealed class BootTests
     {
         var stub = new GameSceneStub();
         BootScene.Register();
-        SceneManager.Register(IntroController.GameSceneIndex, "Game", _ =>
+        SceneManager.Register(IntroController.GameSceneIndex, "Game", scene =>
         {
             stub.BuiltAt = GameTime.Time;
-            new GameObject("GameStuff");
+            _ = new GameObject("GameStuff");
         });
         return stub;
     }

@@ -32,6 +32,9 @@ internal sealed class SceneRenderer
 
     public int LastInstances => _batches.InstanceCount;
 
+    /// <summary>The batches of the last frame drawn (the benchmark records them).</summary>
+    public BatchSet Batches => _batches;
+
     /// <summary>Collects this frame's instances: mesh renderers, then particles facing <paramref name="camera"/>.</summary>
     public void Collect(Camera? camera)
     {
@@ -113,7 +116,7 @@ internal sealed class SceneRenderer
         Rlgl.SetVertexAttributeDivisor((uint)location, 1);
     }
 
-    private static FrameLighting ReadLighting()
+    public static FrameLighting ReadLighting()
     {
         static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
         return new FrameLighting(

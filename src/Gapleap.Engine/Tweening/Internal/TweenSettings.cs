@@ -31,7 +31,7 @@ internal static class TweenSettings
         tween.CheckTimingEditable("speed");
         if (tween.Speed > 0f) return;
         if (!(tween.Duration > 0))
-            throw new ArgumentOutOfRangeException("speed", tween.Duration, "A speed-based tween needs a speed above zero.");
+            throw new ArgumentOutOfRangeException(nameof(node), tween.Duration, "A speed-based tween needs a speed above zero.");
         tween.Speed = (float)tween.Duration;
         tween.Duration = 0;
     }

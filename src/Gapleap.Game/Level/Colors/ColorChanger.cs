@@ -44,10 +44,8 @@ public static class ColorChanger
         for (int i = 0; i < _predefineColorDatas.Count; i++)
         {
             var entry = _predefineColorDatas[i];
-            if (PredefineColor.ContainsKey(entry.LevelNumber))
+            if (!PredefineColor.TryAdd(entry.LevelNumber, entry.ColorData))
                 Log.Error("Ошибка в конфиге цветов (добавлены 2 цвета для одного уровня)");
-            else
-                PredefineColor.Add(entry.LevelNumber, entry.ColorData);
         }
     }
 
