@@ -10,7 +10,7 @@ public sealed class LayoutLoaderTests : UiFixture
     {
         [Bound] internal Image _face = null!;
         [Bound] internal Label? Title = null;
-        internal float _speed = 0f;
+        internal float _speed = 1f;
         internal Color _tint = Color.Clear;
         public int Taps;
         internal void Tap() => Taps++;

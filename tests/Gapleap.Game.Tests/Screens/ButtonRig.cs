@@ -23,7 +23,7 @@ internal sealed class ButtonRig : Component
 
     internal void Clicked() => Clicks++;
 
-    /// <param name="faceChildren">Elements (JSON objects, comma separated) placed on the button's face.</param>
+    /// <summary>A rig whose button carries <paramref name="script"/> (none: a plain button script) set up with <paramref name="values"/>, with <paramref name="faceChildren"/> (elements as JSON objects, comma separated) on its face.</summary>
     public static ButtonRig Create(GameFixture game, string script = "", string values = "{}", string faceChildren = "")
     {
         var canvas = Ui.CreateCanvas("Canvas");

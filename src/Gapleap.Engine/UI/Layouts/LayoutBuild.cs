@@ -53,8 +53,8 @@ public sealed class LayoutBuild
         if (method is null)
             throw value.Fault($"{Scope.GetType().Name} has no handler '{name}' taking {(argument is null ? "nothing" : "a whole number")}");
         var target = Scope;
-        if (argument is null) return (Action)method.CreateDelegate(typeof(Action), target);
-        var withArgument = (Action<int>)method.CreateDelegate(typeof(Action<int>), target);
+        if (argument is null) return method.CreateDelegate<Action>(target);
+        var withArgument = method.CreateDelegate<Action<int>>(target);
         int a = argument.Value;
         return () => withArgument(a);
     }
