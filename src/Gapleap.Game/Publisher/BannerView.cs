@@ -15,5 +15,10 @@ internal sealed class BannerView : Component
         if (_canvas is not null) _canvas.Enabled = true;
     }
 
+    public void Hide()
+    {
+        if (_canvas is not null) _canvas.Enabled = false;
+    }
+
     protected override void OnCreate() => _canvas = GetComponent<Canvas>();
 }
