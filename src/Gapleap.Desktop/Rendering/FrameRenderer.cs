@@ -6,8 +6,8 @@ using Raylib = Raylib_cs.Raylib;
 namespace Gapleap.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame into the window: between the letterbox bars the background gradient, the 3D scene
-/// and then the UI in canvas order.
+/// Draws one frame into the window: between the letterbox bars the 3D scene with the background gradient
+/// behind it, and then the UI in canvas order.
 /// </summary>
 internal sealed class FrameRenderer
 {
@@ -43,7 +43,6 @@ internal sealed class FrameRenderer
         Camera.ScreenHeight = viewport.Height;
 
         viewport.BeginPicture();
-        BackgroundPainter.Paint(viewport.Width, viewport.Height);
         var camera = Camera.Main;
         _scene.Collect(camera);
         _scene.Draw(camera, viewport.Width, viewport.Height);
