@@ -8,8 +8,19 @@ namespace Gapleap.Game.Effects;
 public static class EffectTemplates
 {
     public const string WaterSplash = "Effects/EffectWaterParticle";
+    public const string GemPickup = "Effects/GemPickupParticle";
+    public const string KeyPickup = "Effects/KeyPickupParticle";
+    public const string Boom = "Effects/BoomParticle";
+    public const string Sparkle = "Effects/CrystalParticle";
 
-    public static void Register() => Templates.Register(WaterSplash, parent => BuildWaterSplash(parent).GameObject);
+    public static void Register()
+    {
+        Templates.Register(WaterSplash, parent => BuildWaterSplash(parent).GameObject);
+        Templates.Register(GemPickup, parent => PickupEffects.BuildGemPickup(parent).GameObject);
+        Templates.Register(KeyPickup, parent => PickupEffects.BuildKeyPickup(parent).GameObject);
+        Templates.Register(Boom, parent => PickupEffects.BuildBoom(parent).GameObject);
+        Templates.Register(Sparkle, parent => PickupEffects.BuildSparkle(parent).GameObject);
+    }
 
     /// <summary>
     /// The dive's splash: a crown of droplets thrown up (emission runs along +z; the racer turns the effect
@@ -65,7 +76,8 @@ public static class EffectTemplates
         return effect;
     }
 
-    private static ParticleSystem System(Transform parent, string name, Material material, int max)
+    /// <summary>A one-shot system that fades its particles out and sizes its store at once.</summary>
+    internal static ParticleSystem System(Transform parent, string name, Material material, int max)
     {
         var obj = new GameObject(name, parent);
         var system = new ParticleSystem

@@ -32,6 +32,9 @@ public class LevelGenerator : Component
     /// <summary>The city beside the lanes; laid out again after every build. Set in the scene.</summary>
     public CityScenery? Scenery;
 
+    /// <summary>The crystals on the player's lane; laid out again after every build. Set in the scene.</summary>
+    public TrackPickups? Pickups;
+
     // Id arrays by length, so rebuilding a level allocates none.
     private readonly Dictionary<int, int[]> _idBuffers = new();
 
@@ -85,6 +88,7 @@ public class LevelGenerator : Component
                 material.SetColor(ShaderProperty.Color, cols[b]);
                 _Chunks.Add(wayBuilders[b].GenerateChunk(ids, material));
             }
+            PlacePickups(wayCount);
         }
         finally
         {
@@ -99,7 +103,21 @@ public class LevelGenerator : Component
     {
         if (!isBuild) return;
         isBuild = false;
+        // The pickups stand on the chunks, so they leave first.
+        Pickups?.Clear();
         for (int i = 0; i < wayBuilders.Count; i++) wayBuilders[i].Release();
+    }
+
+    private void PlacePickups(int wayCount)
+    {
+        if (Pickups is null) return;
+        for (int b = 0; b < wayCount; b++)
+        {
+            var lane = wayBuilders[b];
+            if (!lane.IsPlayer) continue;
+            Pickups.Place(lane.Chunks, lane.Player?.Transform);
+            return;
+        }
     }
 
     private int[] IdBuffer(int length)

@@ -13,6 +13,7 @@ public static class LevelStatics
         ColorChanger.ResetState();
         LevelTypeColor.ResetState();
         TrackArt.ResetState();
+        PickupPlacement.ResetState();
         LaneHandOver.ResetState();
         WayBuilder.LevelSpawned.Clear();
     }

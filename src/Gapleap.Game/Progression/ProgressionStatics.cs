@@ -8,5 +8,6 @@ public static class ProgressionStatics
         RewardsConfig.ResetShared();
         RewardManager.Reset();
         BoxRewardController.Reset();
+        ChestRoomController.Reset();
     }
 }

@@ -20,7 +20,7 @@ public static class GameScene
         LevelSection.Build(ctx);
         RaceSection.Build(ctx);
         StairPlaySection.Build(ctx); // starts the services, the pool among them: after every template is registered
-        // Track and level, racers, cameras and screens sections go here.
+        EffectsSection.Build(ctx); // the flash sits under the screens
         ScreensSection.Build(ctx);
         FlowSection.Build(ctx); // last: wires the references the sections above created
 

@@ -35,6 +35,7 @@ public static class LevelSection
         var city = new GameObject("City").AddComponent<CityScenery>();
         city.Sea = Primitive.Create(PrimitiveType.Plane, TrackArt.Instance.Sea, "Sea", city.Transform).Transform;
         generator.Scenery = city;
+        generator.Pickups = new GameObject("TrackPickups").AddComponent<TrackPickups>();
 
         var materials = ColorSettings.GetMaterialsToChangeColor;
         new GameObject("Background").AddComponent<Background>();

@@ -76,6 +76,7 @@ public sealed class ApplicationObserver : Component
         RewardManager.Init(); // before the player data, which checks its saved selections against it
         PlayerData.Init();
         BoxRewardController.Init();
+        ChestRoomController.Load();
         GameController.Init();
         InputController.Init();
         ColorChanger.Init();

@@ -2,7 +2,7 @@ using Gapleap.Engine;
 
 namespace Gapleap.Game.Level;
 
-/// <summary>Registers every template of the track: the chunks, their props, the stop marker and the city blocks.</summary>
+/// <summary>Registers every template of the track: the chunks, their props, the pickups, the stop marker and the city blocks.</summary>
 public static class TrackTemplates
 {
     public const string StopMarker = "StopMarker";
@@ -18,6 +18,7 @@ public static class TrackTemplates
     public static void RegisterShared()
     {
         PropTemplates.Register();
+        PickupTemplates.Register();
         Templates.Register(StopMarker, BuildStopMarker);
         Templates.Register(CityBlock, Level.CityBlock.Build);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gapleap.Engine;
+using Gapleap.Game.Effects;
 using Gapleap.Game.Screens;
 
 namespace Gapleap.Game.Racers;
@@ -19,7 +20,11 @@ public sealed partial class CharacterController
                 break;
             case StairsResult.Perfect:
                 PerfectCount++;
-                if (!IsAi) ComplementItems.NextComplement();
+                if (!IsAi)
+                {
+                    ComplementItems.NextComplement();
+                    Effector.ShowBoostEffect(null);
+                }
                 GrabStairs();
                 _myJetPuck?.PlayBestParticle();
                 _ModifySpeed = characterData.ModifySpeedPerfect;

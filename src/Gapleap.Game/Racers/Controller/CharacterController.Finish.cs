@@ -24,8 +24,16 @@ public sealed partial class CharacterController
             .WhenDone(_floatUp);
         OnBotFinish.Raise();
         Log.Info("FinishChink");
-        if (IsAi) GameController.Loose();
-        else OnFinishCamera.Raise();
+        if (IsAi)
+        {
+            Effector.ShowDefeatEffect(null);
+            GameController.Loose();
+        }
+        else
+        {
+            Effector.ShowFinishEffect(null);
+            OnFinishCamera.Raise();
+        }
     }
 
     // Once per dive, when the racer first goes under the water line.

@@ -12,5 +12,8 @@ public static class RaceStatics
         ProgressSaver.ProgressChangedUI.Clear();
         MainCameraController.ResetShared();
         EffectPool.Reset();
+        CrystalPickaper.Reset();
+        Effector.ResetShared();
+        Level.TrackPickups.ResetShared();
     }
 }

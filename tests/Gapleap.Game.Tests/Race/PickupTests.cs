@@ -1,0 +1,144 @@
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Game.Effects;
+using Gapleap.Game.Flow;
+using Gapleap.Game.Level;
+using Gapleap.Game.Progression;
+
+namespace Gapleap.Game.Tests.Race;
+
+/// <summary>Crystals and keys on the player's lane: where they stand and how the racer takes them.</summary>
+public sealed class PickupTests
+{
+    private static TrackPickups Pickups => GameObject.Find("TrackPickups")!.GetComponent<TrackPickups>()!;
+
+    [Fact]
+    public void Crystals_stand_in_a_row_on_the_players_lane_only_clear_of_the_stairs()
+    {
+        using var game = new GameFixture();
+        var race = RaceScene.Load(game);
+        var placed = Pickups.Placed;
+        var player = race.Player;
+        var layout = PickupPlacement.Instance;
+
+        Assert.True(placed.Count >= 10, $"only {placed.Count} crystals");
+        float lastZ = float.MinValue;
+        foreach (var pickup in placed)
+        {
+            var p = pickup.Transform.Position;
+            var chunk = player.Chunks[pickup.ChunkIndex];
+            Assert.Same(chunk.ItemsParent.Transform, pickup.Transform.Parent);
+            Assert.Equal(player.Transform.Position.X, p.X, 3);
+            Assert.Equal(chunk.Transform.Position.Y + layout.Height, p.Y, 3);
+            Assert.True(p.Z > lastZ);
+            lastZ = p.Z;
+            if (chunk.Stairs is Component stair)
+                Assert.True(MathF.Abs(stair.Transform.Position.Z - p.Z) >= layout.StairClear);
+            if (chunk.StopPosition is { } stop) Assert.True(p.Z <= stop.Position.Z - 0.6f);
+            Assert.False(pickup.IsTaken);
+        }
+        Assert.Equal(placed.Count, Count(PickupKind.Crystal) + Count(PickupKind.Key));
+        Assert.All(race.Bots, bot => Assert.NotEqual(bot.Transform.Position.X, placed[0].Transform.Position.X, 1));
+    }
+
+    [Fact]
+    public void The_player_takes_each_crystal_once_as_it_passes_and_a_rebuild_puts_them_all_back_without_new_objects()
+    {
+        using var game = new GameFixture();
+        var race = RaceScene.Load(game);
+        PickupPlacement.Instance.KeyChance = 0f;
+        // Seeded, so that the rebuild below draws the same chunks.
+        SharedRandom.Seed(99);
+        GameController.RestartButtonCLick();
+        game.Step();
+        var placed = new List<TrackPickup>(Pickups.Placed);
+        var picked = new List<Vector3>();
+        TrackPickups.CrystalPicked.Add(picked.Add);
+        var counts = new List<int>();
+        CrystalPickaper.CountGemPickupedChanged.Add(counts.Add);
+        var player = race.Player;
+        GameController.StartGameplay();
+
+        race.StepUntil(() => player.IsDiving, 300f, () =>
+        {
+            race.PlayPerfectly();
+            foreach (var pickup in placed)
+                if (pickup.IsTaken) Assert.True(player.Transform.Position.Z >= pickup.Transform.Position.Z - PickupPlacement.Instance.Reach);
+        });
+        race.StepUntil(() => !GameController.IsGameStarted, 10f);
+
+        Assert.All(placed, p => Assert.True(p.IsTaken));
+        Assert.Equal(placed.Count, CrystalPickaper.CountGemsPickaped);
+        Assert.Equal(placed.Count, picked.Count);
+        for (int i = 0; i < counts.Count; i++) Assert.Equal(i + 1, counts[i]);
+        Assert.All(placed, p => Assert.All(p.Components, c => Assert.False(((MeshRenderer)c).Enabled)));
+
+        // The same level again: the same pooled crystals, shown and ready to be taken.
+        long created = World.ObjectsCreated;
+        SharedRandom.Seed(99);
+        GameController.RestartButtonCLick();
+        game.Step();
+        Assert.Equal(created, World.ObjectsCreated);
+        Assert.Equal(placed.Count, Pickups.Placed.Count);
+        Assert.All(Pickups.Placed, p => Assert.False(p.IsTaken));
+        Assert.All(Pickups.Placed, p => Assert.All(p.Components, c => Assert.True(((MeshRenderer)c).Enabled)));
+    }
+
+    [Fact]
+    public void A_key_on_the_track_gives_the_chest_room_a_key_that_is_saved_and_never_more_than_three()
+    {
+        using var game = new GameFixture();
+        var race = RaceScene.Load(game);
+        PickupPlacement.Instance.KeyChance = 1f;
+        GameController.RestartButtonCLick();
+        game.Step();
+        Assert.Equal(1, Count(PickupKind.Key));
+        var key = FirstOf(PickupKind.Key);
+        int crystals = Count(PickupKind.Crystal);
+        var keys = new List<int>();
+        ChestRoomController.CountKeysChanged.Add(keys.Add);
+        int keySounds = 0;
+        TrackPickups.KeyPicked.Add(_ => keySounds++);
+        GameController.StartGameplay();
+
+        race.StepUntil(() => key.IsTaken, 300f, race.PlayPerfectly);
+
+        Assert.Equal([1], keys);
+        Assert.Equal(1, keySounds);
+        Assert.Equal(1, game.Store.GetInt(PreferenceKeys.KeyCount, -1));
+        Assert.True(CrystalPickaper.CountGemsPickaped < crystals);
+
+        // A player who already holds three finds no key.
+        ChestRoomController.CountKeys = 3;
+        GameController.RestartButtonCLick();
+        game.Step();
+        Assert.Equal(0, Count(PickupKind.Key));
+    }
+
+    [Fact]
+    public void Saved_keys_come_back_at_start_up_clamped_to_three()
+    {
+        using var game = new GameFixture();
+        Preferences.SetInt(PreferenceKeys.KeyCount, 7);
+        RaceScene.Load(game);
+        Assert.Equal(3, ChestRoomController.CountKeys);
+        Assert.Equal(ChestRoomState.Open, ChestRoomController.ChestRoomState);
+        ChestRoomController.RemoveKey();
+        Assert.Equal(ChestRoomState.Close, ChestRoomController.ChestRoomState);
+        ChestRoomController.CountKeys = -2;
+        Assert.Equal(0, ChestRoomController.CountKeys);
+    }
+
+    private static int Count(PickupKind kind)
+    {
+        int n = 0;
+        foreach (var p in Pickups.Placed) if (p.Kind == kind) n++;
+        return n;
+    }
+
+    private static TrackPickup FirstOf(PickupKind kind)
+    {
+        foreach (var p in Pickups.Placed) if (p.Kind == kind) return p;
+        throw new InvalidOperationException("none");
+    }
+}
