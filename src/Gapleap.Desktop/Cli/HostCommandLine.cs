@@ -16,6 +16,7 @@ public sealed class HostCommandLine
     private readonly Option<bool> _frameStats = new("--frame-stats") { Description = "Log the mean, 99th percentile and worst frame time when the window closes." };
     private readonly Option<bool> _uncapped = new("--uncapped") { Description = "No vsync and no frame cap: draw as fast as the machine goes (for measuring)." };
     private readonly Option<bool> _demo = new("--demo") { Description = "Open the engine's demo scene instead of the game." };
+    private readonly Option<bool> _editor = new("--editor") { Description = "Open the level editor as soon as the game has started." };
     private readonly Option<WindowSize?> _window = new("--window") { Description = "Window size in pixels (default 540x960).", HelpName = "WxH", CustomParser = ParseWindowSize };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the window after the frames have run, then exit.", HelpName = "FILE" };
     private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit (60 with --screenshot).", HelpName = "N" };
@@ -26,7 +27,7 @@ public sealed class HostCommandLine
     {
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
-            _headless, _seed, _dataDir, _configDir, _demo, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill,
+            _headless, _seed, _dataDir, _configDir, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill,
         };
         _autoplay.Validators.Add(static r =>
         {
@@ -59,6 +60,10 @@ public sealed class HostCommandLine
                 result.AddError("--uncapped sets the window's frame rate; it cannot be combined with --headless.");
             if (result.GetValue(_demo) && result.GetValue(_autoplay) is not null)
                 result.AddError("--autoplay plays the game; it cannot be combined with --demo.");
+            if (result.GetValue(_editor) && result.GetValue(_demo))
+                result.AddError("--editor opens the game's level editor; it cannot be combined with --demo.");
+            if (result.GetValue(_editor) && result.GetValue(_autoplay) is not null)
+                result.AddError("--autoplay plays the levels; it cannot be combined with --editor.");
         });
     }
 
@@ -76,6 +81,7 @@ public sealed class HostCommandLine
             DataDir = result.GetValue(_dataDir),
             ConfigDir = result.GetValue(_configDir),
             Demo = result.GetValue(_demo),
+            Editor = result.GetValue(_editor),
             FrameStats = result.GetValue(_frameStats),
             Uncapped = result.GetValue(_uncapped),
             WindowWidth = window?.Width ?? HostOptions.DefaultWindowWidth,

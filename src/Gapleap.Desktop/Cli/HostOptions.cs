@@ -22,6 +22,9 @@ public sealed class HostOptions
     /// <summary>Open the engine's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Open the level editor once the game has started.</summary>
+    public bool Editor { get; init; }
+
     /// <summary>Log the window's frame times (mean, 99th percentile, worst, and where they went) when the run ends.</summary>
     public bool FrameStats { get; init; }
 

@@ -3,6 +3,7 @@ using Gapleap.Desktop.Platform;
 using Gapleap.Engine;
 using Gapleap.Game.Autoplay;
 using Gapleap.Game.Common;
+using Gapleap.Game.Editor;
 
 namespace Gapleap.Desktop.Hosting;
 
@@ -53,6 +54,7 @@ public static class DesktopHost
         if (options.Seed is int seed) SharedRandom.Seed(seed);
 
         if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill);
+        if (options.Editor) start = EditorStart(start);
         try
         {
             return options.Headless ? HeadlessLoop.Run(options, start) : WindowLoop.Run(options, start);
@@ -67,6 +69,12 @@ public static class DesktopHost
             Preferences.Flush();
         }
     }
+
+    private static Action EditorStart(Action startGame) => () =>
+    {
+        startGame();
+        EditorLaunch.OpenAtStart();
+    };
 
     // The game starts as usual, then a bot takes over the player's racer; each finished race prints a line.
     private static Action AutoplayStart(Action startGame, int levels, string skill) => () =>

@@ -7,12 +7,16 @@ public sealed class AssetFormatException : Exception
         : base(BuildMessage(file, line, column, reason), inner)
     {
         File = file;
+        Reason = reason;
         Line = line;
         Column = column;
     }
 
     /// <summary>The file, relative to <see cref="AssetLoader.Root"/>.</summary>
     public string File { get; }
+
+    /// <summary>What is wrong, without the file and the position.</summary>
+    public string Reason { get; }
 
     /// <summary>1-based line of the fault, when known.</summary>
     public long? Line { get; }

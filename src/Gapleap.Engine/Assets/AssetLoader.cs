@@ -90,11 +90,22 @@ public static class AssetLoader
     {
         var path = FullPath(resourcePath, Extension);
         if (!File.Exists(path)) return null;
-        var file = resourcePath + Extension;
-        var bytes = File.ReadAllBytes(path);
+        return Parse<T>(File.ReadAllBytes(path), resourcePath + Extension);
+    }
+
+    /// <summary>
+    /// Reads JSON asset data that did not come from the assets folder (a file the player keeps, say) with
+    /// the asset settings, or with <paramref name="options"/> built on them.
+    /// </summary>
+    /// <param name="json">The file's bytes.</param>
+    /// <param name="file">How errors name the file.</param>
+    /// <param name="options">Settings to read with; the asset settings when null.</param>
+    /// <exception cref="AssetFormatException">The data is not valid JSON for <typeparamref name="T"/>.</exception>
+    public static T Parse<T>(ReadOnlySpan<byte> json, string file, JsonSerializerOptions? options = null) where T : class
+    {
         try
         {
-            return JsonSerializer.Deserialize<T>(bytes, AssetJson.Options)
+            return JsonSerializer.Deserialize<T>(json, options ?? AssetJson.Options)
                 ?? throw new AssetFormatException(file, null, null, $"the file holds null instead of {typeof(T).Name} data");
         }
         catch (JsonException e)

@@ -42,11 +42,12 @@ public static class Input
         BackPressed = backPressed;
     }
 
-    /// <summary>Finger up, no edges, pointer at the origin; for test fixtures.</summary>
+    /// <summary>Finger up, no edges, pointer at the origin, no keys; for test fixtures.</summary>
     public static void Reset()
     {
         _previousHeld = false;
         FingerHeld = FingerDown = FingerUp = BackPressed = PointerOverPicture = false;
         PointerPosition = Vector2.Zero;
+        Keyboard.Reset();
     }
 }

@@ -22,6 +22,8 @@ public static class GameStatics
         AdMediation.Reset();
         DovraKit.Reset();
         Level.LevelStatics.ResetAll();
+        Editor.DrawnRace.Reset();
+        Editor.EditorLaunch.Reset();
         Racers.RaceStatics.ResetAll();
         Scenes.StairPlayStatics.ResetAll();
         Screens.ScreenStatics.ResetAll();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Gapleap.Engine;
+using Gapleap.Game.Editor;
 using Gapleap.Game.Level;
 using Gapleap.Game.Screens;
 
@@ -51,7 +52,7 @@ public sealed class GameController : Component
             if (value)
             {
                 GameStarted.Raise();
-                Advertisment.LevelStarted(PlayerData.CurrentLevel);
+                if (!DrawnRace.IsRacing) Advertisment.LevelStarted(PlayerData.CurrentLevel);
             }
             else
             {
@@ -97,7 +98,7 @@ public sealed class GameController : Component
     /// </summary>
     public static void Loose()
     {
-        Advertisment.LevelFailed(PlayerData.AnalyticsLevelIndex);
+        if (!DrawnRace.IsRacing) Advertisment.LevelFailed(PlayerData.AnalyticsLevelIndex);
         PageManager.Open<LoosePage>();
         _instance?.Delay();
         IsGameStarted = false;
@@ -110,9 +111,17 @@ public sealed class GameController : Component
         Loose();
     }
 
-    /// <summary>Reports the completed level, moves both level counters on and builds the next level.</summary>
+    /// <summary>
+    /// Reports the completed level, moves both level counters on and builds the next level; after a race on
+    /// a drawn level, goes back to the editor instead.
+    /// </summary>
     public static void NextLevelButtonCLick()
     {
+        if (DrawnRace.IsRacing)
+        {
+            DrawnRace.End();
+            return;
+        }
         Advertisment.LevelComplete(PlayerData.AnalyticsLevelIndex);
         if (!PlayerData.TutorComplite) PlayerData.TutorComplite = true;
         PlayerData.CurrentLevel += 1;
@@ -120,9 +129,14 @@ public sealed class GameController : Component
         GameStart(false, false);
     }
 
-    /// <summary>Builds the same level again with the same colours.</summary>
+    /// <summary>Builds the same level again with the same colours; after a race on a drawn level, goes back to the editor instead.</summary>
     public static void RestartButtonCLick()
     {
+        if (DrawnRace.IsRacing)
+        {
+            DrawnRace.End();
+            return;
+        }
         IsGameStarted = false;
         GameStart(false, true);
     }

@@ -1,4 +1,5 @@
 using Gapleap.Engine;
+using Gapleap.Game.Editor;
 using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Level;
@@ -9,6 +10,9 @@ namespace Gapleap.Game.Level;
 /// </summary>
 public class LevelGenerator : Component
 {
+    /// <summary>Lanes of a normal level: the player's and two bots'.</summary>
+    public const int LaneCount = 3;
+
     /// <summary>The lane builders by lane index; set in the scene.</summary>
     public List<WayBuilder> wayBuilders = new();
 
@@ -40,17 +44,22 @@ public class LevelGenerator : Component
 
     /// <summary>
     /// Releases the previous level's lanes and builds the level for the current player data: the tutorial
-    /// on one lane until it is complete, afterwards the scheme of the current level on three. A build that
-    /// cannot go on (a kind without chunks, an id without a template, a broken catalogue) stops where it
-    /// is and writes the reason to the error log; the next build tears down what it managed.
+    /// on one lane until it is complete, afterwards the scheme of the current level on three; during a
+    /// race on a level the player drew, that scheme on three. A build that cannot go on (a kind without
+    /// chunks, an id without a template, a broken catalogue) stops where it is and writes the reason to
+    /// the error log; the next build tears down what it managed.
     /// </summary>
     public virtual void GenerateLeve()
     {
         try
         {
-            if (PlayerData.TutorComplite)
+            if (DrawnRace.Scheme is { } drawn)
             {
-                GenerateLevel(LevelConfigManager.GetLevel(PlayerData.CurrentLevel - 1).SchemeDots, 3);
+                GenerateLevel(drawn.SchemeDots, LaneCount);
+            }
+            else if (PlayerData.TutorComplite)
+            {
+                GenerateLevel(LevelConfigManager.GetLevel(PlayerData.CurrentLevel - 1).SchemeDots, LaneCount);
             }
             else
             {

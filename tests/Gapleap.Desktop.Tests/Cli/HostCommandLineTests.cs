@@ -51,6 +51,9 @@ public sealed class HostCommandLineTests
         Assert.True(stats!.FrameStats);
         Assert.True(stats.Uncapped);
 
+        Assert.False(o.Editor);
+        Assert.True(Invoke("--editor").Options!.Editor);
+
         var (_, shot, _) = Invoke("--screenshot", "a.png");
         Assert.Equal(HostOptions.DefaultScreenshotFrames, shot!.FrameLimit);
     }
@@ -65,6 +68,8 @@ public sealed class HostCommandLineTests
     [InlineData(new[] { "--config-dir", "" }, "--config-dir needs a folder")]
     [InlineData(new[] { "--demo", "--autoplay", "2" }, "cannot be combined with --demo")]
     [InlineData(new[] { "--headless", "--frame-stats" }, "cannot be combined with --headless")]
+    [InlineData(new[] { "--editor", "--demo" }, "cannot be combined with --demo")]
+    [InlineData(new[] { "--editor", "--autoplay", "1" }, "cannot be combined with --editor")]
     [InlineData(new[] { "--headless", "--uncapped" }, "cannot be combined with --headless")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     public void Mistakes_print_a_line_each_and_exit_with_1_without_running(string[] args, string message)

@@ -120,6 +120,30 @@ public sealed class LevelConfig
         return SchemeDots.Count == 0 ? new GridPoint(0, 0) : SchemeDots[^1].Dot;
     }
 
+    /// <summary>
+    /// Makes the path a copy of <paramref name="dots"/> and brings the grid, the point index and the cached
+    /// count in step with it. The index is emptied on purpose: a path of the same length but other points
+    /// would otherwise pass the count check and keep the old points.
+    /// </summary>
+    public void ReplaceDots(IReadOnlyList<Dots> dots)
+    {
+        SchemeDots.Clear();
+        for (int i = 0; i < dots.Count; i++) SchemeDots.Add(dots[i]);
+        SchemePath = NewGrid();
+        for (int i = 0; i < dots.Count; i++)
+        {
+            var p = dots[i].Dot;
+            if (IsOnGrid(p)) SchemePath[p.X][p.Y] = true;
+        }
+        SchemeDotsHash.Clear();
+        cashCount = -1;
+        CheckHashSet();
+    }
+
+    /// <summary>Whether <paramref name="point"/> is a cell of the 10 × 10 grid.</summary>
+    public static bool IsOnGrid(GridPoint point) =>
+        point.X >= 0 && point.X < GridSize && point.Y >= 0 && point.Y < GridSize;
+
     private static bool[][] NewGrid()
     {
         var grid = new bool[GridSize][];
