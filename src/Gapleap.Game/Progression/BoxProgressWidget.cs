@@ -56,7 +56,7 @@ public sealed class BoxProgressWidget : Component
         _sequence.Kill();
         _onComplete = onComplete;
         float to = Fraction(BoxRewardController.GetNextProgress);
-        _sequence = Tweens.Sequence()
+        _sequence = Tweens.Sequence().On(Clock.Interface)
             .Insert(0f, canvasGroup.FadeTo(1f, FadeSeconds))
             .Insert(0f, imageRoot.ScaleTo(1f, PopSeconds).WithEase(Ease.OutBack, PopOvershoot))
             .Insert(FillAt, fillImage.FillTo(to, AnimationTime))

@@ -8,6 +8,8 @@ public static class ProgressionStatics
         RewardsConfig.ResetShared();
         RewardManager.Reset();
         BoxRewardController.Reset();
+        ShopPage.ResetStatics();
+        BootsAndBoxVisible.ResetStatics();
         ChestRoomController.Reset();
     }
 }

@@ -1,0 +1,63 @@
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
+
+namespace Gapleap.Game.Progression;
+
+/// <summary>Something that shows or hides the chest room's key row (the legendary hint drives it).</summary>
+public interface IKeysIndicator
+{
+    void Switch(bool show, bool animated);
+}
+
+/// <summary>A hint lit while its shop page still has something to win; recomputed on enable and on every unlock.</summary>
+public abstract class ShopHint : Component
+{
+    // Set in the scene.
+    public Graphic[] Elements = [];
+
+    private readonly Action<RewardKey> _rewardUnlocked;
+
+    protected ShopHint() => _rewardUnlocked = RewardUnlocked;
+
+    /// <summary>The page the hint watches; set in the scene.</summary>
+    protected abstract ShopList? List { get; }
+
+    protected override void OnCreate() => RewardManager.RewardUnlocked.Add(_rewardUnlocked);
+
+    protected override void OnEnable() => Recompute();
+
+    protected override void OnDestroy() => RewardManager.RewardUnlocked.Remove(_rewardUnlocked);
+
+    public void RewardUnlocked(RewardKey _) => Recompute();
+
+    public bool IsHaveClosedItems() => List?.HasClosedItems() ?? false;
+
+    protected virtual void Recompute()
+    {
+        bool show = IsHaveClosedItems();
+        for (int i = 0; i < Elements.Length; i++) Elements[i].Enabled = show;
+    }
+}
+
+/// <summary>The epic page's hint.</summary>
+public sealed class EpicHint : ShopHint
+{
+    internal ShopList? _shopList2;
+
+    protected override ShopList? List => _shopList2;
+}
+
+/// <summary>The legendary page's hint; it also shows the key row exactly while something is left to win.</summary>
+public sealed class LegendaryHint : ShopHint
+{
+    internal ShopList? _shopList3;
+    internal IKeysIndicator? _CountKeysIndicator;
+
+    protected override ShopList? List => _shopList3;
+
+    protected override void Recompute()
+    {
+        base.Recompute();
+        _CountKeysIndicator?.Switch(IsHaveClosedItems(), false);
+    }
+}

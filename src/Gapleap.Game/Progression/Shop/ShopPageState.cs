@@ -1,0 +1,9 @@
+namespace Gapleap.Game.Progression;
+
+/// <summary>Which page of the shop shows; the value is the page's index in the paged view.</summary>
+public enum ShopPageState
+{
+    REGULAR = 0,
+    EPIC = 1,
+    LEGENDARY = 2,
+}
