@@ -57,6 +57,7 @@ internal sealed class LitShader
         uniform vec3 fogColor;
         uniform vec3 fogParams;        // start, end, 1 when fog is on
         uniform float unlit;
+        uniform float opaque;          // 1 for solid batches, drawn without blending: the picture stays fully opaque
 
         out vec4 finalColor;
 
@@ -77,7 +78,7 @@ internal sealed class LitShader
             float fog = fogParams.z * clamp((fragDepth - fogParams.x) / max(fogParams.y - fogParams.x, 1e-4), 0.0, 1.0);
             color = mix(color, fogColor, fog);
         #endif
-            finalColor = vec4(color, alpha);
+            finalColor = vec4(color, max(alpha, opaque));
         }
         """;
 
@@ -138,6 +139,6 @@ internal sealed class LitShader
         _current = null;
     }
 
-    /// <summary>Per-batch values for the current variant: the mesh's height range for the gradient and whether light applies.</summary>
-    public void SetBatch(float bottomY, float height, bool unlit) => Current.SetBatch(bottomY, height, unlit);
+    /// <summary>Per-batch values for the current variant: the mesh's height range for the gradient, whether light applies, whether it is solid.</summary>
+    public void SetBatch(float bottomY, float height, bool unlit, bool opaque) => Current.SetBatch(bottomY, height, unlit, opaque);
 }

@@ -8,7 +8,7 @@ internal sealed class ShaderVariant
 {
     private readonly string _defines;
     private int _viewProjection, _cameraPosition, _cameraForward, _gradientRange;
-    private int _lightDirection, _lightColor, _ambientColor, _fogColor, _fogParams, _unlit;
+    private int _lightDirection, _lightColor, _ambientColor, _fogColor, _fogParams, _unlit, _opaque;
 
     public ShaderVariant(bool fog, bool round)
     {
@@ -48,6 +48,7 @@ internal sealed class ShaderVariant
         _fogColor = Uniform("fogColor");
         _fogParams = Uniform("fogParams");
         _unlit = Uniform("unlit");
+        _opaque = Uniform("opaque");
     }
 
     public void Unload()
@@ -69,12 +70,14 @@ internal sealed class ShaderVariant
         SetVec3(_fogParams, lighting.FogParams);
     }
 
-    public unsafe void SetBatch(float bottomY, float height, bool unlit)
+    public unsafe void SetBatch(float bottomY, float height, bool unlit, bool opaque)
     {
         var range = new Vector2(bottomY, height > 1e-6f ? 1f / height : 0f);
         Rlgl.SetUniform(_gradientRange, &range, (int)Raylib_cs.ShaderUniformDataType.Vec2, 1);
         float u = unlit ? 1f : 0f;
         Rlgl.SetUniform(_unlit, &u, (int)Raylib_cs.ShaderUniformDataType.Float, 1);
+        float o = opaque ? 1f : 0f;
+        Rlgl.SetUniform(_opaque, &o, (int)Raylib_cs.ShaderUniformDataType.Float, 1);
     }
 
     private static unsafe void SetVec3(int location, Vector3 value)

@@ -94,8 +94,11 @@ internal sealed class SceneRenderer
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0); // see CameraMatrices: the mirrored view flips the winding
+        // Solid pixels replace what is under them: without blending, software GL need not read the picture back.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < _batches.SolidCount; i++) DrawBatch(_batches.Solid(i));
         EndPass();
+        Rlgl.EnableColorBlend();
 
         BackgroundPainter.PaintBehindScene(pictureWidth, pictureHeight);
 
@@ -126,7 +129,7 @@ internal sealed class SceneRenderer
         if (gpu.ElementCount == 0) return;
         _shader.Use(fog: _fog && batch.FarDepth > _fogStart, round: batch.Round);
         var shader = _shader.Current;
-        shader.SetBatch(gpu.BottomY, gpu.Height, batch.Unlit);
+        shader.SetBatch(gpu.BottomY, gpu.Height, batch.Unlit, !batch.Transparent);
 
         Rlgl.EnableVertexArray(gpu.VertexArray);
         Rlgl.EnableVertexBuffer(_instances.Id);
