@@ -55,19 +55,30 @@ internal sealed class InstanceBuffer
         for (int i = 0; i < batches.TransparentCount; i++) at = Stage(batches.Transparent(i), at);
 
         int floats = at * InstanceBatch.FloatsPerInstance;
-        // Compared bit for bit, so a NaN that stays a NaN is not taken for a change.
-        var now = MemoryMarshal.Cast<float, int>(_staging.AsSpan(0, floats));
-        var before = MemoryMarshal.Cast<float, int>(_uploaded.AsSpan(0, Math.Min(floats, _uploadedFloats)));
-        int first = now.CommonPrefixLength(before);
-        if (first == floats) return;
-        int end = floats;
-        if (end <= before.Length)
-            while (end > first && now[end - 1] == before[end - 1]) end--;
+        var (first, end) = ChangedRange(_staging.AsSpan(0, floats), _uploaded.AsSpan(0, _uploadedFloats));
+        if (first == end) return;
 
         fixed (float* p = _staging) Rlgl.UpdateVertexBuffer(Id, p + first, (end - first) * sizeof(float), first * sizeof(float));
         Array.Copy(_staging, first, _uploaded, first, end - first);
         _uploadedFloats = Math.Max(_uploadedFloats, end);
         LastUploadFloats = end - first;
+    }
+
+    /// <summary>
+    /// The span [first, end) of <paramref name="now"/> that differs from <paramref name="before"/> (what the
+    /// buffer holds), values past the end of <paramref name="before"/> counting as changed; empty when nothing
+    /// changed. Values are compared bit for bit, so a NaN that stays a NaN is no change.
+    /// </summary>
+    internal static (int First, int End) ChangedRange(ReadOnlySpan<float> now, ReadOnlySpan<float> before)
+    {
+        var a = MemoryMarshal.Cast<float, int>(now);
+        var b = MemoryMarshal.Cast<float, int>(before);
+        int first = a.CommonPrefixLength(b);
+        if (first == a.Length) return (0, 0);
+        int end = a.Length;
+        if (end <= b.Length)
+            while (end > first && a[end - 1] == b[end - 1]) end--;
+        return (first, end);
     }
 
     private int Stage(InstanceBatch batch, int at)
