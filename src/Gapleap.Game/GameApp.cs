@@ -11,6 +11,7 @@ public static class GameApp
     public static void Start()
     {
         DovraKitApp.init();
+        Engine.Audio.UseLibrary(Audio.GameSoundLibrary.Instance);
         BootScene.Register();
         GameScene.Register();
         SceneManager.LoadNow(BootScene.BuildIndex);

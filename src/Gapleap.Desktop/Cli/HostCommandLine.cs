@@ -15,6 +15,7 @@ public sealed class HostCommandLine
     private readonly Option<string?> _configDir = new("--config-dir") { Description = "Folder holding settings.json (default: the data folder).", HelpName = "DIR" };
     private readonly Option<bool> _frameStats = new("--frame-stats") { Description = "Log the mean, 99th percentile and worst frame time when the window closes." };
     private readonly Option<bool> _uncapped = new("--uncapped") { Description = "No vsync and no frame cap: draw as fast as the machine goes (for measuring)." };
+    private readonly Option<bool> _noSound = new("--no-sound") { Description = "Do not open the sound device; the game runs silent." };
     private readonly Option<bool> _demo = new("--demo") { Description = "Open the engine's demo scene instead of the game." };
     private readonly Option<bool> _editor = new("--editor") { Description = "Open the level editor as soon as the game has started." };
     private readonly Option<WindowSize?> _window = new("--window") { Description = "Window size in pixels (default 540x960).", HelpName = "WxH", CustomParser = ParseWindowSize };
@@ -27,7 +28,7 @@ public sealed class HostCommandLine
     {
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
-            _headless, _seed, _dataDir, _configDir, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill,
+            _headless, _seed, _dataDir, _configDir, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill,
         };
         _autoplay.Validators.Add(static r =>
         {
@@ -81,8 +82,10 @@ public sealed class HostCommandLine
             DataDir = result.GetValue(_dataDir),
             ConfigDir = result.GetValue(_configDir),
             Demo = result.GetValue(_demo),
+            Silent = result.GetValue(_noSound),
             Editor = result.GetValue(_editor),
             FrameStats = result.GetValue(_frameStats),
+            WindowSizeGiven = window is not null,
             Uncapped = result.GetValue(_uncapped),
             WindowWidth = window?.Width ?? HostOptions.DefaultWindowWidth,
             WindowHeight = window?.Height ?? HostOptions.DefaultWindowHeight,

@@ -19,6 +19,9 @@ public sealed class HostOptions
     /// <summary>Where settings.json is read from; none means the data folder.</summary>
     public string? ConfigDir { get; init; }
 
+    /// <summary>Leave the sound device closed (headless runs never open it).</summary>
+    public bool Silent { get; init; }
+
     /// <summary>Open the engine's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 
@@ -27,6 +30,9 @@ public sealed class HostOptions
 
     /// <summary>Log the window's frame times (mean, 99th percentile, worst, and where they went) when the run ends.</summary>
     public bool FrameStats { get; init; }
+
+    /// <summary>The size came from --window; otherwise the size the window last had is used, if known.</summary>
+    public bool WindowSizeGiven { get; init; }
 
     /// <summary>Draw as fast as the machine goes: no vsync and no frame cap (for measuring).</summary>
     public bool Uncapped { get; init; }

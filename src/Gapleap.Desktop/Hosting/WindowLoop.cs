@@ -21,11 +21,13 @@ internal static class WindowLoop
 
     public static int Run(HostOptions options, Action startGame)
     {
-        GameWindow.Open(options.WindowWidth, options.WindowHeight, options.Uncapped);
+        GameWindow.Open(options);
         var gpu = new GpuResources();
         var stats = options.FrameStats ? new FrameStats() : null;
+        var mixer = options.Silent ? null : Audio.RaylibMixer.TryOpen();
         try
         {
+            if (mixer is not null) Engine.Audio.Mixer = mixer;
             gpu.Load(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Camera.ScreenWidth = gpu.Viewport.Width;
             Camera.ScreenHeight = gpu.Viewport.Height;
@@ -44,6 +46,7 @@ internal static class WindowLoop
                 long stepStart = Stopwatch.GetTimestamp();
                 FrameStep.Run(dt);
                 long stepTicks = Stopwatch.GetTimestamp() - stepStart;
+                Engine.Audio.Update();
 
                 bool last = frame >= limit || (AutoplayDriver.IsFinished && options.FrameLimit is null);
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
@@ -57,6 +60,11 @@ internal static class WindowLoop
         {
             if (stats is not null) Log.Info(stats.Summary());
             gpu.Dispose();
+            if (mixer is not null)
+            {
+                Engine.Audio.Mixer = SilentMixer.Instance;
+                mixer.Dispose();
+            }
             GameWindow.Close();
         }
     }

@@ -329,6 +329,7 @@ public static class World
         SceneManager.Reset();
         GameTime.Reset();
         InterfaceTime.Reset();
+        Audio.Reset();
         ObjectsCreated = 0;
     }
 }

@@ -1,3 +1,5 @@
+using Gapleap.Engine;
+
 namespace Gapleap.Game.Common;
 
 /// <summary>
@@ -34,6 +36,40 @@ public sealed class GameSettings
     /// <summary>The install-attribution key. Never log or show it.</summary>
     public string AttributionApiKey { get; set; } = "";
 
+    // ---- the player's own choices, written back to settings.json by Save ----
+
+    /// <summary>Sound effects volume, 0 to 1.</summary>
+    public float SoundVolume { get; set; } = 1f;
+
+    public bool SoundMuted { get; set; }
+
+    /// <summary>Music volume, 0 to 1.</summary>
+    public float MusicVolume { get; set; } = 0.6f;
+
+    public bool MusicMuted { get; set; }
+
+    /// <summary>The window fills the screen.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>Lane colours told apart without red and green.</summary>
+    public bool ColorBlindLanes { get; set; }
+
+    /// <summary>No camera shake, calmer screen animations.</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>The window's place and size when it last closed (not fullscreen), or null for the default.</summary>
+    public WindowPlacement? Window { get; set; }
+
+    /// <summary>Raised by <see cref="Save"/>, after the change is written: what depends on a setting applies it.</summary>
+    public static readonly EventList Changed = new();
+
+    /// <summary>Writes the player's choices to the config folder's settings file and applies them at once.</summary>
+    public static void Save()
+    {
+        GameSettingsFile.Save(Current, GamePaths.ConfigFolder);
+        Changed.Raise();
+    }
+
     /// <summary>The settings in force, loaded from the config folder the first time they are asked for.</summary>
     public static GameSettings Current
     {
@@ -41,5 +77,12 @@ public sealed class GameSettings
         set => _current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    internal static void Reset() => _current = null;
+    internal static void Reset()
+    {
+        _current = null;
+        Changed.Clear();
+    }
 }
+
+/// <summary>A window's top-left corner on the desktop and its size, in screen pixels.</summary>
+public sealed record WindowPlacement(int X, int Y, int Width, int Height);

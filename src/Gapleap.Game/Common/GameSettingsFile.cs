@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Gapleap.Engine;
 
 namespace Gapleap.Game.Common;
@@ -8,6 +9,15 @@ public static class GameSettingsFile
 {
     public const string FileName = "settings.json";
     public const string DefaultsResourcePath = "Settings/DefaultSettings";
+
+    /// <summary>What the player is told when their settings file cannot be read.</summary>
+    public const string MalformedNotice = "Your settings could not be read; the defaults are used.";
+
+    /// <summary>Where an unreadable settings file is kept when the game next saves the settings.</summary>
+    public const string MalformedCopyName = "settings.malformed.json";
+
+    private const int MinWindowSide = 100;
+    private const int MaxWindowSide = 16384;
 
     /// <summary>
     /// Settings for a run. A missing file means the defaults; a malformed one is reported with its position
@@ -31,6 +41,7 @@ public static class GameSettingsFile
         {
             Log.Error($"Settings file '{path}' is malformed at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}"
                 + $"{(string.IsNullOrEmpty(e.Path) ? "" : $" ({e.Path})")}; using the default settings.");
+            PlayerNotices.Post(MalformedNotice);
             return settings;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -66,6 +77,102 @@ public static class GameSettingsFile
         if (data.AdLoadSeconds is { } load) settings.AdLoadSeconds = InRange(load, 0f, 3600f, "adLoadSeconds", source);
         if (data.AppKey is { } appKey) settings.AppKey = appKey;
         if (data.AttributionApiKey is { } attributionKey) settings.AttributionApiKey = attributionKey;
+        if (data.SoundVolume is { } sound) settings.SoundVolume = InRange(sound, 0f, 1f, "soundVolume", source);
+        if (data.SoundMuted is { } soundMuted) settings.SoundMuted = soundMuted;
+        if (data.MusicVolume is { } music) settings.MusicVolume = InRange(music, 0f, 1f, "musicVolume", source);
+        if (data.MusicMuted is { } musicMuted) settings.MusicMuted = musicMuted;
+        if (data.Fullscreen is { } fullscreen) settings.Fullscreen = fullscreen;
+        if (data.ColorBlindLanes is { } colorBlind) settings.ColorBlindLanes = colorBlind;
+        if (data.ReducedMotion is { } reduced) settings.ReducedMotion = reduced;
+        if (data.Window is { } window)
+        {
+            if (window.Width is >= MinWindowSide and <= MaxWindowSide && window.Height is >= MinWindowSide and <= MaxWindowSide)
+                settings.Window = new WindowPlacement(window.X, window.Y, window.Width, window.Height);
+            else
+                Log.Error($"\"window\" in {source} must be between {MinWindowSide} and {MaxWindowSide} pixels wide and high; using the default window.");
+        }
+    }
+
+    /// <summary>
+    /// Writes the player's choices into <see cref="FileName"/> in <paramref name="configFolder"/>, keeping every
+    /// other entry the file holds. The file is written whole to a temporary file and renamed over the old one.
+    /// A file that cannot be read is kept aside as <see cref="MalformedCopyName"/> first. Answers whether it
+    /// was written; a failure is logged and the settings stay in force for this run.
+    /// </summary>
+    public static bool Save(GameSettings settings, string? configFolder)
+    {
+        if (configFolder is null) return false;
+        var path = Path.Combine(configFolder, FileName);
+        var temp = path + ".tmp";
+        try
+        {
+            var root = ReadForUpdate(path);
+            Put(root, "adsEnabled", settings.AdsEnabled);
+            Put(root, "soundVolume", settings.SoundVolume);
+            Put(root, "soundMuted", settings.SoundMuted);
+            Put(root, "musicVolume", settings.MusicVolume);
+            Put(root, "musicMuted", settings.MusicMuted);
+            Put(root, "fullscreen", settings.Fullscreen);
+            Put(root, "colorBlindLanes", settings.ColorBlindLanes);
+            Put(root, "reducedMotion", settings.ReducedMotion);
+            Put(root, "window", settings.Window is { } w
+                ? new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height }
+                : null);
+            Directory.CreateDirectory(configFolder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true })) root.WriteTo(writer);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings could not be saved to '{path}' ({e.Message}); they apply until the game closes.");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static JsonObject ReadForUpdate(string path)
+    {
+        if (!File.Exists(path)) return new JsonObject();
+        var bytes = File.ReadAllBytes(path);
+        try
+        {
+            if (JsonNode.Parse(bytes, null, ReadOptions) is JsonObject existing) return existing;
+        }
+        catch (JsonException)
+        {
+        }
+        var aside = Path.Combine(Path.GetDirectoryName(path)!, MalformedCopyName);
+        File.Copy(path, aside, overwrite: true);
+        Log.Info($"The unreadable settings file was kept as '{aside}' before the settings were saved.");
+        return new JsonObject();
+    }
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    // Replaces an entry whatever the case its name was written in (the file is read without regard to case).
+    private static void Put(JsonObject root, string name, JsonNode? value)
+    {
+        string? existing = null;
+        foreach (var entry in root)
+            if (string.Equals(entry.Key, name, StringComparison.OrdinalIgnoreCase)) { existing = entry.Key; break; }
+        if (existing is not null) root.Remove(existing);
+        if (value is not null) root[name] = value;
     }
 
     private static float InRange(float value, float min, float max, string name, string source)
@@ -87,5 +194,21 @@ public static class GameSettingsFile
         public float? AdLoadSeconds { get; set; }
         public string? AppKey { get; set; }
         public string? AttributionApiKey { get; set; }
+        public float? SoundVolume { get; set; }
+        public bool? SoundMuted { get; set; }
+        public float? MusicVolume { get; set; }
+        public bool? MusicMuted { get; set; }
+        public bool? Fullscreen { get; set; }
+        public bool? ColorBlindLanes { get; set; }
+        public bool? ReducedMotion { get; set; }
+        public WindowData? Window { get; set; }
+    }
+
+    internal sealed class WindowData
+    {
+        public int X { get; set; }
+        public int Y { get; set; }
+        public int Width { get; set; }
+        public int Height { get; set; }
     }
 }

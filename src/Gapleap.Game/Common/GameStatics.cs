@@ -16,6 +16,7 @@ public static class GameStatics
         PlayerNotices.Reset();
         GameController.Reset();
         PageManager.Reset();
+        ProgressReset.Reset();
         PlayerData.Reset();
         AnalyticsEvents.Reset();
         Advertisment.Reset();

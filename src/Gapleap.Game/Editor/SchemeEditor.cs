@@ -73,6 +73,21 @@ public sealed class SchemeEditor
         Changed.Raise();
     }
 
+    /// <summary>The saved level was renamed while this scheme has changes not saved: the name follows, the changes stay unsaved.</summary>
+    public void RenameUnsaved(string name)
+    {
+        Name = name;
+        Changed.Raise();
+    }
+
+    /// <summary>The saved level is gone: the scheme stays, as a level never saved.</summary>
+    public void Forget()
+    {
+        Name = null;
+        _savedStateId = -1;
+        Changed.Raise();
+    }
+
     /// <summary>A click (or Space at the cursor): takes a dot on the path off, or puts one on the end of the path.</summary>
     public void Toggle(GridPoint p)
     {

@@ -117,9 +117,10 @@ public class LevelGenerator : Component
         for (int i = 0; i < wayBuilders.Count; i++) wayBuilders[i].Release();
     }
 
+    // A level the player drew is a practice race: it pays nothing, or a tiny drawn level could be farmed.
     private void PlacePickups(int wayCount)
     {
-        if (Pickups is null) return;
+        if (Pickups is null || DrawnRace.IsRacing) return;
         for (int b = 0; b < wayCount; b++)
         {
             var lane = wayBuilders[b];

@@ -16,5 +16,6 @@ public static class LevelStatics
         PickupPlacement.ResetState();
         LaneHandOver.ResetState();
         WayBuilder.LevelSpawned.Clear();
+        LanePalette.Reset();
     }
 }

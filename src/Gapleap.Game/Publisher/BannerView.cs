@@ -27,4 +27,6 @@ internal sealed class BannerView
     public bool IsShown => _canvas.Enabled;
 
     public void Show() => _canvas.Enabled = true;
+
+    public void Hide() => _canvas.Enabled = false;
 }

@@ -14,6 +14,7 @@ public static class DovraKit
     private static float _initElapsed;
     private static bool _initStarted;
     private static bool _initDone;
+    private static bool _bannerRequested;
     private static DovraKitRemoteConfig _remoteConfig = new();
 
     /// <summary>0 before <see cref="init"/>, rising to 1 once start-up has finished.</summary>
@@ -37,10 +38,14 @@ public static class DovraKit
     /// <summary>Shows the banner strip for the rest of the run (when ads and banners are on).</summary>
     public static void showBanner()
     {
+        _bannerRequested = true;
         var settings = GameSettings.Current;
         if (!settings.AdsEnabled || !settings.BannerEnabled) return;
         DovraKitRuntime.Ensure().ShowBanner();
     }
+
+    /// <summary>Applies a change of the advertisements setting to the banner and the ads on offer.</summary>
+    public static void ApplyAdsSetting() => DovraKitRuntime.Current?.ApplyAdsSetting(_bannerRequested);
 
     /// <summary>True only when an interstitial can be shown at once.</summary>
     public static bool isInterstitialAvailable(string place) => DovraKitRuntime.Current?.CanShow(AdKind.Interstitial) ?? false;
@@ -95,6 +100,7 @@ public static class DovraKit
         _initElapsed = 0f;
         _initStarted = false;
         _initDone = false;
+        _bannerRequested = false;
         _remoteConfig = new DovraKitRemoteConfig();
         initializedProgress = 0f;
         DovraKitRuntime.Reset();

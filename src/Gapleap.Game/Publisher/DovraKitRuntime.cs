@@ -72,6 +72,26 @@ internal sealed class DovraKitRuntime : Component
         if (_session is not null) Finish(watchedToEnd: false);
     }
 
+    /// <summary>
+    /// The advertisements setting changed: off hides the banner and drops the loaded ads; on brings back a
+    /// banner the game had asked for and starts loading once the services are up.
+    /// </summary>
+    public void ApplyAdsSetting(bool bannerRequested)
+    {
+        var settings = GameSettings.Current;
+        if (!settings.AdsEnabled)
+        {
+            _banner?.Hide();
+            _interstitial.Clear();
+            _rewarded.Clear();
+            return;
+        }
+        if (bannerRequested && settings.BannerEnabled) ShowBanner();
+        if (DovraKit.initializedProgress < 1f) return;
+        if (!_interstitial.IsLoading && !_interstitial.IsReady) _interstitial.StartLoading(settings.AdLoadSeconds);
+        if (!_rewarded.IsLoading && !_rewarded.IsReady) _rewarded.StartLoading(settings.AdLoadSeconds);
+    }
+
     public void ShowBanner()
     {
         _banner ??= new BannerView(Transform);

@@ -19,7 +19,11 @@ public static class StairPlaySection
         // Loaded now so the tuning already listens when the remote values arrive.
         _ = CharacterData.Instance;
 
-        if (ctx.UiRoot is not null) PraisePopUp.Build(ctx.UiRoot.Transform);
+        if (ctx.UiRoot is not null)
+        {
+            PraisePopUp.Build(ctx.UiRoot.Transform);
+            VerdictWord.Build(ctx.UiRoot.Transform);
+        }
 
         var obj = new GameObject("ApplicationObserver");
         obj.SetActive(false);

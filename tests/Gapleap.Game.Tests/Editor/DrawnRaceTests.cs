@@ -64,6 +64,8 @@ public sealed class DrawnRaceTests
         var lines = new List<string>();
         AutoplayDriver.Begin(1, Intellect.Smart, lines.Add);
         race.StepUntil(() => AutoplayDriver.IsFinished, 240f);
+        // The driver takes a last win on but leaves a last loss on its defeat screen: tap it, as a player would.
+        if (lines[0].Contains(": lost ", StringComparison.Ordinal)) GameController.RestartButtonCLick();
 
         Assert.Single(lines);
         Assert.Equal(1, backToEditor);

@@ -129,6 +129,16 @@ public sealed class PickupTests
         Assert.Equal(0, ChestRoomController.CountKeys);
     }
 
+    [Fact]
+    public void A_level_the_player_drew_is_raced_without_pickups()
+    {
+        using var game = new GameFixture();
+        RaceScene.Load(game);
+        Assert.NotEmpty(Pickups.Placed);
+        Assert.True(Game.Editor.DrawnRace.Start(Tests.Editor.TestSchemes.Of("0,0:Start 0,1:Easy 0,2:Easy 0,3:Finish")));
+        Assert.Empty(Pickups.Placed);
+    }
+
     private static int Count(PickupKind kind)
     {
         int n = 0;

@@ -50,7 +50,7 @@ public sealed class GamePageTests
     }
 
     [Fact]
-    public void A_tap_on_the_start_control_while_a_race_already_runs_logs_and_latches_but_starts_nothing_and_keeps_the_hint()
+    public void A_tap_on_the_start_control_while_a_race_already_runs_logs_and_latches_but_starts_nothing()
     {
         using var game = new GameFixture();
         var scene = ScreensScene.Load(game);
@@ -64,8 +64,8 @@ public sealed class GamePageTests
         Assert.Equal(1, StartLines(game));
         Assert.True(page.StartGameClicked);
         Assert.Equal(0, started);
-        Assert.True(page._tapAndReleaseAnimator.IsAnimating);
-        Assert.True(page._logo.GameObject.ActiveSelf);
+        // The race that started without the control has already put the hint away.
+        Assert.False(page._tapAndReleaseAnimator.IsAnimating);
     }
 
     [Fact]

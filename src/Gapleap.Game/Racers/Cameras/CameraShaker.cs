@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gapleap.Engine;
+using Gapleap.Game.Common;
 using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Racers;
@@ -61,6 +62,7 @@ public sealed class CameraShaker : Component
     public void Step()
     {
         KillActive();
+        if (GameSettings.Current.ReducedMotion) return;
         _activeTween = Transform.Punch(_strenghtStep, _durationStep, _vibroStep, _elasticityStep, false).On(Clock.Game);
     }
 
@@ -77,6 +79,7 @@ public sealed class CameraShaker : Component
     private void Shake(float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut)
     {
         KillActive();
+        if (GameSettings.Current.ReducedMotion) return;
         _activeTween = Transform.Shake(duration, strength, vibrato, randomness, snapping, fadeOut).On(Clock.Game);
     }
 

@@ -12,6 +12,7 @@ public sealed partial class CharacterController
     public void StairsFall(StairsResult success)
     {
         if (_stoppedByFinish) return;
+        if (!IsAi) OnPlayerStairResult.Raise(success, _stairsCntr?.LastOvershoot ?? 0f);
         switch (success)
         {
             case StairsResult.Fail:
@@ -97,6 +98,7 @@ public sealed partial class CharacterController
     private void JumpSalto()
     {
         if (_Fail) return;
+        if (!IsAi) OnPlayerSomersault.Raise();
         Fire(m_handDown);
         float y = chunks[indexCurrent - 1].NextPoint.Position.Y;
         Fire(m_jump);

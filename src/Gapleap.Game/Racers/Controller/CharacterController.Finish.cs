@@ -23,6 +23,7 @@ public sealed partial class CharacterController
             .WhenUpdated(_splashCheck)
             .WhenDone(_floatUp);
         OnBotFinish.Raise();
+        OnRaceDecided.Raise(!IsAi);
         Log.Info("FinishChink");
         if (IsAi)
         {
@@ -64,6 +65,7 @@ public sealed partial class CharacterController
     {
         if (stairs is not null)
         {
+            stairs.Halt();
             stairs.StairsReset(true);
             isCarry = false;
         }

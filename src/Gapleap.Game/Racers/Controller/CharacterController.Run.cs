@@ -66,6 +66,7 @@ public sealed partial class CharacterController
 
         var stair = stairs;
         if (stair is null) return;
+        stair.BuiltByPlayer = !IsAi;
         float h = Hypotin;
         if (IsAi)
         {
@@ -93,6 +94,7 @@ public sealed partial class CharacterController
         isCarry = false;
         _isBuilding = false;
         Fire(m_handDown);
+        if (!IsAi) OnPlayerStairStopped.Raise();
         stairs?.Stop(_stairsFall, _wallPos);
     }
 

@@ -46,6 +46,18 @@ public sealed partial class CharacterController : Component, ILaneRacer, IPoolab
     /// <summary>Any racer arrived at a stop position; carries <see cref="PlayerChunkIndex"/>.</summary>
     public static readonly EventList<int> OnChangeIndexChunk = new();
 
+    /// <summary>The player let go of the growing stair.</summary>
+    public static readonly EventList OnPlayerStairStopped = new();
+
+    /// <summary>The player's stair has come to rest: its result, and how far it overshot the gap (negative: short).</summary>
+    public static readonly EventList<StairsResult, float> OnPlayerStairResult = new();
+
+    /// <summary>The player's racer leaves the top of its stair in a somersault.</summary>
+    public static readonly EventList OnPlayerSomersault = new();
+
+    /// <summary>The first racer dived at the finish: true when it is the player's.</summary>
+    public static readonly EventList<bool> OnRaceDecided = new();
+
     /// <summary>The shared stop flag: while set, running, building and climbing do nothing.</summary>
     public static bool _Fail;
 
@@ -229,6 +241,10 @@ public sealed partial class CharacterController : Component, ILaneRacer, IPoolab
         OnHeightCamera.Clear();
         OnBotFinish.Clear();
         OnChangeIndexChunk.Clear();
+        OnPlayerStairStopped.Clear();
+        OnPlayerStairResult.Clear();
+        OnPlayerSomersault.Clear();
+        OnRaceDecided.Clear();
         _Fail = false;
         PlayerChunkIndex = 0;
     }

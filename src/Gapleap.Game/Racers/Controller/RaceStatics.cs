@@ -8,6 +8,7 @@ public static class RaceStatics
     public static void ResetAll()
     {
         CharacterController.ResetShared();
+        StairsController.OnPlayerStairHeight.Clear();
         PlayerProgressManager.Reset();
         ProgressSaver.ProgressChangedUI.Clear();
         MainCameraController.ResetShared();

@@ -59,6 +59,12 @@ public sealed class StairsController : Component, IChunkStairs
     public Vector2 RangesNormal = new(-0.5f, 2f);
     public Vector2 RangeStairLengthFromPerfect = new(-4f, 4f);
 
+    /// <summary>
+    /// The player's stair grew or shrank by one stick block; carries the height as a share of the way from
+    /// the base to the top.
+    /// </summary>
+    public static readonly EventList<float> OnPlayerStairHeight = new();
+
     public List<bool> isOpen = new();
     public float maxLen = 30f;
     public float pillarSize = FirstPillarSize;
@@ -131,6 +137,12 @@ public sealed class StairsController : Component, IChunkStairs
     /// <summary>The pillar's height as its scale shows it.</summary>
     public float Height => pillars?.LocalScale.Y ?? 0f;
 
+    /// <summary>How far the stair's length passed the distance to the wall when it was last stopped (negative: short).</summary>
+    public float LastOvershoot { get; private set; }
+
+    /// <summary>The racer building this stair now is the player's; set as it starts to build.</summary>
+    public bool BuiltByPlayer { get; set; }
+
     /// <summary>The growth routine is running.</summary>
     public bool IsGrowing => _increase is { IsDone: false };
 
@@ -169,6 +181,20 @@ public sealed class StairsController : Component, IChunkStairs
         _increaseAI = StartRoutine(Clock.Game, _release.Begin(lenDelay.Delay, StopLength(lenDelay.Target), callback));
     }
 
+    /// <summary>
+    /// The race is over for this stair: the growth, the bot's release and any tipping stop where they are,
+    /// and no verdict will come. Without this a stair left growing kept swinging behind the result screen.
+    /// </summary>
+    public void Halt()
+    {
+        StopGrowth();
+        StopRoutine(_increaseAI);
+        _increaseAI = null;
+        Tweens.KillAll(_transform);
+        _fallCallback = null;
+        BuiltByPlayer = false;
+    }
+
     /// <summary>Stops the growth only.</summary>
     public void Stop() => StopGrowth();
 
@@ -184,7 +210,8 @@ public sealed class StairsController : Component, IChunkStairs
         var toWall = wallPoint - foot;
         float distance = toWall.Length();
         float length = Length;
-        _fallResult = Judge(length - distance);
+        LastOvershoot = length - distance;
+        _fallResult = Judge(LastOvershoot);
         _fallCallback = callback;
 
         float gap = wallPoint.Z - foot.Z;
@@ -361,11 +388,13 @@ public sealed class StairsController : Component, IChunkStairs
             {
                 stairs.OpenStick((int)(stairs.pillarSize / StickPitch));
                 stairs.pillarSize += StickPitch;
+                if (stairs.BuiltByPlayer) OnPlayerStairHeight.Raise(_ratio);
             }
             else if (_direction < 0f && height < stairs.pillarSize + CloseBelow)
             {
                 stairs.pillarSize -= StickPitch;
                 stairs.CloseStick((int)(stairs.pillarSize / StickPitch));
+                if (stairs.BuiltByPlayer) OnPlayerStairHeight.Raise(_ratio);
             }
             return true;
         }

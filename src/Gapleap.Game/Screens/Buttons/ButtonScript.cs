@@ -76,6 +76,7 @@ public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler
         if (!enabledState || !exit) return;
         exit = false;
         ScaleButton(startScale, ReleaseSeconds);
+        Engine.Audio.Play(Audio.SoundCues.Button);
         onClick.Raise();
     }
 

@@ -42,8 +42,11 @@ public class GamePage : BasePage
     private readonly Action _showInfoRootAfterLogo;
     private readonly Action _close;
 
+    private readonly Action _raceStarted;
+
     public GamePage()
     {
+        _raceStarted = RaceStarted;
         _hideLogoDone = HideLogoDone;
         _hideInfoRootDone = HideInfoRootDone;
         _showInfoRootAfterLogo = ShowInfoRootAfterLogo;
@@ -57,6 +60,10 @@ public class GamePage : BasePage
     public bool StartGameClicked => _startGameClicked;
 
     protected override void OnCreate() => _instance = this;
+
+    protected override void OnEnable() => GameController.GameStarted.Add(_raceStarted);
+
+    protected override void OnDisable() => GameController.GameStarted.Remove(_raceStarted);
 
     protected override void OnDestroy()
     {
@@ -131,6 +138,13 @@ public class GamePage : BasePage
         _startGameClicked = true;
         if (GameController.IsGameStarted) return;
         GameController.StartGameplay();
+    }
+
+    // However the race starts (the start control, the autoplay, a level built already running), the
+    // pre-race hint and the logo go and the race information comes in, once.
+    private void RaceStarted()
+    {
+        if (_canvas is not { Enabled: true } || !_logo.GameObject.ActiveSelf) return;
         _tapAndReleaseAnimator.Show(false);
         ApplicationObserver.LockInput = false;
         HideLogo(_showInfoRootAfterLogo);

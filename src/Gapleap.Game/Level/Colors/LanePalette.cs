@@ -1,0 +1,40 @@
+using Gapleap.Engine;
+
+namespace Gapleap.Game.Level;
+
+/// <summary>
+/// The lanes' racer and stair colours, as the level catalogue has them or, for players who tell red and
+/// green apart poorly, a palette that stays distinct without them (blue for the player; orange, yellow
+/// and reddish purple for the lanes). The lane materials are shared, so a change shows at once.
+/// </summary>
+public static class LanePalette
+{
+    private static readonly Color Player = Hex(0x0072B2);
+    private static readonly Color[] Lanes = [Hex(0xE69F00), Hex(0xF0E442), Hex(0xCC79A7)];
+
+    private static readonly Dictionary<Material, Color> Original = new(ReferenceEqualityComparer.Instance);
+
+    public static bool ColorBlindSafe { get; private set; }
+
+    public static void Apply(bool colorBlindSafe)
+    {
+        ColorBlindSafe = colorBlindSafe;
+        var pool = LevelConfigManager.GetMaterials;
+        for (int i = 0; i < pool.Count; i++) Set(pool[i], colorBlindSafe ? Lanes[i % Lanes.Length] : (Color?)null);
+        if (LevelConfigManager.GetCharacterMaterial() is { } player) Set(player, colorBlindSafe ? Player : null);
+    }
+
+    private static void Set(Material material, Color? color)
+    {
+        if (!Original.ContainsKey(material)) Original.Add(material, material.GetColor(ShaderProperty.Color));
+        material.SetColor(ShaderProperty.Color, color ?? Original[material]);
+    }
+
+    private static Color Hex(int rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
+
+    internal static void Reset()
+    {
+        Original.Clear();
+        ColorBlindSafe = false;
+    }
+}

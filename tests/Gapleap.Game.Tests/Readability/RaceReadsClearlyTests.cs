@@ -1,0 +1,77 @@
+using Gapleap.Engine;
+using Gapleap.Game.Flow;
+using Gapleap.Game.Racers;
+using Gapleap.Game.Screens;
+using Gapleap.Game.Tests.Race;
+using Gapleap.Game.Tests.Screens;
+
+namespace Gapleap.Game.Tests.Readability;
+
+/// <summary>The moments of a race a new player must be able to read.</summary>
+public sealed class RaceReadsClearlyTests
+{
+    [Theory]
+    [InlineData(CharacterController.StairsResult.Normal, 1f, VerdictWord.Good)]
+    [InlineData(CharacterController.StairsResult.Fail, -0.8f, VerdictWord.TooShort)]
+    [InlineData(CharacterController.StairsResult.Fail, 3f, VerdictWord.TooLong)]
+    [InlineData(CharacterController.StairsResult.Perfect, 0.1f, null)]
+    public void Every_verdict_but_a_perfect_one_has_its_word(CharacterController.StairsResult result, float overshoot, string? word) =>
+        Assert.Equal(word, VerdictWord.WordFor(result, overshoot));
+
+    [Fact]
+    public void A_failed_stair_of_the_player_shows_its_word_and_then_puts_it_away()
+    {
+        using var game = new GameFixture();
+        var race = RaceScene.Load(game);
+        var player = race.Player;
+        var word = GameObject.Find(VerdictWord.ObjectName)!.GetComponent<VerdictWord>()!;
+        GameController.StartGameplay();
+        race.StepUntil(() => player.IsBuilding);
+        race.StepUntil(() => player.FailCount == 1, 30f, () => race.ReleaseWhenOvershoot(1.4f, 3f));
+        game.StepSeconds(0.3f);
+        Assert.Equal(VerdictWord.TooLong, word.Shown);
+        game.StepSeconds(1.5f);
+        Assert.Null(word.Shown);
+    }
+
+    [Fact]
+    public void A_stair_left_growing_when_a_bot_wins_stops_and_stays_still_behind_the_result_screen()
+    {
+        using var game = new GameFixture();
+        var race = RaceScene.Load(game);
+        var player = race.Player;
+        GameController.StartGameplay();
+        race.StepUntil(() => player.IsBuilding);
+        var stair = player.stairs!;
+        game.StepSeconds(0.3f);
+        Assert.True(stair.IsGrowing);
+
+        CharacterController.OnBotFinish.Raise();
+        game.Step();
+        float height = stair.Height;
+        var rotation = stair.rotation;
+        game.StepSeconds(2f);
+
+        Assert.False(stair.IsGrowing);
+        Assert.Equal(height, stair.Height);
+        Assert.Equal(rotation, stair.rotation);
+        Assert.False(stair.BuiltByPlayer);
+    }
+
+    [Fact]
+    public void The_pre_race_hint_and_logo_go_however_the_race_starts()
+    {
+        using var game = new GameFixture();
+        ScreensScene.Load(game);
+        var page = ScreensScene.GamePage;
+        Assert.True(page._tapAndReleaseAnimator.IsAnimating);
+
+        GameController.StartGameplay();
+        game.StepSeconds(0.3f);
+
+        Assert.False(page._tapAndReleaseAnimator.IsAnimating);
+        Assert.False(page._logo.GameObject.ActiveSelf);
+        Assert.True(page._gameInfoRoot.GameObject.ActiveSelf);
+        Assert.False(ApplicationObserver.LockInput);
+    }
+}
