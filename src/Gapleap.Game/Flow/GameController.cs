@@ -2,6 +2,7 @@ using System.Collections;
 using Gapleap.Engine;
 using Gapleap.Game.Editor;
 using Gapleap.Game.Level;
+using Gapleap.Game.Progression;
 using Gapleap.Game.Screens;
 
 namespace Gapleap.Game.Flow;
@@ -72,10 +73,14 @@ public sealed class GameController : Component
     }
 
     /// <summary>Builds the level and opens the in-race screen; a restart keeps the colour scheme.</summary>
-    public static void GameStart(bool startGameplay, bool isRestart)
+    public static void GameStart(bool startGameplay, bool isRestart) => StartLevel(startGameplay, isRestart, throughChestRoom: false);
+
+    // The chest room, when it comes first, leads to the in-race screen of the level built behind it.
+    private static void StartLevel(bool startGameplay, bool isRestart, bool throughChestRoom)
     {
         if (!isRestart) ColorChanger.ChangeColor(false);
-        PageManager.Open<GamePage>();
+        if (throughChestRoom) PageManager.Open<ChestRoomPage>();
+        else PageManager.Open<GamePage>();
         var generator = _instance?._LevelGenerator;
         if (generator is null) Log.Error("No level generator in the scene; the level is not built");
         else generator.GenerateLeve();
@@ -86,11 +91,12 @@ public sealed class GameController : Component
     /// <summary>The first tap of a race.</summary>
     public static void StartGameplay() => IsGameStarted = true;
 
-    /// <summary>The player reached the finish first.</summary>
+    /// <summary>The player reached the finish first: the victory screen, or the bonus result screen after a bonus level.</summary>
     public static void GameFinished()
     {
         IsGameStarted = false;
-        PageManager.Open<FinishPage>();
+        if (BonusLevels.IsBuilt && PageManager.IsRegistered<FinishBonusLevelPage>()) PageManager.Open<FinishBonusLevelPage>();
+        else PageManager.Open<FinishPage>();
     }
 
     /// <summary>
@@ -112,8 +118,9 @@ public sealed class GameController : Component
     }
 
     /// <summary>
-    /// Reports the completed level, moves both level counters on and builds the next level; after a race on
-    /// a drawn level, goes back to the editor instead.
+    /// Reports the completed level, moves both level counters on and builds the next level; with a full set
+    /// of keys the chest room opens first, over the new level. After a race on a drawn level, goes back to
+    /// the editor instead.
     /// </summary>
     public static void NextLevelButtonCLick()
     {
@@ -126,7 +133,7 @@ public sealed class GameController : Component
         if (!PlayerData.TutorComplite) PlayerData.TutorComplite = true;
         PlayerData.CurrentLevel += 1;
         PlayerData.AnalyticsLevelIndex += 1;
-        GameStart(false, false);
+        StartLevel(false, false, ChestRoomController.IsRoomReady && PageManager.IsRegistered<ChestRoomPage>());
     }
 
     /// <summary>Builds the same level again with the same colours; after a race on a drawn level, goes back to the editor instead.</summary>

@@ -27,6 +27,9 @@ public sealed class PageManager : Component
     /// <summary>The running registry, once it has had its first frame.</summary>
     public static PageManager? Instance => _instance;
 
+    /// <summary>A running registry holds a screen of type <typeparamref name="T"/>.</summary>
+    public static bool IsRegistered<T>() where T : BasePage => _instance is not null && _instance.Pages.ContainsKey(typeof(T));
+
     /// <summary>Switches to the screen of type <typeparamref name="T"/> (after the open screen has closed).</summary>
     public static void Open<T>() where T : BasePage
     {

@@ -117,7 +117,17 @@ public static class PlayerData
         }
     }
 
-    public static int BonusLevelIndexGenerated => _bonusLevelIndexGenerated;
+    /// <summary>The number of the last level built as a bonus level; 0 before the first. Saved at every change.</summary>
+    public static int BonusLevelIndexGenerated
+    {
+        get => _bonusLevelIndexGenerated;
+        set
+        {
+            if (value == _bonusLevelIndexGenerated) return;
+            _bonusLevelIndexGenerated = value;
+            Save();
+        }
+    }
 
     /// <summary>Loads the saved values; called once at start-up.</summary>
     public static void Init() => Load();

@@ -44,18 +44,25 @@ public class LevelGenerator : Component
 
     /// <summary>
     /// Releases the previous level's lanes and builds the level for the current player data: the tutorial
-    /// on one lane until it is complete, afterwards the scheme of the current level on three; during a
+    /// on one lane until it is complete, afterwards the scheme of the current level on three (a bonus level
+    /// on one lane, without bots, with the bonus layout's crystals); during a
     /// race on a level the player drew, that scheme on three. A build that cannot go on (a kind without
     /// chunks, an id without a template, a broken catalogue) stops where it is and writes the reason to
     /// the error log; the next build tears down what it managed.
     /// </summary>
     public virtual void GenerateLeve()
     {
+        BonusLevels.Built(false);
         try
         {
             if (DrawnRace.Scheme is { } drawn)
             {
                 GenerateLevel(drawn.SchemeDots, LaneCount);
+            }
+            else if (BonusLevels.IsCurrent)
+            {
+                GenerateLevel(LevelConfigManager.GetLevel(PlayerData.CurrentLevel - 1).SchemeDots, 1, BonusLevelConfig.Instance.Pickups);
+                BonusLevels.Built(true);
             }
             else if (PlayerData.TutorComplite)
             {
@@ -73,9 +80,12 @@ public class LevelGenerator : Component
         }
     }
 
-    /// <summary>Builds <paramref name="wayCount"/> lanes from a scheme: one chunk id per inner dot, drawn once and shared by every lane.</summary>
+    /// <summary>
+    /// Builds <paramref name="wayCount"/> lanes from a scheme: one chunk id per inner dot, drawn once and
+    /// shared by every lane. <paramref name="pickups"/> lays the player's crystals out instead of the usual layout.
+    /// </summary>
     /// <exception cref="InvalidOperationException">The scheme, the scene or the catalogue cannot make this build.</exception>
-    public void GenerateLevel(List<Dots> dotsList, int wayCount)
+    public void GenerateLevel(List<Dots> dotsList, int wayCount, PickupPlacement? pickups = null)
     {
         DestroyLevel();
         _Chunks.Clear();
@@ -97,7 +107,7 @@ public class LevelGenerator : Component
                 material.SetColor(ShaderProperty.Color, cols[b]);
                 _Chunks.Add(wayBuilders[b].GenerateChunk(ids, material));
             }
-            PlacePickups(wayCount);
+            PlacePickups(wayCount, pickups);
         }
         finally
         {
@@ -118,14 +128,14 @@ public class LevelGenerator : Component
     }
 
     // A level the player drew is a practice race: it pays nothing, or a tiny drawn level could be farmed.
-    private void PlacePickups(int wayCount)
+    private void PlacePickups(int wayCount, PickupPlacement? layout)
     {
         if (Pickups is null || DrawnRace.IsRacing) return;
         for (int b = 0; b < wayCount; b++)
         {
             var lane = wayBuilders[b];
             if (!lane.IsPlayer) continue;
-            Pickups.Place(lane.Chunks, lane.Player?.Transform);
+            Pickups.Place(lane.Chunks, lane.Player?.Transform, layout);
             return;
         }
     }

@@ -14,6 +14,8 @@ public static class LevelStatics
         LevelTypeColor.ResetState();
         TrackArt.ResetState();
         PickupPlacement.ResetState();
+        BonusLevelConfig.ResetState();
+        BonusLevels.ResetState();
         LaneHandOver.ResetState();
         WayBuilder.LevelSpawned.Clear();
         LanePalette.Reset();

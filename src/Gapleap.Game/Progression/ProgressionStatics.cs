@@ -11,5 +11,7 @@ public static class ProgressionStatics
         ShopPage.ResetStatics();
         BootsAndBoxVisible.ResetStatics();
         ChestRoomController.Reset();
+        ChestRoomRewardConfigGenerator.Reset();
+        ChestRoomPage.ResetShared();
     }
 }

@@ -38,9 +38,11 @@ public sealed class ShippedTrackTests
         {
             PlayerData.CurrentLevel = level;
             generator.GenerateLeve();
-            Assert.Equal(3, generator._Chunks.Count);
+            // A bonus level is a run on one lane, on the level's own scheme.
+            int lanes = BonusLevels.IsBuilt ? 1 : 3;
+            Assert.Equal(lanes, generator._Chunks.Count);
             var dots = LevelConfigManager.GetLevel(level - 1).SchemeDots;
-            Assert.Equal(dots.Count, generator._Chunks[2].Count);
+            Assert.Equal(dots.Count, generator._Chunks[lanes - 1].Count);
 
             int hard = 0;
             foreach (var dot in dots) if (dot.Type == ChunkType.Hard) hard++;

@@ -28,7 +28,8 @@ public sealed class TestFlowScene
     public PageManager Registry => Context.PageManager!;
     public BasePage? OpenedPage => Registry.OpenedPage;
 
-    public static TestFlowScene Load()
+    /// <summary>Loads the scene; <paramref name="extraPages"/> makes further screens (stand-ins of their own) to register after the three.</summary>
+    public static TestFlowScene Load(params Func<BasePage>[] extraPages)
     {
         TestFlowScene? built = null;
         SceneManager.Register(GameScene.BuildIndex, GameScene.SceneName, scene =>
@@ -42,6 +43,7 @@ public sealed class TestFlowScene
             ctx.Pages.Add(game);
             ctx.Pages.Add(finish);
             ctx.Pages.Add(loose);
+            foreach (var extra in extraPages) ctx.Pages.Add(extra());
             FlowSection.Build(ctx);
             built = new TestFlowScene(ctx, generator, game, finish, loose);
         });

@@ -75,3 +75,15 @@ public sealed class FakeLoosePage : TestPage
 {
     internal override Type RegistryType => typeof(LoosePage);
 }
+
+/// <summary>Stands in for the chest room.</summary>
+public sealed class FakeChestRoomPage : TestPage
+{
+    internal override Type RegistryType => typeof(Gapleap.Game.Progression.ChestRoomPage);
+}
+
+/// <summary>Stands in for the bonus result screen.</summary>
+public sealed class FakeFinishBonusLevelPage : TestPage
+{
+    internal override Type RegistryType => typeof(FinishBonusLevelPage);
+}

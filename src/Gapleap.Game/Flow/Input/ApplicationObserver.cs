@@ -77,6 +77,7 @@ public sealed class ApplicationObserver : Component
         PlayerData.Init();
         BoxRewardController.Init();
         ChestRoomController.Load();
+        ChestRoomRewardConfigGenerator.Init();
         GameController.Init();
         InputController.Init();
         ColorChanger.Init();

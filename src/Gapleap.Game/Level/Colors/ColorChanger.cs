@@ -50,12 +50,17 @@ public static class ColorChanger
     }
 
     /// <summary>
-    /// The fixed scheme of the current level unless <paramref name="isRandom"/>, otherwise one drawn from
-    /// the pool. With an empty pool and no fixed scheme the scheme in use stays.
+    /// The bonus scheme on a bonus level; else the fixed scheme of the current level unless
+    /// <paramref name="isRandom"/>, otherwise one drawn from the pool. With an empty pool and no fixed
+    /// scheme the scheme in use stays.
     /// </summary>
     public static void ChangeColor(bool isRandom)
     {
-        if (!isRandom && PredefineColor.TryGetValue(PlayerData.CurrentLevel, out var fixedScheme))
+        if (_bonusColorData is { } bonus && BonusLevels.IsCurrent)
+        {
+            _activeColorData = bonus;
+        }
+        else if (!isRandom && PredefineColor.TryGetValue(PlayerData.CurrentLevel, out var fixedScheme))
         {
             _activeColorData = fixedScheme;
         }

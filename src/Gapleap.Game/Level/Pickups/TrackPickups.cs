@@ -32,6 +32,7 @@ public sealed class TrackPickups : Component
     private readonly List<TrackPickup> _placed = new(64);
     private readonly Random _keyRandom = new(7031);
     private Transform? _racer;
+    private PickupPlacement? _raceLayout;
     private int _next;
 
     /// <summary>The pickups of this race in running order.</summary>
@@ -39,12 +40,16 @@ public sealed class TrackPickups : Component
 
     private PickupPlacement Layout => Placement ?? PickupPlacement.Instance;
 
-    /// <summary>Lays the race's pickups out on the player's lane; the racer of that lane is the one who takes them.</summary>
-    public void Place(IReadOnlyList<BaseChunk> lane, Transform? racer)
+    /// <summary>
+    /// Lays the race's pickups out on the player's lane; the racer of that lane is the one who takes them.
+    /// <paramref name="layout"/> replaces the usual layout for this race (a bonus run's richer one).
+    /// </summary>
+    public void Place(IReadOnlyList<BaseChunk> lane, Transform? racer, PickupPlacement? layout = null)
     {
         Clear();
         _racer = racer;
-        var layout = Layout;
+        layout ??= Layout;
+        _raceLayout = layout;
         for (int c = 0; c < lane.Count; c++) PlaceRow(lane[c], c, c == 0, layout);
         PlaceKey(layout);
     }
@@ -75,7 +80,7 @@ public sealed class TrackPickups : Component
     private void Collect()
     {
         if (_racer is null) return;
-        float z = _racer.Position.Z + Layout.Reach;
+        float z = _racer.Position.Z + (_raceLayout ?? Layout).Reach;
         while (_next < _placed.Count && _placed[_next].Transform.Position.Z <= z)
         {
             Take(_placed[_next]);

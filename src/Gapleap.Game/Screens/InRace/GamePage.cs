@@ -2,6 +2,7 @@ using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Common;
 using Gapleap.Game.Flow;
+using Gapleap.Game.Level;
 
 namespace Gapleap.Game.Screens;
 
@@ -41,6 +42,7 @@ public class GamePage : BasePage
     private readonly Action _hideInfoRootDone;
     private readonly Action _showInfoRootAfterLogo;
     private readonly Action _close;
+    private readonly Action _bonusLevelReady;
 
     private readonly Action _raceStarted;
 
@@ -51,6 +53,7 @@ public class GamePage : BasePage
         _hideInfoRootDone = HideInfoRootDone;
         _showInfoRootAfterLogo = ShowInfoRootAfterLogo;
         _close = Close;
+        _bonusLevelReady = GameController_OnBonusLevelReady;
     }
 
     /// <summary>The screen of the scene, once created.</summary>
@@ -59,7 +62,11 @@ public class GamePage : BasePage
     /// <summary>The start control has been used since the screen last opened.</summary>
     public bool StartGameClicked => _startGameClicked;
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate()
+    {
+        _instance = this;
+        BonusLevels.BonusLevelReady.Add(_bonusLevelReady);
+    }
 
     protected override void OnEnable() => GameController.GameStarted.Add(_raceStarted);
 
@@ -67,11 +74,13 @@ public class GamePage : BasePage
 
     protected override void OnDestroy()
     {
+        BonusLevels.BonusLevelReady.Remove(_bonusLevelReady);
         if (_instance == this) _instance = null;
     }
 
     public override void Open()
     {
+        IsBonusLevelSpawnedEvent(BonusLevels.IsBuilt);
         _tapAndReleaseAnimator.Show(true);
         _startGameClicked = false;
         UITextController.GamePageOpen();
@@ -165,7 +174,8 @@ public class GamePage : BasePage
         _levelIndicatorDefault.SetActive(!isBonusLevel);
     }
 
-    // No source announces a bonus level to this screen yet.
+    // A bonus level has been built; the screen also reads it as it opens, since the build may come
+    // while it is still closing.
     private void GameController_OnBonusLevelReady() => IsBonusLevelSpawnedEvent(true);
 
     // The group goes away before the completion runs: that completion may be the registry opening this

@@ -1,0 +1,232 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
+using Gapleap.Game.Effects;
+using Gapleap.Game.Flow;
+
+namespace Gapleap.Game.Screens;
+
+/// <summary>
+/// The end of a bonus level: the crystals collected on it, taken either as they are or five times over
+/// after an advertisement. The five-fold claim is offered first, the plain one a second later; either way
+/// the crystals fly into the total and the next level follows. One claim per visit.
+/// </summary>
+public sealed class FinishBonusLevelPage : BasePage
+{
+    public const int Multiplier = 5;
+
+    private const float BackSeconds = 0.2f;
+    private const float VictoryBackSeconds = 0.5f;
+    private const float ClaimButtonDelaySeconds = 1f;
+    private const float CountUpSeconds = 1f;
+    private const float FadeOutSeconds = 0.25f;
+
+    /// <summary>Seconds the screen holds before it fades out; the scene may change it.</summary>
+    internal float _flocePause = 0.5f;
+
+    internal Transform _gemStart = null!;
+    internal Transform _gemFinish = null!;
+
+    internal ButtonScript _claimButton = null!;
+    internal ButtonScript _claimX5Button = null!;
+
+    internal Image _back = null!;
+    internal CanvasGroup _uiParent = null!;
+    internal CanvasGroup _victoryBack = null!;
+
+    internal float _topPanelShowDuration = 0.1f;
+    internal float _middlePanelShowDuration = 0.1f;
+    internal float _downPanelShowDuration = 0.1f;
+
+    /// <summary>The heading that grows in; set in the scene.</summary>
+    internal Transform _text3D = null!;
+
+    /// <summary>The panel with the bonus amount; set in the scene.</summary>
+    internal Transform _bonusPanel = null!;
+
+    internal CanvasGroup _middlePanel = null!;
+    internal CanvasGroup _downPanel = null!;
+
+    /// <summary>The crystals collected on the bonus level; set in the scene.</summary>
+    internal Label _collectedCrystalIndicator = null!;
+
+    /// <summary>Backdrop colour while shown; the scene may change it.</summary>
+    internal Color _startColor = new(0.05f, 0.03f, 0.16f, 0.6f);
+
+    private TweenHandle _openSequence;
+    private TweenHandle _countUp;
+    private TweenHandle _closeSequence;
+    private bool _closedAnimation;
+    private bool _closing;
+    private Routine _showClaimButton;
+
+    private readonly PayoutFlight _flight = new();
+    private readonly Action _showButton;
+    private readonly Action _countUpDone;
+    private readonly Action _closeButton;
+    private readonly Action _close;
+    private readonly Action<bool> _showedReward;
+    private readonly Action<int> _bonusCrystalvalueChanged;
+    private readonly ClaimButtonRoutine _claimButtonRoutine;
+
+    public FinishBonusLevelPage()
+    {
+        _showButton = ShowButton;
+        _countUpDone = CountUpDone;
+        _closeButton = CloseButton;
+        _close = Close;
+        _showedReward = ShowedReward;
+        _bonusCrystalvalueChanged = BonusCrystalvalueChanged;
+        _claimButtonRoutine = new ClaimButtonRoutine(this);
+    }
+
+    /// <summary>A claim is under way; further taps on either button do nothing.</summary>
+    public bool IsClaiming => _closedAnimation;
+
+    public override void Open()
+    {
+        _closedAnimation = false;
+        _closing = false;
+        _closeSequence.Kill();
+        _countUp.Kill();
+        _text3D.LocalScale = Vector3.Zero;
+        _bonusPanel.LocalScale = new Vector3(0.01f);
+        _claimButton.GameObject.SetActive(true);
+        _claimX5Button.GameObject.SetActive(true);
+        _claimButton.Hide(false, null);
+        _claimX5Button.Hide(false, null);
+        _uiParent.Alpha = 1f;
+        _victoryBack.Alpha = 0f;
+        _back.Color = Color.Clear;
+        SetCollected(CrystalPickaper.CountGemsPickaped);
+        UITextController.VictoryPageOpen();
+        Show();
+    }
+
+    /// <summary>The plain claim: the crystals as collected.</summary>
+    public void ClaimButtonClick()
+    {
+        if (_closedAnimation) return;
+        _closedAnimation = true;
+        HideButtons();
+        int n = CrystalPickaper.CountGemsPickaped;
+        if (n <= 0) CloseButton();
+        else FlyGems(n, _closeButton);
+    }
+
+    /// <summary>The five-fold claim: after a rewarded advertisement watched to the end.</summary>
+    public void ClaimX5ButtonClick()
+    {
+        if (_closedAnimation) return;
+        _closedAnimation = true;
+        Advertisment.AdsOnBonusCrystalsClaim(_showedReward);
+    }
+
+    public override void CloseAnimation()
+    {
+        // Asked again while already closing: the registry's newest completion runs when this close ends.
+        if (_closing) return;
+        _closing = true;
+        _closeSequence = Tweens.Sequence().On(Clock.Interface)
+            .Interval(_flocePause)
+            .Append(_uiParent.FadeTo(0f, FadeOutSeconds).WhenDone(_close))
+            .Append(_back.TintTo(Color.Clear, FadeOutSeconds));
+    }
+
+    public override void Close()
+    {
+        _showClaimButton.Stop();
+        base.Close();
+    }
+
+    private void Show()
+    {
+        _openSequence.Kill();
+        _downPanel.Alpha = 0f;
+        _middlePanel.Alpha = 0f;
+        _openSequence = Tweens.Sequence().On(Clock.Interface)
+            .Append(_back.TintTo(_startColor, BackSeconds))
+            .Join(_victoryBack.FadeTo(1f, VictoryBackSeconds))
+            .Append(_text3D.ScaleTo(1f, _topPanelShowDuration))
+            .Join(_bonusPanel.ScaleTo(1f, _topPanelShowDuration))
+            .Append(_middlePanel.FadeTo(1f, _middlePanelShowDuration).WhenDone(_showButton))
+            .Append(_downPanel.FadeTo(1f, _downPanelShowDuration))
+            .WithEase(Ease.OutBack);
+    }
+
+    private void ShowButton()
+    {
+        _claimX5Button.AppearAnimated();
+        _showClaimButton.Stop();
+        _showClaimButton = StartRoutine(Clock.Interface, _claimButtonRoutine.Begin());
+    }
+
+    private void ShowedReward(bool isShow)
+    {
+        if (!isShow)
+        {
+            _closedAnimation = false;
+            return;
+        }
+        if (PageState != PageState.Open || _closing) return;
+        HideButtons();
+        int n = CrystalPickaper.CountGemsPickaped;
+        int from = n > 0 ? n : 0;
+        int to = n > 0 ? Multiplier * n : Multiplier;
+        _countUp.Kill();
+        _countUp = Tweens.Int(from, to, CountUpSeconds, _bonusCrystalvalueChanged).On(Clock.Interface).WhenDone(_countUpDone);
+    }
+
+    private void CountUpDone() => FlyGems(CrystalPickaper.CountGemsPickaped, _closeButton);
+
+    private void BonusCrystalvalueChanged(int i)
+    {
+        CrystalPickaper.CountGemsPickaped = i;
+        SetCollected(i);
+    }
+
+    private void SetCollected(int count) => _collectedCrystalIndicator.Text = count.ToString(CultureInfo.InvariantCulture);
+
+    private void FlyGems(int countGames, Action onComplete)
+    {
+        SetCollected(0);
+        _flight.Fly(countGames, _gemStart, _gemFinish, onComplete);
+    }
+
+    // The next level opens the in-race screen (or the chest room first) through the registry, which
+    // closes this screen on the way; opening the in-race screen here as well would open it twice.
+    private void CloseButton() => GameController.NextLevelButtonCLick();
+
+    private void HideButtons()
+    {
+        _claimX5Button.Hide(true, null);
+        _claimButton.Hide(true, null);
+    }
+
+    /// <summary>Shows the plain claim a second after the five-fold one; kept and restarted so that it allocates nothing.</summary>
+    private sealed class ClaimButtonRoutine(FinishBonusLevelPage page) : IEnumerator
+    {
+        private readonly WaitSeconds _wait = new(ClaimButtonDelaySeconds);
+        private int _step;
+
+        public object? Current => _step == 1 ? _wait : null;
+
+        public ClaimButtonRoutine Begin()
+        {
+            _step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            _step++;
+            if (_step == 1) return true;
+            if (_step == 2 && !page._closedAnimation) page._claimButton.AppearAnimated();
+            return false;
+        }
+
+        public void Reset() => Begin();
+    }
+}
