@@ -39,16 +39,21 @@ internal sealed class SceneRenderer
     /// <summary>The batches of the last frame drawn (the benchmark records them).</summary>
     public BatchSet Batches => _batches;
 
-    /// <summary>Collects this frame's instances: mesh renderers, then particles facing <paramref name="camera"/>.</summary>
+    /// <summary>
+    /// Collects this frame's instances: the mesh renderers of the camera's layer, then (for the world
+    /// layer) particles facing <paramref name="camera"/>.
+    /// </summary>
     public void Collect(Camera? camera)
     {
         _batches.Begin();
         var eye = camera?.Transform.Position ?? Vector3.Zero;
         var forward = camera?.Transform.Forward ?? Vector3.UnitZ;
+        int layer = camera?.CullingLayer ?? 0;
         int count = RendererRegistry.Count;
         for (int i = 0; i < count; i++)
         {
             var r = RendererRegistry.Get(i);
+            if (r.Layer != layer) continue;
             var mesh = r.Mesh;
             var material = r.SharedMaterial;
             if (mesh is null || material is null || mesh.TriangleCount == 0) continue;
@@ -65,16 +70,21 @@ internal sealed class SceneRenderer
             float depth = Vector3.Dot(Vector3.Transform(bounds.Center, world) - eye, forward);
             _batches.Add(mesh, material.Unlit, transparent, world, top, bottom, depth - radius, depth + radius);
         }
-        if (camera is not null) _particles.Collect(_batches, camera);
+        if (camera is not null && layer == 0) _particles.Collect(_batches, camera);
     }
 
-    /// <summary>Draws the background and the collected scene into the picture.</summary>
-    public void Draw(Camera? camera, int pictureWidth, int pictureHeight)
+    /// <summary>
+    /// Draws the collected instances through <paramref name="camera"/>, with the background gradient behind
+    /// them unless <paramref name="background"/> is false (a preview keeps its texture clear there).
+    /// <paramref name="flipY"/> draws the picture upside down, the way a render texture stores it, so an
+    /// image shows it the right way up.
+    /// </summary>
+    public void Draw(Camera? camera, int pictureWidth, int pictureHeight, bool flipY = false, bool background = true)
     {
         LastDrawCalls = 0;
         if (camera is null || _batches.InstanceCount == 0)
         {
-            BackgroundPainter.Paint(pictureWidth, pictureHeight);
+            if (background) BackgroundPainter.Paint(pictureWidth, pictureHeight);
             return;
         }
 
@@ -84,6 +94,7 @@ internal sealed class SceneRenderer
 
         float aspect = pictureHeight > 0 ? (float)pictureWidth / pictureHeight : 1f;
         var viewProjection = CameraMatrices.ViewProjection(camera, aspect);
+        if (flipY) viewProjection *= Matrix4x4.CreateScale(1f, -1f, 1f);
         var t = camera.Transform;
         var lighting = ReadLighting();
         _fog = RenderSettings.Fog;
@@ -93,20 +104,21 @@ internal sealed class SceneRenderer
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0); // see CameraMatrices: the mirrored view flips the winding
+        int cullFace = flipY ? 1 : 0; // see CameraMatrices: the mirrored view flips the winding, and a flip flips it back
+        Rlgl.SetCullFace(cullFace);
         // Solid pixels replace what is under them: without blending, software GL need not read the picture back.
         Rlgl.DisableColorBlend();
         for (int i = 0; i < _batches.SolidCount; i++) DrawBatch(_batches.Solid(i));
         EndPass();
         Rlgl.EnableColorBlend();
 
-        BackgroundPainter.PaintBehindScene(pictureWidth, pictureHeight);
+        if (background) BackgroundPainter.PaintBehindScene(pictureWidth, pictureHeight);
 
         if (_batches.TransparentCount > 0)
         {
             Rlgl.EnableDepthTest();
             Rlgl.DisableDepthMask();
-            Rlgl.SetCullFace(0);
+            Rlgl.SetCullFace(cullFace);
             for (int i = 0; i < _batches.TransparentCount; i++) DrawBatch(_batches.Transparent(i));
             EndPass();
             Rlgl.EnableDepthMask();
