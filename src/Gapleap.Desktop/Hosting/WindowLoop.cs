@@ -34,6 +34,8 @@ internal static class WindowLoop
             var renderer = new FrameRenderer(gpu);
             OverlaySetup.AddTo(renderer, gpu);
 
+            // A mouse is "there" without a press: buttons show their hover look.
+            Engine.UI.UiInput.HoverWithoutPress = true;
             startGame();
 
             int limit = options.FrameLimit ?? int.MaxValue;
@@ -47,6 +49,7 @@ internal static class WindowLoop
                 FrameStep.Run(dt);
                 long stepTicks = Stopwatch.GetTimestamp() - stepStart;
                 Engine.Audio.Update();
+                PointerCursor.Update();
 
                 bool last = frame >= limit || (AutoplayDriver.IsFinished && options.FrameLimit is null);
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);

@@ -54,6 +54,7 @@ internal readonly record struct KeyPresses(bool Space, bool Escape, bool F11)
         KeyboardKey.S => Key.S,
         KeyboardKey.Y => Key.Y,
         KeyboardKey.Z => Key.Z,
+        KeyboardKey.Tab => Key.Tab,
         _ => Key.None,
     };
 }

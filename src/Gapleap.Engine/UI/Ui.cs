@@ -73,6 +73,7 @@ public static class Ui
         _frameHooked = false;
         Canvas.ResetAll();
         UiInput.Reset();
+        UiFocus.Reset();
         UiDrawList.Reset();
         Label.Measurer = ApproximateTextMeasurer.Instance;
         UiReference.SafeArea = UiReference.Rect;

@@ -47,11 +47,47 @@ public static class UiDrawList
         _hitCount = 0;
         CollectSortingCanvases();
         for (int i = 0; i < _canvasCount; i++) BuildCanvas(_canvases[i]);
+        AddFocusRing();
         // Drop references left from a longer previous frame so destroyed objects can be collected.
         if (oldCount > _count) Array.Clear(_items, _count, oldCount - _count);
         if (oldHits > _hitCount) Array.Clear(_hits, _hitCount, oldHits - _hitCount);
         Array.Clear(_canvases, 0, _canvasCount);
         BuildCount++;
+    }
+
+    /// <summary>Thickness of the ring drawn around the focused button, reference pixels.</summary>
+    public const float FocusRingWidth = 8f;
+
+    /// <summary>Colour of the focus ring.</summary>
+    public static Color FocusRingColor { get; set; } = new(1f, 1f, 1f, 0.95f);
+
+    // Four flat bars around the focused button, drawn over everything (its rectangle is from the last
+    // pointer pass, which ran earlier in this frame).
+    private static void AddFocusRing()
+    {
+        if (!UiFocus.TryGetShownRect(out var min, out var max)) return;
+        const float pad = 10f, w = FocusRingWidth;
+        min -= new Vector2(pad);
+        max += new Vector2(pad);
+        Bar(min.X - w, min.Y - w, max.X + w, min.Y);
+        Bar(min.X - w, max.Y, max.X + w, max.Y + w);
+        Bar(min.X - w, min.Y, min.X, max.Y);
+        Bar(max.X, min.Y, max.X + w, max.Y);
+    }
+
+    private static void Bar(float x0, float y0, float x1, float y1)
+    {
+        ref var item = ref NextItem();
+        item.Kind = UiDrawKind.Image;
+        item.X = x0;
+        item.Y = y0;
+        item.Width = x1 - x0;
+        item.Height = y1 - y0;
+        item.PivotX = x0;
+        item.PivotY = y0;
+        item.ScaleX = item.ScaleY = 1f;
+        item.Color = FocusRingColor;
+        item.GroupAlpha = 1f;
     }
 
     private static void CollectSortingCanvases()

@@ -99,6 +99,21 @@ public static class UiInput
         else if (pressed) Hold(position, hitObject);
         else if (wasPressed) Release(hitObject);
         else if (HoverWithoutPress) UpdateHover(hitObject);
+        PointerOverPressable = hitObject is not null && FindPressTarget(hitObject) is not null;
+        UiFocus.Process(pressed && !wasPressed);
+    }
+
+    /// <summary>The pointer is over something that takes a press (a button): the host shows a hand cursor.</summary>
+    public static bool PointerOverPressable { get; private set; }
+
+    /// <summary>Presses and releases <paramref name="target"/> as a tap on it would: down, up, click.</summary>
+    internal static void Tap(GameObject target)
+    {
+        Data.PressTarget = target;
+        Send(target, PointerEvent.Down);
+        Send(target, PointerEvent.Up);
+        Send(target, PointerEvent.Click);
+        Data.PressTarget = null;
     }
 
     /// <summary>The topmost raycast-target graphic at a UI-space point, as of the last layout, or null.</summary>

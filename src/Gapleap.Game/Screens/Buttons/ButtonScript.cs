@@ -9,7 +9,7 @@ namespace Gapleap.Game.Screens;
 /// release, the click actions run only for a press released on the button, and the button can appear and
 /// hide with a short animation during which it takes no taps.
 /// </summary>
-public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler, IPointerUpHandler, IPointerExitHandler
+public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IFocusHandler
 {
     private const float PressedScale = 0.9f;
     private const float PressSeconds = 0.15f;
@@ -20,6 +20,8 @@ public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler
     private const float AppearOvershoot = 10f;
     private const float HideSeconds = 0.2f;
     private const float HiddenScale = 0.8f;
+    private const float HoverScale = 1.06f;
+    private const float HoverSeconds = 0.12f;
 
     /// <summary>The visual part that is squeezed and scaled; set in the scene.</summary>
     protected internal Transform button = null!;
@@ -44,6 +46,10 @@ public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler
 
     // A press began on the button and has neither been released as a click nor left the button.
     private bool exit;
+
+    // The mouse is over the button, or the keyboard focus is on it: it stands a little larger.
+    private bool _hovered;
+    private bool _focused;
 
     private readonly Action _startedEnable;
     private Action? _hideOnComplete;
@@ -75,7 +81,7 @@ public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler
     {
         if (!enabledState || !exit) return;
         exit = false;
-        ScaleButton(startScale, ReleaseSeconds);
+        ScaleButton(RestScale, ReleaseSeconds);
         Engine.Audio.Play(Audio.SoundCues.Button);
         onClick.Raise();
     }
@@ -83,15 +89,31 @@ public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         if (!enabledState) return;
-        ScaleButton(startScale, ReleaseSeconds);
+        ScaleButton(RestScale, ReleaseSeconds);
+    }
+
+    public virtual void OnPointerEnter(PointerEventData eventData)
+    {
+        _hovered = true;
+        if (enabledState && !exit) ScaleButton(RestScale, HoverSeconds);
     }
 
     public virtual void OnPointerExit(PointerEventData eventData)
     {
+        _hovered = false;
         if (!enabledState) return;
         exit = false;
-        ScaleButton(startScale, ReleaseSeconds);
+        ScaleButton(RestScale, ReleaseSeconds);
     }
+
+    public void OnFocusChanged(bool focused)
+    {
+        _focused = focused;
+        if (enabledState && !exit) ScaleButton(RestScale, HoverSeconds);
+    }
+
+    /// <summary>The button's size at rest: a little larger while hovered or focused.</summary>
+    private Vector3 RestScale => _hovered || _focused ? startScale * HoverScale : startScale;
 
     /// <summary>Turns taps on or off; with a disabled picture set, swaps to it (popping it in when animated).</summary>
     public virtual void SetEnabled(bool inIsEnabled, bool animation)
