@@ -39,8 +39,9 @@ internal static class WindowLoop
             startGame();
 
             int limit = options.FrameLimit ?? int.MaxValue;
-            for (int frame = 1; !GameWindow.CloseRequested; frame++)
+            for (int frame = 1; !GameWindow.CloseRequested && !Engine.Application.QuitRequested; frame++)
             {
+                Engine.Application.SetFocused(Raylib.IsWindowFocused());
                 var keys = KeyPresses.Drain();
                 GameWindow.HandleKeys(keys);
                 InputMapper.Sample(gpu.Viewport.Box, keys);
@@ -54,7 +55,7 @@ internal static class WindowLoop
                 bool last = frame >= limit || (AutoplayDriver.IsFinished && options.FrameLimit is null);
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
                 stats?.FrameShown(stepTicks, renderer.LastSubmitTicks, renderer.LastPresentTicks);
-                if (frame == 1) Log.Info($"{FirstFrameMessage} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window).");
+                if (frame == 1) Log.Info($"{FirstFrameMessage} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window, {(Raylib.IsWindowFocused() ? "focused" : "not focused")}).");
                 if (last) return saved ? 0 : 1;
             }
             return 0;

@@ -6,19 +6,22 @@ using Raylib = Raylib_cs.Raylib;
 namespace Gapleap.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame into the window: between the letterbox bars the background gradient, the 3D scene
-/// and then the UI in canvas order.
+/// Draws one frame into the window: first the 3D previews into their textures, then between the
+/// letterbox bars the background gradient, the 3D scene and the UI in canvas order.
 /// </summary>
 internal sealed class FrameRenderer
 {
     private readonly GpuResources _gpu;
     private readonly SceneRenderer _scene;
+    private readonly PreviewPass _previews;
     private readonly List<IOverlayPass> _overlays = new();
 
     public FrameRenderer(GpuResources gpu)
     {
         _gpu = gpu;
         _scene = new SceneRenderer(gpu.Shader, gpu.Meshes, gpu.Instances);
+        _previews = new PreviewPass(_scene, gpu.Sprites);
+        gpu.Previews = _previews;
     }
 
     public SceneRenderer Scene => _scene;
@@ -42,6 +45,7 @@ internal sealed class FrameRenderer
         Camera.ScreenWidth = viewport.Width;
         Camera.ScreenHeight = viewport.Height;
 
+        _previews.Render();
         viewport.BeginPicture();
         BackgroundPainter.Paint(viewport.Width, viewport.Height);
         var camera = Camera.Main;

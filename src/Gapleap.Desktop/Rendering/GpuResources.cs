@@ -17,6 +17,9 @@ internal sealed class GpuResources : IDisposable
     public SpriteLibrary Sprites { get; } = new();
     public MeshBufferCache Meshes { get; }
 
+    /// <summary>The 3D preview textures; set by the frame renderer that draws them.</summary>
+    public PreviewPass? Previews { get; set; }
+
     private bool _loaded;
 
     public GpuResources() => Meshes = new MeshBufferCache(Shader);
@@ -34,6 +37,7 @@ internal sealed class GpuResources : IDisposable
     {
         if (!_loaded) return;
         _loaded = false;
+        Previews?.UnloadAll();
         Sprites.UnloadAll();
         Fonts.Unload();
         Meshes.UnloadAll();

@@ -330,6 +330,7 @@ public static class World
         GameTime.Reset();
         InterfaceTime.Reset();
         Audio.Reset();
+        Application.Reset();
         ObjectsCreated = 0;
     }
 }

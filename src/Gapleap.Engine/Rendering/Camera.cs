@@ -18,16 +18,36 @@ public sealed class Camera : Component
     /// <summary>Height of the game's picture in pixels, set by the host (the reference height when headless).</summary>
     public static int ScreenHeight { get; set; } = 1920;
 
-    /// <summary>The first live camera tagged "MainCamera", else the first live camera, else none.</summary>
+    /// <summary>
+    /// The first live camera tagged "MainCamera", else the first live camera, else none; cameras that
+    /// draw into a texture never count.
+    /// </summary>
     public static Camera? Main
     {
         get
         {
+            Camera? first = null;
             for (int i = 0; i < Live.Count; i++)
-                if (Live[i].GameObject.Tag == MainCameraTag) return Live[i];
-            return Live.Count > 0 ? Live[0] : null;
+            {
+                var c = Live[i];
+                if (c.TargetTexture is not null) continue;
+                if (c.GameObject.Tag == MainCameraTag) return c;
+                first ??= c;
+            }
+            return first;
         }
     }
+
+    /// <summary>The live cameras, in the order they became live (the host walks them for texture targets).</summary>
+    public static int LiveCount => Live.Count;
+
+    public static Camera GetLive(int index) => Live[index];
+
+    /// <summary>When set, the camera draws into this texture (a 3D preview an image shows) rather than the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>The camera draws only mesh renderers of this layer (<see cref="MeshRenderer.Layer"/>); 0 is the world.</summary>
+    public int CullingLayer { get; set; }
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;

@@ -21,6 +21,9 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>Which cameras draw it: those whose <see cref="Camera.CullingLayer"/> is the same (0, the world, by default).</summary>
+    public int Layer { get; set; }
+
     /// <summary>The material as assigned; shared with every other renderer that uses it.</summary>
     public Material? SharedMaterial
     {

@@ -17,6 +17,8 @@ public static class GameStatics
         GameController.Reset();
         PageManager.Reset();
         ProgressReset.Reset();
+        PauseController.Reset();
+        BackSteps.Reset();
         PlayerData.Reset();
         AnalyticsEvents.Reset();
         Advertisment.Reset();

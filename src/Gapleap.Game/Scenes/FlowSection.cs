@@ -12,6 +12,8 @@ public static class FlowSection
         controller._LevelGenerator = ctx.LevelGenerator;
         ctx.GameController = controller;
 
+        new GameObject("BackRouter").AddComponent<BackRouter>();
+
         var registry = new GameObject("PageManager").AddComponent<PageManager>();
         registry._pagesStorage = ctx.Pages;
         ctx.PageManager = registry;

@@ -22,6 +22,7 @@ public static class GameScene
         StairPlaySection.Build(ctx); // starts the services, the pool among them: after every template is registered
         EffectsSection.Build(ctx); // the flash sits under the screens
         ScreensSection.Build(ctx);
+        Progression.PreviewStage.Build(); // the 3D preview the shop and the reward screen show
         SettingsSection.Build(ctx);
         FlowSection.Build(ctx); // last: wires the references the sections above created
 

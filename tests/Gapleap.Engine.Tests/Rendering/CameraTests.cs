@@ -66,4 +66,18 @@ public sealed class CameraTests : IDisposable
         main.Enabled = false;
         Assert.Same(plain, Camera.Main);
     }
+
+    [Fact]
+    public void A_camera_that_draws_into_a_texture_is_never_the_main_one()
+    {
+        var preview = MakeCamera("preview");
+        preview.TargetTexture = new RenderTexture("Preview", 256, 256);
+        Assert.Null(Camera.Main);
+
+        var plain = MakeCamera("plain", "Untagged");
+
+        Assert.Same(plain, Camera.Main);
+        Assert.Equal(2, Camera.LiveCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new RenderTexture("Bad", 0, 10));
+    }
 }

@@ -35,14 +35,19 @@ internal sealed class SceneRenderer
     /// <summary>The batches of the last frame drawn (the benchmark records them).</summary>
     public BatchSet Batches => _batches;
 
-    /// <summary>Collects this frame's instances: mesh renderers, then particles facing <paramref name="camera"/>.</summary>
+    /// <summary>
+    /// Collects this frame's instances: the mesh renderers of the camera's layer, then (for the world
+    /// layer) particles facing <paramref name="camera"/>.
+    /// </summary>
     public void Collect(Camera? camera)
     {
         _batches.Begin();
+        int layer = camera?.CullingLayer ?? 0;
         int count = RendererRegistry.Count;
         for (int i = 0; i < count; i++)
         {
             var r = RendererRegistry.Get(i);
+            if (r.Layer != layer) continue;
             var mesh = r.Mesh;
             var material = r.SharedMaterial;
             if (mesh is null || material is null || mesh.TriangleCount == 0) continue;
@@ -52,10 +57,14 @@ internal sealed class SceneRenderer
             bool transparent = MathF.Min(top.A, bottom.A) < OpaqueAlpha;
             _batches.Add(mesh, material.Unlit, transparent, r.Transform.LocalToWorld, top, bottom);
         }
-        if (camera is not null) _particles.Collect(_batches, camera);
+        if (camera is not null && layer == 0) _particles.Collect(_batches, camera);
     }
 
-    public void Draw(Camera? camera, int pictureWidth, int pictureHeight)
+    /// <summary>
+    /// Draws the collected instances through <paramref name="camera"/>. <paramref name="flipY"/> draws the
+    /// picture upside down, the way a render texture stores it, so an image shows it the right way up.
+    /// </summary>
+    public void Draw(Camera? camera, int pictureWidth, int pictureHeight, bool flipY = false)
     {
         LastDrawCalls = 0;
         if (camera is null || _batches.InstanceCount == 0) return;
@@ -65,6 +74,7 @@ internal sealed class SceneRenderer
 
         float aspect = pictureHeight > 0 ? (float)pictureWidth / pictureHeight : 1f;
         var viewProjection = CameraMatrices.ViewProjection(camera, aspect);
+        if (flipY) viewProjection *= Matrix4x4.CreateScale(1f, -1f, 1f);
         var t = camera.Transform;
         _shader.Use();
         _shader.SetFrame(viewProjection, t.Position, t.Forward, ReadLighting());
@@ -72,7 +82,7 @@ internal sealed class SceneRenderer
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0); // see CameraMatrices: the mirrored view flips the winding
+        Rlgl.SetCullFace(flipY ? 1 : 0); // see CameraMatrices: the mirrored view flips the winding, and a flip flips it back
         for (int i = 0; i < _batches.SolidCount; i++) DrawBatch(_batches.Solid(i));
         if (_batches.TransparentCount > 0)
         {

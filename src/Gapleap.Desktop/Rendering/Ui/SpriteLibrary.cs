@@ -20,6 +20,7 @@ internal sealed class SpriteLibrary
 
     private readonly Dictionary<string, Texture2D> _loaded = new();
     private readonly HashSet<string> _missing = new();
+    private readonly HashSet<string> _provided = new();
 
     /// <summary>The texture for <paramref name="name"/>, or false when there is none.</summary>
     public bool TryGet(string name, out Texture2D texture)
@@ -38,8 +39,24 @@ internal sealed class SpriteLibrary
         return true;
     }
 
+    /// <summary>Shows a texture owned elsewhere (a 3D preview) under <paramref name="name"/>; it is not unloaded here.</summary>
+    public void Provide(string name, Texture2D texture)
+    {
+        _provided.Add(name);
+        _missing.Remove(name);
+        _loaded[name] = texture;
+    }
+
+    /// <summary>Stops showing a provided texture, before its owner unloads it.</summary>
+    public void Forget(string name)
+    {
+        if (_provided.Remove(name)) _loaded.Remove(name);
+    }
+
     public void UnloadAll()
     {
+        foreach (var name in _provided) _loaded.Remove(name);
+        _provided.Clear();
         foreach (var t in _loaded.Values) Raylib.UnloadTexture(t);
         _loaded.Clear();
         _missing.Clear();

@@ -80,6 +80,7 @@ public sealed class ApplicationObserver : Component
         ChestRoomRewardConfigGenerator.Init();
         GameController.Init();
         InputController.Init();
+        PauseController.Init();
         ColorChanger.Init();
         Advertisment.Init();
         PlayerProgressManager.Init();
@@ -88,7 +89,8 @@ public sealed class ApplicationObserver : Component
     protected override void OnUpdate()
     {
         if (MonoUpdate.Count > 0) MonoUpdate.Raise(GameTime.DeltaTime);
-        if (LockInput) return;
+        // A paused race hears no touch: the finger is for the pause panel until the race goes on.
+        if (LockInput || PauseController.IsPaused) return;
         IsPreset = Engine.Input.FingerHeld && !UiInput.PressBeganOverUi;
         if (Clicked.Count > 0) Clicked.Raise(_isPreset);
     }

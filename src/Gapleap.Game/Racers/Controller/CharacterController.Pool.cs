@@ -42,6 +42,7 @@ public sealed partial class CharacterController
             BaseInput = null;
         }
         PlayerProgressManager.Remove(this);
+        GetComponent<RacerOutfit>()?.WearDefault();
         Fire(m_handDown);
         _currentProgressSaver.State = CrownSkullState.None;
         _currentProgressSaver.Value = 0f;

@@ -180,12 +180,14 @@ public sealed partial class CharacterController : Component, ILaneRacer, IPoolab
         IsAi = false;
         _IsTutor = !PlayerData.TutorComplite;
         PlayerChunkIndex = 1;
+        GetComponent<RacerOutfit>()?.WearPlayers();
     }
 
     public void SetAIInput()
     {
         BaseInput = GameObject.AddComponent<AIInput>();
         IsAi = true;
+        GetComponent<RacerOutfit>()?.WearDefault();
     }
 
     public void SetMaterial(Material mat)

@@ -6,6 +6,7 @@ namespace Gapleap.Game.Racers;
 public static class RacerPalette
 {
     private static Material? _skin, _hair, _eyes, _shorts, _sole, _sneaker, _stripe, _body;
+    private static Material? _cap, _visor, _cape, _mask;
     private static Material? _gold, _gem, _bone, _socket, _metal, _nozzle, _flame, _flameBest, _water, _foam;
 
     public static Material Skin => _skin ??= new Material("Racer Skin", new Color(0.97f, 0.76f, 0.6f));
@@ -15,6 +16,11 @@ public static class RacerPalette
     public static Material Sole => _sole ??= new Material("Sneaker Sole", new Color(0.97f, 0.97f, 0.97f));
     public static Material Sneaker => _sneaker ??= new Material("Sneaker Upper", new Color(0.98f, 0.33f, 0.22f));
     public static Material Stripe => _stripe ??= new Material("Sneaker Stripe", new Color(1f, 1f, 1f));
+
+    public static Material Cap => _cap ??= new Material("Skin Cap", new Color(0.18f, 0.61f, 1f));
+    public static Material Visor => _visor ??= new Material("Skin Visor", new Color(0.13f, 0.45f, 0.8f));
+    public static Material Cape => _cape ??= new Material("Skin Cape", new Color(0.91f, 0.19f, 0.29f));
+    public static Material Mask => _mask ??= new Material("Skin Mask", new Color(0.85f, 0.12f, 0.22f));
 
     /// <summary>What the shirt wears until the lane gives the racer its colour.</summary>
     public static Material Body => _body ??= new Material("Racer Body", new Color(0.85f, 0.85f, 0.88f));

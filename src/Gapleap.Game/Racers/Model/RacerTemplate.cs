@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gapleap.Engine;
+using Gapleap.Game.Progression;
 
 namespace Gapleap.Game.Racers;
 
@@ -40,8 +41,10 @@ public static class RacerTemplate
         var bodyParts = new List<MeshRenderer>();
         var (lShoulder, lElbow, lHand) = Arm("Left", spine, -1f, bodyParts);
         var (rShoulder, rElbow, rHand) = Arm("Right", spine, 1f, bodyParts);
-        var (lHip, lKnee, lAnkle) = Leg("Left", pelvis, -1f);
-        var (rHip, rKnee, rAnkle) = Leg("Right", pelvis, 1f);
+        var outfit = new RacerOutfit();
+        var (lHip, lKnee, lAnkle) = Leg("Left", pelvis, -1f, outfit);
+        var (rHip, rKnee, rAnkle) = Leg("Right", pelvis, 1f, outfit);
+        outfit._skins = BuildSkins(root, head, spine);
 
         var jetMount = Joint("JetPackMount", spine, new Vector3(0f, 0.27f, -0.15f));
 
@@ -79,6 +82,7 @@ public static class RacerTemplate
         root.AddComponent(animator);
         animator.Controller = RacerAnimatorController.Build(racer, tuning);
         root.AddComponent(racer);
+        root.AddComponent(outfit);
         root.SetActive(true);
         return racer;
     }
@@ -94,17 +98,46 @@ public static class RacerTemplate
         return (shoulder, elbow, hand);
     }
 
-    private static (Transform Hip, Transform Knee, Transform Ankle) Leg(string side, Transform pelvis, float sign)
+    private static (Transform Hip, Transform Knee, Transform Ankle) Leg(string side, Transform pelvis, float sign, RacerOutfit outfit)
     {
         var hip = Joint(side + "Hip", pelvis, new Vector3(sign * 0.1f, -0.04f, 0f));
         Part(side + "Thigh", hip, RacerMeshes.Thigh, RacerPalette.Shorts);
         var knee = Joint(side + "Knee", hip, new Vector3(0f, -0.42f, 0f));
         Part(side + "Shin", knee, RacerMeshes.Shin, RacerPalette.Skin);
         var ankle = Joint(side + "Ankle", knee, new Vector3(0f, -0.405f, 0f));
-        Part(side + "Sole", ankle, RacerMeshes.Sole, RacerPalette.Sole);
-        Part(side + "Sneaker", ankle, RacerMeshes.Shoe, RacerPalette.Sneaker);
-        Part(side + "Stripe", ankle, RacerMeshes.Lace, RacerPalette.Stripe);
+        outfit._soles.Add(Part(side + "Sole", ankle, RacerMeshes.Sole, RacerPalette.Sole));
+        outfit._uppers.Add(Part(side + "Sneaker", ankle, RacerMeshes.Shoe, RacerPalette.Sneaker));
+        outfit._stripes.Add(Part(side + "Stripe", ankle, RacerMeshes.Lace, RacerPalette.Stripe));
+        var wings = Part(side + "Wings", ankle, SneakerMeshes.Wing, RacerPalette.Stripe).GameObject;
+        wings.SetActive(false);
+        outfit._wings.Add(wings);
         return (hip, knee, ankle);
+    }
+
+    // The skin variants: the bare one, a cap, and a hero's cape and mask (on two joints, so two objects).
+    private static SkinVisualChanger BuildSkins(GameObject root, Transform head, Transform spine)
+    {
+        var skins = new List<Skin>();
+        Skin Variant(string name, Transform parent, RewardKey key)
+        {
+            var obj = new GameObject(name, parent);
+            var skin = obj.AddComponent(new Skin { RewardKey = key });
+            skins.Add(skin);
+            return skin;
+        }
+
+        Variant("SkinBare", root.Transform, RewardKey.SkinNone);
+        var cap = Variant("SkinCap", head, RewardKey.Skin1).Transform;
+        Part("Cap", cap, SkinMeshes.Cap, RacerPalette.Cap);
+        Part("Visor", cap, SkinMeshes.Visor, RacerPalette.Visor);
+        var mask = Variant("SkinHeroMask", head, RewardKey.Skin2).Transform;
+        Part("Mask", mask, SkinMeshes.Mask, RacerPalette.Mask);
+        Part("MaskEyes", mask, SkinMeshes.MaskEyes, RacerPalette.Stripe);
+        Part("Cape", Variant("SkinHeroCape", spine, RewardKey.Skin2).Transform, SkinMeshes.Cape, RacerPalette.Cape);
+
+        var changer = root.AddComponent(new SkinVisualChanger { _skins = skins, FollowSelection = false });
+        changer.Apply(RewardKey.SkinNone);
+        return changer;
     }
 
     private static CrownSkullChanger BuildMarker(Transform root)
