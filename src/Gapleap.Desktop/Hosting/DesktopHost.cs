@@ -50,6 +50,7 @@ public static class DesktopHost
             Log.Error(store.LoadProblem);
             PlayerNotices.Post(store.LoadProblem);
         }
+        store.ProblemFound += PlayerNotices.Post;
         Preferences.Store = store;
         if (options.Seed is int seed) SharedRandom.Seed(seed);
 

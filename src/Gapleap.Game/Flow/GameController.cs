@@ -131,8 +131,9 @@ public sealed class GameController : Component
         }
         Advertisment.LevelComplete(PlayerData.AnalyticsLevelIndex);
         if (!PlayerData.TutorComplite) PlayerData.TutorComplite = true;
-        PlayerData.CurrentLevel += 1;
-        PlayerData.AnalyticsLevelIndex += 1;
+        // The counters stop at the top of the range rather than wrap to a negative level.
+        if (PlayerData.CurrentLevel < int.MaxValue) PlayerData.CurrentLevel += 1;
+        if (PlayerData.AnalyticsLevelIndex < int.MaxValue) PlayerData.AnalyticsLevelIndex += 1;
         StartLevel(false, false, ChestRoomController.IsRoomReady && PageManager.IsRegistered<ChestRoomPage>());
     }
 
