@@ -6,6 +6,8 @@ public static class ScreenStatics
     public static void ResetAll()
     {
         GamePage.ResetShared();
+        FlyController.ResetShared();
+        CrystalPayout.ResetShared();
         FinishPage.ResetShared();
         UITextController.ResetShared();
         ButtonStates.Reset();
