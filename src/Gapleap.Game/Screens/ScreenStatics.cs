@@ -5,10 +5,9 @@ public static class ScreenStatics
 {
     public static void ResetAll()
     {
-        GamePage.ResetShared();
+        ScreenCatalogue.ResetShared();
         FlyController.ResetShared();
         CrystalPayout.ResetShared();
-        FinishPage.ResetShared();
         UITextController.ResetShared();
         ButtonStates.Reset();
         ButtonsData.ResetShared();
