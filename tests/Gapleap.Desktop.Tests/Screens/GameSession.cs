@@ -64,6 +64,15 @@ internal sealed class GameSession : IDisposable
         XDo("mouseup", "1");
     }
 
+    /// <summary>Presses and releases a key (an xdotool key name such as "Escape") in the game's window.</summary>
+    public void Key(string name)
+    {
+        XDo("windowfocus", "--sync", Window.ToString());
+        XDo("keydown", "--window", Window.ToString(), name);
+        Thread.Sleep(90);
+        XDo("keyup", "--window", Window.ToString(), name);
+    }
+
     public static (int X, int Y) ToWindow(float refX, float refY) =>
         ((int)MathF.Round(refX * 0.5f), (int)MathF.Round(WindowHeight - refY * 0.5f));
 

@@ -18,6 +18,11 @@ public sealed class ShopDownStateChanger : Component
     internal List<DownStateChanger> _data = new();
     internal float _animationTime = 1f;
 
+    // A layout names the three panels; they become the list when it is empty.
+    internal GameObject? _regular;
+    internal GameObject? _epic;
+    internal GameObject? _legendary;
+
     public readonly Dictionary<ShopPageState, GameObject> ShopStates = new();
 
     private SequenceHandle _changeState;
@@ -40,6 +45,12 @@ public sealed class ShopDownStateChanger : Component
     {
         _cashAnimationTime = _animationTime * 0.5f;
         ShopPage.ShopPageStateChanged.Add(_stateChanged);
+        if (_data.Count == 0)
+        {
+            Add(ShopPageState.REGULAR, _regular);
+            Add(ShopPageState.EPIC, _epic);
+            Add(ShopPageState.LEGENDARY, _legendary);
+        }
         for (int i = 0; i < _data.Count; i++) _data[i].State.SetActive(false);
         var byPage = new Dictionary<ShopPageState, DownStateChanger>();
         ShopTitleCache.Fill(_data, byPage, d => d.ShopPageState);
@@ -82,6 +93,11 @@ public sealed class ShopDownStateChanger : Component
         _currentState?.SetActive(false);
         panel.SetActive(true);
         _currentState = panel;
+    }
+
+    private void Add(ShopPageState page, GameObject? panel)
+    {
+        if (panel is not null) _data.Add(new DownStateChanger { ShopPageState = page, State = panel });
     }
 
     private void Swap()

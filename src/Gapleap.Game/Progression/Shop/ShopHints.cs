@@ -22,7 +22,17 @@ public abstract class ShopHint : Component
     /// <summary>The page the hint watches; set in the scene.</summary>
     protected abstract ShopList? List { get; }
 
-    protected override void OnCreate() => RewardManager.RewardUnlocked.Add(_rewardUnlocked);
+    protected override void OnCreate()
+    {
+        // A layout gives the hint its graphics as children.
+        if (Elements.Length == 0)
+        {
+            var found = new List<Graphic>();
+            GameObject.GetComponentsInChildren(found, includeInactive: true);
+            Elements = found.ToArray();
+        }
+        RewardManager.RewardUnlocked.Add(_rewardUnlocked);
+    }
 
     protected override void OnEnable() => Recompute();
 

@@ -21,9 +21,9 @@ public sealed class ShopItem : Component
     private const float HighlightStrength = 0.1f;
 
     // Set in the scene.
-    internal Image _backGround = null!;
-    internal Image _boots = null!;
-    internal Image _lockIcon = null!;
+    [Bound] internal Image _backGround = null!;
+    [Bound] internal Image _boots = null!;
+    [Bound] internal Image _lockIcon = null!;
     internal RewardKey _rewardKey;
     internal string? _enableSprite;
     internal string? _disableSprite;

@@ -7,8 +7,8 @@ public sealed class ShopList : Component
 {
     public const int CellCount = 9;
 
-    /// <summary>Builds one cell under the given parent; set in the scene.</summary>
-    public Func<Transform, ShopItem>? Prefab;
+    /// <summary>Builds one cell under the given parent: by default from the cell's layout file.</summary>
+    public Func<Transform, ShopItem>? Prefab = ShopCellTemplate.Build;
 
     /// <summary>Where the cells are created; set in the scene.</summary>
     public Transform? Parent;

@@ -18,14 +18,23 @@ public class ShopPage : BasePage
     public static readonly EventList<ShopPageState> ShopPageStateChanged = new();
 
     // Set in the scene.
-    internal GameObject? _leftButton;
-    internal GameObject? _rightButton;
-    internal Image _backImage = null!;
-    internal CanvasGroup _canvasGroup = null!;
-    internal RectTransform _panel = null!;
+    [Bound] internal GameObject? _leftButton;
+    [Bound] internal GameObject? _rightButton;
+    [Bound] internal Image _backImage = null!;
+    [Bound] internal CanvasGroup _canvasGroup = null!;
+    [Bound] internal RectTransform _panel = null!;
     internal float _duration = 1f;
     internal UnlockRandom? _unlockRandom;
-    internal PagedScrollView? _horizontalScrollSnap;
+    [Bound] internal PagedScrollView? _horizontalScrollSnap;
+
+    // The three pages and the decorations that follow them; wired to each other when the shop is made.
+    [Bound] internal ShopList _regular = null!;
+    [Bound] internal ShopList _epic = null!;
+    [Bound] internal ShopList _legendary = null!;
+    [Bound] internal ShopTitle _title = null!;
+    [Bound] internal ShopDownStateChanger _bottom = null!;
+    [Bound] internal EpicHint _epicHint = null!;
+    [Bound] internal LegendaryHint _legendaryHint = null!;
 
     private Vector3 _showPosition;
     private Vector3 _hidePosition;
@@ -34,11 +43,13 @@ public class ShopPage : BasePage
     private readonly Action _close;
     private readonly Action _openBox = () => { };
     private readonly Action<int> _selectionChangeStart;
+    private readonly Action _back;
 
     public ShopPage()
     {
         _close = Close;
         _selectionChangeStart = OnSelectionChangeStartEvent;
+        _back = CloseButtonClick;
     }
 
     public ShopPageState ShopPageState
@@ -53,6 +64,7 @@ public class ShopPage : BasePage
 
     protected override void OnCreate()
     {
+        Wire();
         _unlockRandom?.OnOpenBox.Add(_openBox);
         _horizontalScrollSnap?.SelectionChangeStart.Add(_selectionChangeStart);
         _showPosition = _panel.Transform.LocalPosition;
@@ -81,6 +93,7 @@ public class ShopPage : BasePage
             .Join(_canvasGroup.FadeTo(1f, _duration))
             .Join(_backImage.FadeTo(1f, _duration));
         ApplicationObserver.LockInput = true;
+        BackSteps.Push(_back);
     }
 
     public override void CloseAnimation()
@@ -94,12 +107,48 @@ public class ShopPage : BasePage
 
     public override void Close()
     {
+        BackSteps.Remove(_back);
         BootsAndBoxVisible.HideAll();
         base.Close();
     }
 
-    /// <summary>The close button: back to the in-race screen, which closes the shop through its animation.</summary>
-    public void CloseButtonClick() => PageManager.Open<GamePage>();
+    /// <summary>The close button (and Esc): back to the in-race screen, which closes the shop through its animation.</summary>
+    public void CloseButtonClick()
+    {
+        BackSteps.Remove(_back);
+        if (PageManager.Instance?.OpenedPage == this) PageManager.Open<GamePage>();
+    }
 
-    internal static void ResetStatics() => ShopPageStateChanged.Clear();
+    /// <summary>The arrows.</summary>
+    public void PreviousPage() => _horizontalScrollSnap?.PreviousPage();
+
+    public void NextPage() => _horizontalScrollSnap?.NextPage();
+
+    /// <summary>The pages' cells, in page order (for tests and the window test's positions).</summary>
+    public ShopList Page(ShopPageState page) => page switch
+    {
+        ShopPageState.EPIC => _epic,
+        ShopPageState.LEGENDARY => _legendary,
+        _ => _regular,
+    };
+
+    // The button rolls the regular page; the hints watch the other two; the title and panels follow this page.
+    private void Wire()
+    {
+        _unlockRandom ??= GameObject.GetComponentInChildren<UnlockRandom>(includeInactive: true);
+        if (_unlockRandom is not null) _unlockRandom._shopList = _regular;
+        if (_epicHint is not null) _epicHint._shopList2 = _epic;
+        if (_legendaryHint is not null) _legendaryHint._shopList3 = _legendary;
+        if (_title is not null) _title._shopPage = this;
+        if (_bottom is not null) _bottom._shopPage = this;
+        _unlockRandom?.RewardUnlocked(RewardKey.FAKE);
+        _epicHint?.RewardUnlocked(RewardKey.FAKE);
+        _legendaryHint?.RewardUnlocked(RewardKey.FAKE);
+    }
+
+    internal static void ResetStatics()
+    {
+        ShopPageStateChanged.Clear();
+        ShopCellTemplate.ResetShared();
+    }
 }

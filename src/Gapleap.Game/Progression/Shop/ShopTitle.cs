@@ -18,8 +18,8 @@ public sealed class ShopTitle : Component
     // Set in the scene.
     internal ShopPage? _shopPage;
     internal List<DataShopTitle> _data = new();
-    internal Image _backgroundImage = null!;
-    internal Label _title = null!;
+    [Bound] internal Image _backgroundImage = null!;
+    [Bound] internal Label _title = null!;
     internal float _animationTime = 1f;
 
     public readonly Dictionary<ShopPageState, DataShopTitle> ShopTitles = new();

@@ -25,10 +25,14 @@ public sealed class UnlockRandom : Component
     }
 
     // Set in the scene.
-    internal ShopList _shopList = null!;
+    internal ShopList? _shopList;
     internal Image? _backgroundImage;
     internal string? _enableSprite;
     internal string? _disableSprite;
+
+    /// <summary>The background's tint per look, for backs drawn as flat colours; set in the scene.</summary>
+    internal Color _enableColor = Color.White;
+    internal Color _disableColor = Color.White;
     internal Label? _unlockRandomCostText;
     internal UiShine? _shine;
     internal ButtonScript? _button;
@@ -79,7 +83,7 @@ public sealed class UnlockRandom : Component
 
     public bool IsHaveNeedCrystals => PlayerData.CountСrystals >= _unlockRandomCost;
 
-    public bool IsHaveClosedItems() => _shopList.HasClosedItems();
+    public bool IsHaveClosedItems() => _shopList is not null && _shopList.HasClosedItems();
 
     public bool IsUnlockReady => IsHaveNeedCrystals && IsHaveClosedItems();
 
@@ -120,6 +124,7 @@ public sealed class UnlockRandom : Component
     /// <summary>A closed cell of the page, or none (with an error).</summary>
     public ShopItem? GetReward()
     {
+        if (_shopList is null) return null;
         var items = _shopList.Items;
         for (int i = 0; i < items.Count; i++)
             if (IsClosed(items[i])) return items[i];
@@ -146,12 +151,20 @@ public sealed class UnlockRandom : Component
         {
             case States.Enable:
                 _shine?.Play(reset: true);
-                if (_backgroundImage is not null) _backgroundImage.Sprite = _enableSprite;
+                if (_backgroundImage is not null)
+                {
+                    _backgroundImage.Sprite = _enableSprite;
+                    _backgroundImage.Color = _enableColor;
+                }
                 _button?.AppearAnimated();
                 break;
             case States.Disable:
                 _shine?.Stop(reset: true);
-                if (_backgroundImage is not null) _backgroundImage.Sprite = _disableSprite;
+                if (_backgroundImage is not null)
+                {
+                    _backgroundImage.Sprite = _disableSprite;
+                    _backgroundImage.Color = _disableColor;
+                }
                 break;
             case States.DoNotHaveReward:
                 _shine?.Stop(reset: true);
@@ -164,7 +177,7 @@ public sealed class UnlockRandom : Component
 
     private IEnumerator Roll()
     {
-        var items = _shopList.Items;
+        var items = _shopList!.Items;
         int ticks = SharedRandom.Range(Math.Max(1, CountTikRange.x), Math.Max(CountTikRange.x + 1, CountTikRange.y));
         int closed = 0;
         for (int i = 0; i < items.Count; i++)

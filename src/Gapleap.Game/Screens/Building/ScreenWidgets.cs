@@ -62,7 +62,16 @@ public static class ScreenWidgets
             .Component<ButtonsIconChanger>()
             .Component<TutorHintHider>()
             .Component<ShowHide>()
-            .Component<LightBackRotation>();
+            .Component<LightBackRotation>()
+            .Component<CountCrystalsIndicator>()
+            .Component<UiShine>()
+            .Component<Progression.ShopList>()
+            .Component<Progression.ShopTitle>()
+            .Component<Progression.ShopDownStateChanger>()
+            .Component<Progression.UnlockRandom>()
+            .Component<Progression.EpicHint>()
+            .Component<Progression.LegendaryHint>()
+            .Component<Progression.BoxProgressWidget>();
         return kit.LoadStyles(StylesFile);
     }
 

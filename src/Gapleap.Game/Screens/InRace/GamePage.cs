@@ -142,6 +142,13 @@ public class GamePage : BasePage
         base.Close();
     }
 
+    /// <summary>The shop button, before the race: the shop opens over this level, which waits as it is.</summary>
+    public void OpenShop()
+    {
+        if (GameController.IsGameStarted || _startGameClicked) return;
+        PageManager.Open<Progression.ShopPage>();
+    }
+
     /// <summary>The screen's start control. The only operation that starts a race; only its first use per opening counts.</summary>
     public void OnStartGameClicked()
     {

@@ -1,0 +1,232 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Gapleap.Desktop.Tests.Support;
+using Gapleap.Engine.UI;
+using Gapleap.Game.Progression;
+using Gapleap.Game.Racers;
+using Gapleap.Game.Screens;
+using Xunit.Abstractions;
+
+namespace Gapleap.Desktop.Tests.Screens;
+
+/// <summary>
+/// The shop with the mouse in the real window: a save with 1,000 crystals, the shop opened from the
+/// in-race screen, its three pages looked through, one random unlock bought; the balance falls by exactly
+/// the price and one more reward is owned; after a restart the unlock and the selection are kept, and the
+/// racer runs in the new sneakers. Pictures are kept in <see cref="RaceScreensWindowTests.ShotFolder"/>.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class ShopWindowTests
+{
+    private const string CrystalKey = "\u0421rystal";
+
+    private static class Spots
+    {
+        public static readonly Vector2 Shop = ScreenProbe.CentreOf<GamePage>("Shop");
+        public static readonly Vector2 Start = ScreenProbe.CentreOf<GamePage>("StartArea");
+        public static readonly Vector2 Right = ScreenProbe.CentreOf<ShopPage>("Right");
+        public static readonly Vector2 Left = ScreenProbe.CentreOf<ShopPage>("Left");
+        public static readonly Vector2 Buy = ScreenProbe.CentreOf<ShopPage>("Buy");
+        public static readonly UiRect Pages = ScreenProbe.RectOf<ShopPage>("Pages");
+        public static readonly UiRect Title = ScreenProbe.RectOf<ShopPage>("Title");
+
+        // The cells sit in a 3 x 3 grid of 230-pixel cells 20 apart, centred in the page.
+        public static Vector2 Cell(int index) =>
+            Pages.Center + new Vector2((index % 3 - 1) * 250f, (1 - index / 3) * 250f);
+    }
+
+    private readonly XDisplay _display;
+    private readonly ITestOutputHelper _out;
+
+    public ShopWindowTests(XDisplay display, ITestOutputHelper output)
+    {
+        _display = display;
+        _out = output;
+    }
+
+    [SkippableFact]
+    public void A_player_with_a_thousand_crystals_buys_one_unlock_keeps_it_after_a_restart_and_races_in_it()
+    {
+        Skip.If(_display.Name is null, _display.Problem);
+        var xdotool = XDisplay.FindOnPath("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
+        using var folder = new ScratchFolder();
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        // Past the tutorial, the cap already owned: every closed cell of the regular page is a sneaker.
+        File.WriteAllText(Path.Combine(data, "prefs.json"), $"{{ \"{CrystalKey}\": 1000, \"KeyTutorComplite\": 1, \"Skin1\": 1 }}");
+
+        RewardKey won;
+        using (var game = GameSession.Start(_display.Name!, xdotool!, data, "--seed", "7"))
+        {
+            bool readable = game.WaitFor(() => WindowPicture.Grab(_display.Name!, game.Window) is not null, 15, pollMs: 100);
+            Skip.If(!readable, $"the window's pixels cannot be read from this X server: {WindowPicture.Problem}");
+            won = Guard(game, () => BuyOnce(game, data));
+        }
+
+        using (var game = GameSession.Start(_display.Name!, xdotool!, data, "--seed", "8"))
+            Guard(game, () => { AfterRestart(game, data, won); return won; });
+    }
+
+    private RewardKey BuyOnce(GameSession game, string data)
+    {
+        Assert.True(game.WaitFor(() => game.CountLog("First frame shown") >= 1, 30), "the window came up");
+        Thread.Sleep(3000);
+        Shoot(game, "shop-0-in-race");
+        var before = Owned(data);
+        Assert.Equal(1000, Saved(data)[CrystalKey]);
+
+        game.Click(Spots.Shop.X, Spots.Shop.Y);
+        Thread.Sleep(1300);
+        var regular = Shoot(game, "shop-1-regular");
+        Assert.True(TitleIs(regular, IsSky), "the regular page's blue banner is up");
+
+        game.Click(Spots.Right.X, Spots.Right.Y);
+        Thread.Sleep(1000);
+        Assert.True(TitleIs(Shoot(game, "shop-2-epic"), IsPurple), "the epic page's purple banner is up");
+        game.Click(Spots.Right.X, Spots.Right.Y);
+        Thread.Sleep(1000);
+        Assert.True(TitleIs(Shoot(game, "shop-3-legendary"), IsOrange), "the legendary page's orange banner is up");
+        game.Click(Spots.Left.X, Spots.Left.Y);
+        Thread.Sleep(700);
+        game.Click(Spots.Left.X, Spots.Left.Y);
+        Thread.Sleep(1000);
+        Assert.True(TitleIs(game.Picture(), IsSky), "back on the regular page");
+
+        game.Click(Spots.Buy.X, Spots.Buy.Y);
+        Thread.Sleep(700);
+        Shoot(game, "shop-4-roll");
+        Assert.True(game.WaitFor(() => Saved(data).GetValueOrDefault(CrystalKey) == 750, 10), "the roll ended and took its price");
+        Thread.Sleep(600);
+        Shoot(game, "shop-5-won");
+
+        var after = Owned(data);
+        Assert.Equal(750, Saved(data)[CrystalKey]);
+        var gained = after.Except(before).ToList();
+        Assert.Single(gained);
+        Assert.Equal(before.Count + 1, after.Count);
+        var key = gained[0];
+        Assert.True(RewardKeys.IsSneaker(key), $"{key} is one of the regular page's sneakers");
+        Assert.Equal((int)key, Saved(data)["SneakerSelected"]);
+        _out.WriteLine($"won {key}");
+        return key;
+    }
+
+    private void AfterRestart(GameSession game, string data, RewardKey won)
+    {
+        Assert.True(game.WaitFor(() => game.CountLog("First frame shown") >= 2, 30), "the window came up again");
+        Thread.Sleep(3000);
+        Assert.Equal(750, Saved(data)[CrystalKey]);
+        Assert.Equal(1, Saved(data)[won.ToString()]);
+        Assert.Equal((int)won, Saved(data)["SneakerSelected"]);
+
+        game.Click(Spots.Shop.X, Spots.Shop.Y);
+        Thread.Sleep(1300);
+        var shop = Shoot(game, "shop-6-after-restart");
+        int cell = (int)won - (int)RewardKey.Boots1;
+        Assert.True(CellIsGold(shop, Spots.Cell(cell)), $"the cell of {won} shows as worn after the restart");
+
+        game.Key("Escape");
+        Thread.Sleep(1300);
+        Assert.True(TitleIsGone(game.Picture()), "Esc closed the shop");
+        game.Click(Spots.Start.X, Spots.Start.Y);
+        Assert.True(game.WaitFor(() => game.CountReports("level_started") >= 1, 10), "the race started");
+        Thread.Sleep(1500);
+        var racing = Shoot(game, "shop-7-racer");
+        // The camera keeps the player's racer low on the right of the picture; its feet are here.
+        var look = SneakerLooks.For(won);
+        int matches = CountNear(racing, 300, 680, 450, 800, look.Upper);
+        int standard = CountNear(racing, 300, 680, 450, 800, SneakerLooks.Default.Upper);
+        _out.WriteLine($"{matches} pixels of the {look.Name} upper and {standard} of the standard pair at the player's feet");
+        Assert.True(matches > 12, $"the racer wears the {look.Name} sneakers");
+        Assert.True(standard < 6, "the racer no longer wears the standard pair");
+    }
+
+    private T Guard<T>(GameSession game, Func<T> play)
+    {
+        try
+        {
+            return play();
+        }
+        catch
+        {
+            _out.WriteLine(game.Tail());
+            if (!game.HasExited) Shoot(game, "shop-failure");
+            throw;
+        }
+    }
+
+    private static Dictionary<string, int> Saved(string data)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            try
+            {
+                var json = File.ReadAllText(Path.Combine(data, "prefs.json"));
+                var values = new Dictionary<string, int>();
+                foreach (var p in JsonDocument.Parse(json).RootElement.EnumerateObject())
+                    if (p.Value.ValueKind == JsonValueKind.Number) values[p.Name] = (int)p.Value.GetDouble();
+                return values;
+            }
+            catch (Exception e) when (attempt < 5 && e is IOException or JsonException)
+            {
+                Thread.Sleep(50);
+            }
+        }
+    }
+
+    private static HashSet<RewardKey> Owned(string data)
+    {
+        var saved = Saved(data);
+        var owned = new HashSet<RewardKey>();
+        foreach (var key in Enum.GetValues<RewardKey>())
+            if (saved.TryGetValue(key.ToString(), out var v) && v == 1) owned.Add(key);
+        return owned;
+    }
+
+    private static bool IsSky((byte R, byte G, byte B) c) => c.B > 200 && c.R < 120 && c.G > 120 && c.G < 200;
+    private static bool IsPurple((byte R, byte G, byte B) c) => c.R > 130 && c.R < 190 && c.G < 120 && c.B > 200;
+    private static bool IsOrange((byte R, byte G, byte B) c) => c.R > 230 && c.G > 150 && c.G < 200 && c.B < 80;
+
+    // The banner's left end, clear of its text.
+    private static bool TitleIs(WindowPicture picture, Func<(byte R, byte G, byte B), bool> test)
+    {
+        var (x, y) = GameSession.ToWindow(Spots.Title.X + 70f, Spots.Title.Center.Y);
+        return picture.Count(x - 8, y - 8, x + 8, y + 8, test) > 150;
+    }
+
+    private static bool TitleIsGone(WindowPicture picture) =>
+        !TitleIs(picture, IsSky) && !TitleIs(picture, IsPurple) && !TitleIs(picture, IsOrange);
+
+    // The worn cell's gold tile shows in the ring between its picture and its edge.
+    private static bool CellIsGold(WindowPicture picture, Vector2 centre)
+    {
+        var (x, y) = GameSession.ToWindow(centre.X, centre.Y);
+        static bool Gold((byte R, byte G, byte B) c) => c.R > 220 && c.G > 170 && c.G < 225 && c.B < 110;
+        return picture.Count(x - 50, y + 48, x + 50, y + 55, Gold) > 150;
+    }
+
+    private static int CountNear(WindowPicture picture, int x0, int y0, int x1, int y1, Gapleap.Engine.Color colour)
+    {
+        int r = (int)(colour.R * 255), g = (int)(colour.G * 255), b = (int)(colour.B * 255);
+        // Lit from one side, a face can be darker or lighter than its colour; keep the colour's hue.
+        return picture.Count(x0, y0, x1, y1, c =>
+        {
+            float s = (c.R + c.G + c.B + 1f) / (r + g + b + 1f);
+            if (s < 0.55f || s > 1.35f) return false;
+            return Math.Abs(c.R - r * s) < 26 && Math.Abs(c.G - g * s) < 26 && Math.Abs(c.B - b * s) < 26;
+        });
+    }
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+
+    private WindowPicture Shoot(GameSession game, string name)
+    {
+        var picture = game.Picture();
+        var path = Path.Combine(RaceScreensWindowTests.ShotFolder, name + ".png");
+        picture.Save(path);
+        _out.WriteLine($"{_clock.Elapsed.TotalSeconds,5:F1} s  picture: {path}");
+        return picture;
+    }
+}
