@@ -64,6 +64,32 @@ public static class Ui
     }
 
     /// <summary>
+    /// Lays out <paramref name="root"/> and everything under it now, layout groups included, as the frame's
+    /// layout would; for code that reads positions right after building.
+    /// </summary>
+    public static void LayOut(Transform root)
+    {
+        var rt = root.GameObject.GetComponent<RectTransform>();
+        if (rt is null) return;
+        rt.ForceLayout();
+        LayOutBelow(root.GameObject, rt);
+    }
+
+    private static void LayOutBelow(GameObject obj, RectTransform rt)
+    {
+        if (LayoutGroup.LiveGroupOf(obj) is { } group) group.Arrange();
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            var childRect = child.GetComponent<RectTransform>();
+            if (childRect is null) continue;
+            childRect.Layout(rt.LaidOutRect);
+            LayOutBelow(child, childRect);
+        }
+    }
+
+    /// <summary>
     /// Forgets the UI's process-wide state: live canvases, pointer state, the draw list, the text measurer
     /// and the safe area. <see cref="World.Reset"/> calls it; the game never does.
     /// </summary>

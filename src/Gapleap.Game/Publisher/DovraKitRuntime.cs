@@ -1,5 +1,6 @@
 using Gapleap.Engine;
 using Gapleap.Game.Common;
+using Gapleap.Game.Screens;
 
 namespace Gapleap.Game.Publisher;
 
@@ -61,7 +62,7 @@ internal sealed class DovraKitRuntime : Component
         var settings = GameSettings.Current;
         Slot(kind).Consume(settings.AdLoadSeconds);
         _session = new AdSession(kind, place, settings.AdCountdownSeconds, closed, rewarded);
-        _overlay ??= new AdOverlayView(Transform, RequestClose);
+        _overlay ??= ScreenCatalogue.Build<AdOverlayView>(Transform);
         _overlay.Show(_session);
         return true;
     }
@@ -94,13 +95,13 @@ internal sealed class DovraKitRuntime : Component
 
     public void ShowBanner()
     {
-        _banner ??= new BannerView(Transform);
+        _banner ??= ScreenCatalogue.Build<BannerView>(Transform);
         _banner.Show();
     }
 
     public bool ShowRateApp()
     {
-        _rateApp ??= new RateAppDialogView(Transform, OnRated);
+        _rateApp ??= ScreenCatalogue.Build<RateAppDialogView>(Transform);
         if (_rateApp.IsShown) return false;
         _rateApp.Show();
         return true;
@@ -150,9 +151,6 @@ internal sealed class DovraKitRuntime : Component
         _overlay?.Hide();
         Queue(new PendingCallback(session.Closed, session.Rewarded, watchedToEnd && session.Kind == AdKind.Rewarded));
     }
-
-    private void OnRated(int stars) =>
-        AnalyticsLog.Append("rate_app", "stars", stars);
 
     private void Queue(PendingCallback callback)
     {

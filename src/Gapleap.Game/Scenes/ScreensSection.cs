@@ -1,11 +1,12 @@
 using Gapleap.Engine;
+using Gapleap.Game.Flow;
 using Gapleap.Game.Screens;
 
 namespace Gapleap.Game.Scenes;
 
 /// <summary>
-/// The screens of a race under the main canvas — in-race, tutorial hint, victory, defeat and reward, in
-/// drawing order — listed for the registry, the 3D result words, and the button colour table.
+/// The screens of a race under the main canvas: every in-scene row of the <see cref="ScreenCatalogue"/>
+/// in its order, the pages listed for the registry; then the 3D result words and the button colour table.
 /// </summary>
 public static class ScreensSection
 {
@@ -18,15 +19,14 @@ public static class ScreensSection
             return;
         }
         var parent = canvas.Transform;
-        var colors = ctx.LevelGenerator?.cols ?? new List<Color>();
-
-        ctx.Pages.Add(GamePageBuilder.Build(parent, colors));
-        TutorHintBuilder.Build(parent);
-        ctx.Pages.Add(FinishPageBuilder.Build(parent));
-        ctx.Pages.Add(LoosePageBuilder.Build(parent));
-        ctx.Pages.Add(RewardPageBuilder.Build(parent));
+        foreach (var row in ScreenCatalogue.Rows)
+        {
+            if (!row.InScene) continue;
+            var screen = ScreenCatalogue.Build(row, parent);
+            if (screen is BasePage page) ctx.Pages.Add(page);
+        }
+        if (ctx.LevelGenerator?.cols is { Count: > 0 } colors) GamePage.Instance?.PaintRacers(colors);
         ResultTextBuilder.Build();
-        NoticeToastBuilder.Build(parent);
         ButtonStates.Init();
     }
 }

@@ -5,8 +5,7 @@ public static class ScreenStatics
 {
     public static void ResetAll()
     {
-        GamePage.ResetShared();
-        FinishPage.ResetShared();
+        ScreenCatalogue.ResetShared();
         UITextController.ResetShared();
         ButtonStates.Reset();
         ButtonsData.ResetShared();

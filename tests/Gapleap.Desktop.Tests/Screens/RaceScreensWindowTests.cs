@@ -1,4 +1,6 @@
+using System.Numerics;
 using Gapleap.Desktop.Tests.Support;
+using Gapleap.Engine.UI;
 using Gapleap.Game.Screens;
 using Xunit.Abstractions;
 
@@ -23,6 +25,25 @@ public sealed class RaceScreensWindowTests
 
     // With these stairs the tutorial gap is well bridged from 0.17 s to 0.47 s after its hint shows.
     private const int ReleaseDelayMs = 230;
+
+    /// <summary>Where the screens put what the test clicks and looks for, read from their layout files.</summary>
+    private static class Spots
+    {
+        public const float Width = UiReference.Width;
+        public const float Height = UiReference.Height;
+        public static readonly Vector2 Start = ScreenProbe.CentreOf<GamePage>("StartArea");
+        public static readonly Vector2 Logo = ScreenProbe.CentreOf<GamePage>("Logo/Icon");
+        public static readonly UiRect StartHintPill = ScreenProbe.RectOf<GamePage>("Hint/Background");
+        public static readonly UiRect TutorHintPill = ScreenProbe.RectOf<TutorHintHider>("Hint/Background");
+        public static readonly UiRect LevelPill = ScreenProbe.RectOf<GamePage>("LevelPill");
+        public static readonly UiRect[] Bars = [ScreenProbe.RectOf<GamePage>("PlayerBar"), ScreenProbe.RectOf<GamePage>("Bot1Bar"), ScreenProbe.RectOf<GamePage>("Bot2Bar")];
+        public static readonly UiRect Next = ScreenProbe.RectOf<FinishPage>("Next");
+        public static readonly Vector2 Trophy = ScreenProbe.CentreOf<FinishPage>("Trophy");
+        public static readonly UiRect Retry = ScreenProbe.RectOf<LoosePage>("Retry");
+        public static readonly UiRect DefeatRibbon = ScreenProbe.RectOf<LoosePage>("DefeatText/Face");
+        public static readonly Vector2 NotNow = ScreenProbe.RectOf("RateAppDialogView", "NotNow").Center;
+        public static float ResultWordHeight => Height * ResultTextRig.ViewportHeight;
+    }
 
     private readonly XDisplay _display;
     private readonly ITestOutputHelper _out;
@@ -66,9 +87,9 @@ public sealed class RaceScreensWindowTests
         Thread.Sleep(1500);
         var before = Shoot(game, "1-in-race-before-start");
         Assert.True(ShowsLogo(before), "the in-race screen shows the logo before the race");
-        Assert.True(ShowsPill(before, ScreenLayout.StartHintPillCentre), "the start hint's caption pill is shown");
+        Assert.True(ShowsPill(before, Spots.StartHintPill), "the start hint's caption pill is shown");
 
-        game.Click(ScreenLayout.StartPoint.X, ScreenLayout.StartPoint.Y);
+        game.Click(Spots.Start.X, Spots.Start.Y);
         Assert.True(game.WaitFor(() => game.CountReports("level_started", 1) == 1, 10), "the tap on the start control started level 1");
         Assert.Equal(1, game.CountLog("OnStartGameClicked"));
 
@@ -80,7 +101,7 @@ public sealed class RaceScreensWindowTests
             if (!TutorHintShown(game)) return;
             inRace ??= Shoot(game, "2-in-race-tutorial");
             Thread.Sleep(ReleaseDelayMs);
-            game.Click(ScreenLayout.Width * 0.5f, ScreenLayout.Height * 0.55f, holdMs: 60);
+            game.Click(Spots.Width * 0.5f, Spots.Height * 0.55f, holdMs: 60);
             releases++;
             game.WaitFor(() => !TutorHintShown(game), 3, pollMs: 20);
         }, pollMs: 10);
@@ -88,30 +109,30 @@ public sealed class RaceScreensWindowTests
         _out.WriteLine($"{_clock.Elapsed.TotalSeconds,5:F1} s  tutorial won with {releases} stairs let go");
         Assert.NotNull(inRace);
         Assert.True(ShowsLevelPill(inRace!), "the in-race information shows the gold level pill at the top");
-        Assert.True(ShowsPill(inRace!, ScreenLayout.TutorHintPillCentre), "the tutorial hint shows while the stair grows");
+        Assert.True(ShowsPill(inRace!, Spots.TutorHintPill), "the tutorial hint shows while the stair grows");
         Assert.False(ShowsLogo(inRace!), "the logo has gone once the race runs");
 
         // Victory, once the dive is over: heading block, trophy, and the next button after the opening.
-        Assert.True(game.WaitFor(() => ButtonUp(game.Picture(), ScreenLayout.NextButtonCentre, ScreenLayout.NextButtonSize, IsGreen), 15), "the green next-level button came up");
+        Assert.True(game.WaitFor(() => ButtonUp(game.Picture(), Spots.Next, IsGreen), 15), "the green next-level button came up");
         Thread.Sleep(400);
         var victory = Shoot(game, "3-victory");
-        Assert.True(CountGold(victory, ScreenLayout.TrophyCentre, 60) > 400, "the gold trophy is shown");
+        Assert.True(CountGold(victory, Spots.Trophy, 60) > 400, "the gold trophy is shown");
         Assert.True(CountWordGold(victory) > 150, "the 3D victory word hangs above the screen");
         Assert.Equal(0, game.CountReports("level_completed"));
 
-        game.Click(ScreenLayout.NextButtonCentre.X, ScreenLayout.NextButtonCentre.Y);
+        game.Click(Spots.Next.Center.X, Spots.Next.Center.Y);
         Assert.True(game.WaitFor(() => game.CountReports("level_completed", 1) == 1, 10), "the next-level button completed level 1");
 
         // After level 1 the rate-app dialog is up over level 2; "Not now" closes it.
         Thread.Sleep(700);
         Shoot(game, "4-rate-app");
-        game.Click(ScreenLayout.Width * 0.5f, ScreenLayout.Height * 0.5f - 220f);
+        game.Click(Spots.NotNow.X, Spots.NotNow.Y);
         Assert.True(game.WaitFor(() => game.CountReports("rate_app") == 1, 10), "the rate-app dialog took the answer");
 
         Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "level 2 opens on the logo again");
         Thread.Sleep(300);
         Shoot(game, "5-in-race-level-2");
-        game.Click(ScreenLayout.StartPoint.X, ScreenLayout.StartPoint.Y);
+        game.Click(Spots.Start.X, Spots.Start.Y);
         Assert.True(game.WaitFor(() => game.CountReports("level_started", 2) == 1, 10), "the start control started level 2");
 
         // Racing: the level pill and a bar for each of the three racers, the rivals' shown once they move.
@@ -125,19 +146,19 @@ public sealed class RaceScreensWindowTests
         // Never letting go of a stair: a rival reaches the finish and the defeat screen builds up in 1.5 s.
         Assert.True(game.WaitFor(() => game.CountReports("level_failed", 2) == 1, 90), "level 2 was lost");
         _out.WriteLine($"{_clock.Elapsed.TotalSeconds,5:F1} s  level 2 lost");
-        Assert.True(game.WaitFor(() => ButtonUp(game.Picture(), ScreenLayout.RetryButtonCentre, ScreenLayout.RetryButtonSize, IsGold), 10), "the gold try-again control came up");
+        Assert.True(game.WaitFor(() => ButtonUp(game.Picture(), Spots.Retry, IsGold), 10), "the gold try-again control came up");
         Thread.Sleep(400);
         var defeat = Shoot(game, "7-defeat");
-        Assert.True(ButtonUp(defeat, ScreenLayout.DefeatRibbonCentre, ScreenLayout.DefeatRibbonSize, IsRed), "the red defeat ribbon is shown");
+        Assert.True(ButtonUp(defeat, Spots.DefeatRibbon, IsRed), "the red defeat ribbon is shown");
         Assert.True(CountWordRed(defeat) > 150, "the 3D defeat word hangs above the screen");
 
         // Two quick taps on the control: one restart, of the same level.
-        game.Click(ScreenLayout.RetryButtonCentre.X, ScreenLayout.RetryButtonCentre.Y);
-        game.Click(ScreenLayout.RetryButtonCentre.X, ScreenLayout.RetryButtonCentre.Y);
+        game.Click(Spots.Retry.Center.X, Spots.Retry.Center.Y);
+        game.Click(Spots.Retry.Center.X, Spots.Retry.Center.Y);
         Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "the try-again control opened the in-race screen again");
         Thread.Sleep(300);
         Shoot(game, "8-restarted");
-        game.Click(ScreenLayout.StartPoint.X, ScreenLayout.StartPoint.Y);
+        game.Click(Spots.Start.X, Spots.Start.Y);
         Assert.True(game.WaitFor(() => game.CountReports("level_started", 2) == 2, 10), "the restarted race is level 2 again");
         Assert.Equal(1, game.CountReports("level_completed"));
         Assert.Equal(1, game.CountReports("level_failed"));
@@ -158,15 +179,16 @@ public sealed class RaceScreensWindowTests
     // A strip through the tutorial's caption pill: dark ends, light caption letters between them.
     private static bool TutorHintShown(GameSession game)
     {
-        var (x, y) = GameSession.ToWindow(ScreenLayout.TutorHintPillCentre.X - ScreenLayout.HintPillSize.X * 0.5f, ScreenLayout.TutorHintPillCentre.Y);
-        var strip = game.Strip(x, y - 2, (int)(ScreenLayout.HintPillSize.X * 0.5f), 5);
+        var pill = Spots.TutorHintPill;
+        var (x, y) = GameSession.ToWindow(pill.XMin, pill.Center.Y);
+        var strip = game.Strip(x, y - 2, (int)(pill.Width * 0.5f), 5);
         return strip is not null && PillInStrip(strip, 0, strip.Width, 2);
     }
 
-    private static bool ShowsPill(WindowPicture p, System.Numerics.Vector2 centre)
+    private static bool ShowsPill(WindowPicture p, UiRect pill)
     {
-        var (cx, cy) = GameSession.ToWindow(centre.X, centre.Y);
-        int half = (int)(ScreenLayout.HintPillSize.X * 0.25f);
+        var (cx, cy) = GameSession.ToWindow(pill.Center.X, pill.Center.Y);
+        int half = (int)(pill.Width * 0.25f);
         return PillInStrip(p, cx - half, cx + half, cy);
     }
 
@@ -184,33 +206,34 @@ public sealed class RaceScreensWindowTests
     private static bool ShowsLogo(WindowPicture p)
     {
         // The logo's orange-to-pink tile in the upper part of the picture.
-        var (cx, cy) = GameSession.ToWindow(ScreenLayout.Width * 0.5f, ScreenLayout.Height - 540f);
+        var (cx, cy) = GameSession.ToWindow(Spots.Logo.X, Spots.Logo.Y);
         return p.Count(cx - 90, cy - 90, cx + 90, cy + 90, c => c.R > 220 && c.G > 70 && c.G < 190 && c.B > 50 && c.B < 150) > 4000;
     }
 
     private static bool ShowsLevelPill(WindowPicture p)
     {
-        var (cx, cy) = GameSession.ToWindow(ScreenLayout.LevelPillCentre.X, ScreenLayout.LevelPillCentre.Y);
+        var (cx, cy) = GameSession.ToWindow(Spots.LevelPill.Center.X, Spots.LevelPill.Center.Y);
         return p.Count(cx - 95, cy - 20, cx + 95, cy + 20, IsGold) > 1500;
     }
 
     // Strongly coloured pixels along a racer's bar row: its fill and its face; the empty track is dark.
     private static int CountBarColour(WindowPicture p, int id)
     {
-        var (x0, y) = GameSession.ToWindow(ScreenLayout.ProgressBarCentreX - ScreenLayout.ProgressBarWidth * 0.5f, ScreenLayout.ProgressBarRow(id));
-        var (x1, _) = GameSession.ToWindow(ScreenLayout.ProgressBarCentreX + ScreenLayout.ProgressBarWidth * 0.5f, 0f);
+        var bar = Spots.Bars[id];
+        var (x0, y) = GameSession.ToWindow(bar.XMin, bar.Center.Y);
+        var (x1, _) = GameSession.ToWindow(bar.XMax, 0f);
         return p.Count(x0, y - 4, x1, y + 5, c => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 90 && Math.Max(c.R, Math.Max(c.G, c.B)) > 150);
     }
 
     // Most of a button's face in its colour, caption and icon aside: it is up, at full size and opacity.
-    private static bool ButtonUp(WindowPicture p, System.Numerics.Vector2 centre, System.Numerics.Vector2 size, Func<(byte R, byte G, byte B), bool> face)
+    private static bool ButtonUp(WindowPicture p, UiRect button, Func<(byte R, byte G, byte B), bool> face)
     {
-        var (x0, y0) = GameSession.ToWindow(centre.X - size.X * 0.5f, centre.Y + size.Y * 0.5f);
-        var (x1, y1) = GameSession.ToWindow(centre.X + size.X * 0.5f, centre.Y - size.Y * 0.5f);
+        var (x0, y0) = GameSession.ToWindow(button.XMin, button.YMax);
+        var (x1, y1) = GameSession.ToWindow(button.XMax, button.YMin);
         return p.Count(x0, y0, x1, y1, face) > (x1 - x0) * (y1 - y0) * 0.4f;
     }
 
-    private static int CountGold(WindowPicture p, System.Numerics.Vector2 centre, int half)
+    private static int CountGold(WindowPicture p, Vector2 centre, int half)
     {
         var (cx, cy) = GameSession.ToWindow(centre.X, centre.Y);
         return p.Count(cx - half, cy - half, cx + half, cy + half, IsGold);
@@ -223,7 +246,7 @@ public sealed class RaceScreensWindowTests
 
     private static int CountWord(WindowPicture p, Func<(byte R, byte G, byte B), bool> test)
     {
-        var (_, cy) = GameSession.ToWindow(0f, ScreenLayout.ResultWordHeight);
+        var (_, cy) = GameSession.ToWindow(0f, Spots.ResultWordHeight);
         return p.Count(60, cy - 45, p.Width - 60, cy + 45, test);
     }
 

@@ -13,7 +13,7 @@ public sealed class ButtonTests
     public void A_press_released_on_the_button_squeezes_it_clicks_once_and_springs_back_in_a_quarter_second()
     {
         using var game = new GameFixture();
-        var rig = ButtonRig.Create(game, new ButtonScript());
+        var rig = ButtonRig.Create(game);
 
         ButtonRig.Press(ButtonRig.Centre);
         game.StepSeconds(0.15f);
@@ -32,7 +32,7 @@ public sealed class ButtonTests
     public void A_press_dragged_off_the_button_springs_back_and_never_clicks()
     {
         using var game = new GameFixture();
-        var rig = ButtonRig.Create(game, new ButtonScript());
+        var rig = ButtonRig.Create(game);
 
         ButtonRig.Press(ButtonRig.Centre);
         game.StepSeconds(0.15f);
@@ -51,14 +51,14 @@ public sealed class ButtonTests
     public void A_button_hidden_at_once_and_then_appearing_takes_taps_only_once_its_fade_has_ended()
     {
         using var game = new GameFixture();
-        var rig = ButtonRig.Create(game, new ButtonScript());
-        var button = rig.Parts.Object.GetComponent<ButtonScript>()!;
+        var rig = ButtonRig.Create(game);
+        var button = rig.Button.GetComponent<ButtonScript>()!;
         bool hidden = false;
 
         button.Hide(false, () => hidden = true);
         Assert.True(hidden);
-        Assert.False(rig.Parts.Object.ActiveSelf);
-        Assert.Equal(0f, rig.Parts.Group.Alpha);
+        Assert.False(rig.Button.ActiveSelf);
+        Assert.Equal(0f, rig.Button.GetComponent<CanvasGroup>()!.Alpha);
         ButtonRig.Tap();
 
         button.AppearAnimated();
@@ -79,18 +79,18 @@ public sealed class ButtonTests
     public void Taps_during_an_animated_hide_do_nothing_and_the_hide_ends_with_the_button_put_away()
     {
         using var game = new GameFixture();
-        var rig = ButtonRig.Create(game, new ButtonScript());
-        var button = rig.Parts.Object.GetComponent<ButtonScript>()!;
+        var rig = ButtonRig.Create(game);
+        var button = rig.Button.GetComponent<ButtonScript>()!;
         int done = 0;
 
         button.Hide(true, () => done++);
         game.StepSeconds(0.1f);
         ButtonRig.Tap();
-        Assert.True(rig.Parts.Object.ActiveSelf);
+        Assert.True(rig.Button.ActiveSelf);
         Assert.Equal(0, done);
 
         game.StepSeconds(0.12f);
-        Assert.False(rig.Parts.Object.ActiveSelf);
+        Assert.False(rig.Button.ActiveSelf);
         Assert.Equal(1, done);
         Assert.Equal(0, rig.Clicks);
     }
@@ -100,13 +100,10 @@ public sealed class ButtonTests
     {
         using var game = new GameFixture();
         Gapleap.Game.Flow.Advertisment.Init();
-        GameObject? adIcon = null, spinner = null;
-        var rig = ButtonRig.Create(game, new AdsButton { _adsReadyCheker = ADSReadyCheker.Revive }, parts =>
-        {
-            adIcon = new GameObject("AdIcon", parts.Visual);
-            spinner = new GameObject("Spinner", parts.Visual);
-        });
-        var obj = rig.Parts.Object;
+        var rig = ButtonRig.Create(game, "AdsButton", """{ "adsReadyCheker": "Revive" }""",
+            """{ "kind": "element", "name": "AdIcon" }, { "kind": "element", "name": "Spinner" }""");
+        GameObject? adIcon = rig.Visual.Find("AdIcon")?.GameObject, spinner = rig.Visual.Find("Spinner")?.GameObject;
+        var obj = rig.Button;
         var changer = obj.AddComponent(new ButtonsIconChanger { _defaultIcon = adIcon!, _loadingIcon = spinner! });
         var button = obj.GetComponent<AdsButton>()!;
         button._buttonsIconChanger = changer;

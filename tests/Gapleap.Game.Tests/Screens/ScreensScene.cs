@@ -45,7 +45,7 @@ internal sealed class ScreensScene
         Frame(false, at);
     }
 
-    public void TapStart() => Tap(ScreenLayout.StartPoint);
+    public void TapStart() => Tap(Find<TapArea>(GamePage));
 
     /// <summary>Taps the middle of a control built on the screens.</summary>
     public void Tap(Component control) => Tap(control.GetComponent<RectTransform>()!.GetWorldRect().Center);

@@ -170,12 +170,15 @@ public static class UiDrawList
         }
 
         var rt = obj.GetComponent<RectTransform>();
+        var layoutGroup = rt is null ? null : LayoutGroup.LiveGroupOf(obj);
         UiRect rect;
         if (rt is null) rect = parentRect;
         else
         {
+            layoutGroup?.FitToContent();
             if (!isCanvasRoot) rt.Layout(parentRect);
             rect = rt.LaidOutRect;
+            layoutGroup?.ArrangeChildren(rect);
         }
 
         bool clips = false;

@@ -18,9 +18,9 @@ internal static class ResultTextBuilder
         var texts = new GameObject("Texts", rig.Transform);
         rig.AddComponent(new ResultTextRig { _texts = texts.Transform });
 
-        var victory = Word(texts.Transform, VictoryWord, ScreenStyle.Gold, ScreenStyle.GoldDeep);
+        var victory = Word(texts.Transform, VictoryWord, ScreenWidgets.PaletteColor("gold"), ScreenWidgets.PaletteColor("goldDeep"));
         victory.AddComponent(new VictoryTextAnimator());
-        var defeat = Word(texts.Transform, DefeatWord, ScreenStyle.Red, ScreenStyle.RedDeep);
+        var defeat = Word(texts.Transform, DefeatWord, ScreenWidgets.PaletteColor("red"), ScreenWidgets.PaletteColor("redDeep"));
         defeat.AddComponent(new DefeatTextAnimator());
 
         return new GameObject("UITextController").AddComponent(new UITextController { _camera = rig, _victory = victory, _defeat = defeat });

@@ -18,20 +18,20 @@ public class GamePage : BasePage
 
     private static GamePage? _instance;
 
-    /// <summary>Top panel shown on ordinary levels; set in the scene.</summary>
-    internal GameObject _topPanelDefault = null!;
+    /// <summary>Top panel shown on ordinary levels; bound by the layout.</summary>
+    [Bound] internal GameObject _topPanelDefault = null!;
 
-    /// <summary>Level label shown on ordinary levels; set in the scene.</summary>
-    internal GameObject _levelIndicatorDefault = null!;
+    /// <summary>Level label shown on ordinary levels; bound by the layout.</summary>
+    [Bound] internal GameObject _levelIndicatorDefault = null!;
 
-    /// <summary>The pre-race hint; set in the scene.</summary>
-    internal TapAndReleaseAnimator _tapAndReleaseAnimator = null!;
+    /// <summary>The pre-race hint; bound by the layout.</summary>
+    [Bound] internal TapAndReleaseAnimator _tapAndReleaseAnimator = null!;
 
-    /// <summary>The logo group shown before the race starts; set in the scene.</summary>
-    internal CanvasGroup _logo = null!;
+    /// <summary>The logo group shown before the race starts; bound by the layout.</summary>
+    [Bound] internal CanvasGroup _logo = null!;
 
-    /// <summary>The in-race information group; set in the scene.</summary>
-    internal CanvasGroup _gameInfoRoot = null!;
+    /// <summary>The in-race information group; bound by the layout.</summary>
+    [Bound] internal CanvasGroup _gameInfoRoot = null!;
 
     private TweenHandle _sequence;
     private bool _startGameClicked;
@@ -58,6 +58,9 @@ public class GamePage : BasePage
 
     /// <summary>The screen of the scene, once created.</summary>
     public static GamePage? Instance => _instance;
+
+    /// <summary>Colours the racers' progress bars with the level's lane colours.</summary>
+    public void PaintRacers(IReadOnlyList<Color> colors) => _topPanelDefault.GetComponent<LevelProgressUI>()?.Paint(colors);
 
     /// <summary>The start control has been used since the screen last opened.</summary>
     public bool StartGameClicked => _startGameClicked;

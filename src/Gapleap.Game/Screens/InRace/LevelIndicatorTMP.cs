@@ -8,7 +8,7 @@ namespace Gapleap.Game.Screens;
 public class LevelIndicatorTMP : Component
 {
     /// <summary>The rich-text label; without one set in the scene, the label on this object.</summary>
-    public Label _text = null!;
+    [Bound] public Label _text = null!;
 
     private readonly Action<int> _currentLevelChanged;
 

@@ -12,14 +12,14 @@ namespace Gapleap.Game.Screens;
 /// </summary>
 public class LevelProgressUI : Component
 {
-    /// <summary>The player's bar; set in the scene.</summary>
-    internal Slider? _playerSmile;
+    /// <summary>The player's bar; bound by the layout.</summary>
+    [Bound] internal Slider? _playerSmile;
 
-    /// <summary>The bar of the bot with id 1; set in the scene.</summary>
-    internal Slider? _aI1Smile;
+    /// <summary>The bar of the bot with id 1; bound by the layout.</summary>
+    [Bound] internal Slider? _aI1Smile;
 
-    /// <summary>The bar of the bot with id 2; set in the scene.</summary>
-    internal Slider? _aI2Smile;
+    /// <summary>The bar of the bot with id 2; bound by the layout.</summary>
+    [Bound] internal Slider? _aI2Smile;
 
     /// <summary>Seconds of one bar movement.</summary>
     internal float _speedValueChanging = 0.1f;
@@ -45,6 +45,21 @@ public class LevelProgressUI : Component
     {
         GameController.GameStarted.Remove(_gameStarted);
         ProgressSaver.ProgressChangedUI.Remove(_progressChangedUI);
+    }
+
+    /// <summary>Gives each racer's bar (fill and face) the racer's colour: the player's first, then the bots' by id.</summary>
+    public void Paint(IReadOnlyList<Color> colors)
+    {
+        Paint(_playerSmile, colors, 0);
+        Paint(_aI1Smile, colors, 1);
+        Paint(_aI2Smile, colors, 2);
+    }
+
+    private static void Paint(Slider? bar, IReadOnlyList<Color> colors, int id)
+    {
+        if (bar is null || id >= colors.Count) return;
+        if (bar.Fill is { } fill) fill.Color = colors[id];
+        if (bar.Handle?.GetComponentInChildren<Image>() is { } face) face.Color = colors[id];
     }
 
     public void GameStarted()

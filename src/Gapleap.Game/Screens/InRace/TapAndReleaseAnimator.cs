@@ -15,17 +15,17 @@ public class TapAndReleaseAnimator : Component
     private const float PauseSeconds = 0.1f;
     private const float TiltSeconds = 0.3f;
 
-    /// <summary>The hand that taps; set in the scene.</summary>
-    internal Image _hand = null!;
+    /// <summary>The hand that taps; bound by the layout.</summary>
+    [Bound] internal Image _hand = null!;
 
-    /// <summary>The ring shown while the hand is lifted; set in the scene.</summary>
-    internal Image _circle = null!;
+    /// <summary>The ring shown while the hand is lifted; bound by the layout.</summary>
+    [Bound] internal Image _circle = null!;
 
-    /// <summary>Backdrop of the hint; set in the scene.</summary>
-    internal Image _background = null!;
+    /// <summary>Backdrop of the hint; bound by the layout.</summary>
+    [Bound] internal Image _background = null!;
 
     /// <summary>Hint caption; its text is set in the scene.</summary>
-    internal Label _text = null!;
+    [Bound] internal Label _text = null!;
 
     protected TweenHandle _SequenceHand;
 

@@ -10,12 +10,15 @@ namespace Gapleap.Game.Screens;
 /// </summary>
 public class TutorAnimator : TapAndReleaseAnimator
 {
-    /// <summary>The canvas that carries the tutorial hint; set in the scene.</summary>
+    /// <summary>The canvas that carries the tutorial hint: the screen's own, found above the hint when it is built.</summary>
     public Canvas _canvas = null!;
 
     private readonly Action _tutorShow;
 
     public TutorAnimator() => _tutorShow = TutorShow;
+
+    // The hint's canvas is the screen's own, above this element.
+    protected override void OnCreate() => _canvas ??= GetComponentInParent<Canvas>()!;
 
     protected override void OnEnable()
     {

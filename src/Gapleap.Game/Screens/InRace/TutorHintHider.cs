@@ -1,4 +1,5 @@
 using Gapleap.Engine;
+using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Screens;
@@ -9,8 +10,8 @@ namespace Gapleap.Game.Screens;
 /// </summary>
 public sealed class TutorHintHider : Component
 {
-    /// <summary>The hint to hide; set in the scene.</summary>
-    internal TutorAnimator _tutor = null!;
+    /// <summary>The hint to hide; bound by the layout.</summary>
+    [Bound] internal TutorAnimator _tutor = null!;
 
     private readonly Action<bool> _onTap;
     private readonly Action _onStopped;

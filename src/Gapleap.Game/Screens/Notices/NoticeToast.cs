@@ -13,8 +13,8 @@ public sealed class NoticeToast : Component
     public const float FadeSeconds = 0.3f;
     public const float ShowSeconds = 5f;
 
-    public CanvasGroup? Group;
-    public Label? Text;
+    [Bound] public CanvasGroup? Group;
+    [Bound] public Label? Text;
 
     private float _shownFor = -1f;
 

@@ -17,32 +17,32 @@ public class FinishPage : BasePage
 
     private static FinishPage? _instance;
 
-    /// <summary>The whole screen; set in the scene.</summary>
-    internal CanvasGroup _uiParent = null!;
+    /// <summary>The whole screen; bound by the layout.</summary>
+    [Bound] internal CanvasGroup _uiParent = null!;
 
-    /// <summary>Full-screen backdrop; set in the scene.</summary>
-    internal Image _back = null!;
+    /// <summary>Full-screen backdrop; bound by the layout.</summary>
+    [Bound] internal Image _back = null!;
 
-    /// <summary>The 2D victory heading; set in the scene.</summary>
-    internal Transform _victoryText = null!;
+    /// <summary>The 2D victory heading; bound by the layout.</summary>
+    [Bound] internal Transform _victoryText = null!;
 
-    /// <summary>The button that goes on to the next level; set in the scene.</summary>
-    internal ButtonScript _nextLevelButton = null!;
+    /// <summary>The button that goes on to the next level; bound by the layout.</summary>
+    [Bound] internal ButtonScript _nextLevelButton = null!;
 
-    /// <summary>Caption group; set in the scene.</summary>
-    internal CanvasGroup _label = null!;
+    /// <summary>Caption group; bound by the layout.</summary>
+    [Bound] internal CanvasGroup _label = null!;
 
-    /// <summary>Top block of the screen; set in the scene.</summary>
-    internal CanvasGroup _topCanvasGroup = null!;
+    /// <summary>Top block of the screen; bound by the layout.</summary>
+    [Bound] internal CanvasGroup _topCanvasGroup = null!;
 
-    /// <summary>Splash group, kept hidden; set in the scene.</summary>
-    internal CanvasGroup _splash = null!;
+    /// <summary>Splash group, kept hidden; bound by the layout.</summary>
+    [Bound] internal CanvasGroup _splash = null!;
 
-    /// <summary>Backdrop colour for <see cref="DoColorChange"/>; set in the scene.</summary>
+    /// <summary>Backdrop colour for <see cref="DoColorChange"/>; bound by the layout.</summary>
     internal Color _startColor = new(0f, 0f, 0f, 0.5f);
 
-    /// <summary>Wrapper of the level label; set in the scene.</summary>
-    internal ShowHide _levelIndicator = null!;
+    /// <summary>Wrapper of the level label; bound by the layout.</summary>
+    [Bound] internal ShowHide _levelIndicator = null!;
 
     private bool _nextButtonCLicked;
     private TweenHandle _sequence;

@@ -15,29 +15,29 @@ public class LoosePage : BasePage
     private const float GroupFadeSeconds = 0.1f;
     private const float CloseSeconds = 0.25f;
 
-    /// <summary>The whole screen; set in the scene.</summary>
-    internal CanvasGroup _uiParent = null!;
+    /// <summary>The whole screen; bound by the layout.</summary>
+    [Bound] internal CanvasGroup _uiParent = null!;
 
-    /// <summary>The 2D defeat heading; set in the scene.</summary>
-    internal Transform _defeatText = null!;
+    /// <summary>The 2D defeat heading; bound by the layout.</summary>
+    [Bound] internal Transform _defeatText = null!;
 
-    /// <summary>Full-screen backdrop; set in the scene.</summary>
-    internal Image _back = null!;
+    /// <summary>Full-screen backdrop; bound by the layout.</summary>
+    [Bound] internal Image _back = null!;
 
-    /// <summary>Second block of defeat texts; set in the scene.</summary>
-    internal CanvasGroup _defeatTextGroup = null!;
+    /// <summary>Second block of defeat texts; bound by the layout.</summary>
+    [Bound] internal CanvasGroup _defeatTextGroup = null!;
 
-    /// <summary>The tap-to-continue control; set in the scene.</summary>
-    internal CanvasGroup _tapToContinue = null!;
+    /// <summary>The tap-to-continue control; bound by the layout.</summary>
+    [Bound] internal CanvasGroup _tapToContinue = null!;
 
-    /// <summary>Backdrop colour while shown; set in the scene.</summary>
+    /// <summary>Backdrop colour while shown; bound by the layout.</summary>
     internal Color _startColor = new(0f, 0f, 0f, 0.5f);
 
-    /// <summary>Backdrop colour while closing; set in the scene.</summary>
+    /// <summary>Backdrop colour while closing; bound by the layout.</summary>
     internal Color _endColor = Color.Clear;
 
-    /// <summary>Caption group; set in the scene.</summary>
-    internal CanvasGroup _label = null!;
+    /// <summary>Caption group; bound by the layout.</summary>
+    [Bound] internal CanvasGroup _label = null!;
 
     private bool _nextButtonCLicked;
     private TweenHandle _sequence;

@@ -16,22 +16,22 @@ public class RewardPage : BasePage
     private const float BootsOvershoot = 5f;
     private const float CloseSeconds = 0.25f;
 
-    /// <summary>The whole screen; set in the scene.</summary>
-    internal CanvasGroup _uiParent = null!;
+    /// <summary>The whole screen; bound by the layout.</summary>
+    [Bound] internal CanvasGroup _uiParent = null!;
 
-    /// <summary>Full-screen backdrop; set in the scene.</summary>
-    internal Image _back = null!;
+    /// <summary>Full-screen backdrop; bound by the layout.</summary>
+    [Bound] internal Image _back = null!;
 
-    /// <summary>The sneakers group that bounces in; set in the scene.</summary>
-    internal CanvasGroup _boots = null!;
+    /// <summary>The sneakers group that bounces in; bound by the layout.</summary>
+    [Bound] internal CanvasGroup _boots = null!;
 
-    /// <summary>Backdrop colours while opening; set in the scene.</summary>
+    /// <summary>Backdrop colours while opening; bound by the layout.</summary>
     internal Color _startColor = Color.Clear;
 
     internal Color _endColor = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>
-    /// Shows and hides the 3D sneakers model; set in the scene. Left empty while the scene has no model
+    /// Shows and hides the 3D sneakers model; bound by the layout. Left empty while the scene has no model
     /// camera, the 2D picture in <see cref="_boots"/> stands in for it.
     /// </summary>
     internal Action? _showBoots;

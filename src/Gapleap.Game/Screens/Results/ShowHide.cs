@@ -11,8 +11,8 @@ public sealed class ShowHide : Component
 {
     private const float Seconds = 0.2f;
 
-    /// <summary>The group faded; set in the scene.</summary>
-    internal CanvasGroup _canvasGroup = null!;
+    /// <summary>The group faded; bound by the layout.</summary>
+    [Bound] internal CanvasGroup _canvasGroup = null!;
 
     private TweenHandle _showHide;
     private Action? _onShown;

@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Gapleap.Engine.UI;
+
+/// <summary>
+/// What layout files can name: widget kinds (how an element of that kind is built), the components an
+/// element may carry (<c>"component"</c>), the styles (<c>"style"</c>) and the colour palette. A game
+/// makes one kit and builds every screen through it (see <see cref="LayoutLoader"/>).
+/// </summary>
+public sealed class WidgetKit
+{
+    /// <summary>
+    /// Builds a widget of one kind on an element the loader has made and placed. Answers where the
+    /// element's children go (a part of the widget, such as a button's squeezed face), or null for the element itself.
+    /// </summary>
+    public delegate Transform? WidgetBuilder(GameObject element, WidgetSpec spec, LayoutBuild build);
+
+    private readonly Dictionary<string, WidgetBuilder> _widgets = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, Func<Component>> _components = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, Dictionary<string, LayoutValue>> _styles = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, Color> _palette = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Adds a widget kind.</summary>
+    public WidgetKit Widget(string kind, WidgetBuilder builder)
+    {
+        _widgets[kind] = builder;
+        return this;
+    }
+
+    /// <summary>Lets elements carry a <typeparamref name="T"/> under its type name (<c>"component": "T"</c>).</summary>
+    public WidgetKit Component<T>() where T : Component, new()
+    {
+        _components[typeof(T).Name] = static () => new T();
+        return this;
+    }
+
+    public WidgetKit Color(string name, Color color)
+    {
+        _palette[name] = color;
+        return this;
+    }
+
+    public IEnumerable<string> WidgetKinds => _widgets.Keys;
+
+    internal bool TryGetWidget(string kind, out WidgetBuilder builder) => _widgets.TryGetValue(kind, out builder!);
+
+    internal bool TryCreateComponent(string name, out Component component)
+    {
+        if (_components.TryGetValue(name, out var make)) { component = make(); return true; }
+        component = null!;
+        return false;
+    }
+
+    internal bool TryGetStyle(string name, out Dictionary<string, LayoutValue> style) => _styles.TryGetValue(name, out style!);
+
+    public bool TryGetColor(string name, out Color color) => _palette.TryGetValue(name, out color);
+
+    /// <summary>
+    /// Reads a styles file: <c>{ "colors": { "name": "#RRGGBB", ... }, "styles": { "name": { property: value, ... } } }</c>.
+    /// A style's properties stand in for an element's own where the element names that style and leaves them out.
+    /// </summary>
+    public WidgetKit LoadStyles(string resourcePath)
+    {
+        var path = AssetLoader.FullPath(resourcePath);
+        if (!File.Exists(path)) throw new AssetFormatException(resourcePath + ".json", null, null, "the styles file is missing");
+        var file = resourcePath + ".json";
+        var bytes = File.ReadAllBytes(path);
+        var source = new LayoutSource(file, bytes);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
+        {
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject) throw source.Fault(reader.TokenStartIndex, "a styles file is one object with 'colors' and 'styles'");
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                var section = reader.GetString()!;
+                long at = reader.TokenStartIndex;
+                reader.Read();
+                var entries = ReadObject(ref reader, source, section);
+                if (section.Equals("colors", StringComparison.OrdinalIgnoreCase))
+                    foreach (var (name, value) in entries) _palette[name] = ReadColor(value, name);
+                else if (section.Equals("styles", StringComparison.OrdinalIgnoreCase))
+                    foreach (var (name, value) in entries) _styles[name] = StyleOf(value, source);
+                else throw source.Fault(at, $"'{section}' is not a section of a styles file (colors, styles)");
+            }
+        }
+        catch (JsonException e)
+        {
+            throw new AssetFormatException(file, e.LineNumber + 1, e.BytePositionInLine + 1, e.Message.Split(" LineNumber:")[0], e);
+        }
+        return this;
+    }
+
+    private static List<(string Name, LayoutValue Value)> ReadObject(ref Utf8JsonReader reader, LayoutSource source, string what)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject) throw source.Fault(reader.TokenStartIndex, $"'{what}' must be an object");
+        var list = new List<(string, LayoutValue)>();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            var name = reader.GetString()!;
+            long at = reader.TokenStartIndex;
+            reader.Read();
+            list.Add((name, new LayoutValue(JsonElement.ParseValue(ref reader), at, source)));
+        }
+        return list;
+    }
+
+    private static Dictionary<string, LayoutValue> StyleOf(in LayoutValue value, LayoutSource source)
+    {
+        if (value.Json.ValueKind != JsonValueKind.Object) throw value.Fault("a style must be an object of element properties");
+        var style = new Dictionary<string, LayoutValue>(StringComparer.OrdinalIgnoreCase);
+        // The properties of a style share the style's place in the file.
+        foreach (var p in value.Json.EnumerateObject()) style[p.Name] = new LayoutValue(p.Value.Clone(), value.Offset, source);
+        return style;
+    }
+
+    /// <summary>A colour value: a palette name, a name with an alpha (<c>"ink/0.35"</c>), <c>"#RRGGBB[AA]"</c> or <c>[r, g, b(, a)]</c>.</summary>
+    public Color ReadColor(in LayoutValue value, string key)
+    {
+        var j = value.Json;
+        if (j.ValueKind == JsonValueKind.String)
+        {
+            var text = j.GetString()!;
+            if (text.StartsWith('#')) return Engine.Color.TryParseHex(text, out var hex) ? hex : throw value.Fault($"'{text}' is not a colour");
+            var name = text;
+            float alpha = -1f;
+            int slash = text.IndexOf('/');
+            if (slash > 0)
+            {
+                name = text[..slash];
+                if (!float.TryParse(text[(slash + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out alpha) || alpha < 0f || alpha > 1f)
+                    throw value.Fault($"'{text}': the alpha after '/' must be a number from 0 to 1");
+            }
+            if (!_palette.TryGetValue(name, out var c)) throw value.Fault($"'{name}' is not a colour of the palette ({string.Join(", ", _palette.Keys)})");
+            return alpha >= 0f ? c.WithAlpha(alpha) : c;
+        }
+        if (j.ValueKind == JsonValueKind.Array && j.GetArrayLength() is 3 or 4)
+        {
+            Span<float> v = [1f, 1f, 1f, 1f];
+            for (int i = 0; i < j.GetArrayLength(); i++)
+                if (!j[i].TryGetSingleSafe(out v[i])) throw value.Fault($"'{key}' must be a colour");
+            return new Color(v[0], v[1], v[2], v[3]);
+        }
+        throw value.Fault($"'{key}' must be a colour: a palette name, \"name/alpha\", \"#RRGGBB\" or [r, g, b, a]");
+    }
+}

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
+using Gapleap.Game.Publisher;
+
+namespace Gapleap.Game.Screens;
+
+/// <summary>
+/// The one widget kit every screen of the game is built with, the publisher's overlays included: what a
+/// layout file's <c>"kind"</c>, <c>"component"</c>, <c>"style"</c> and colour names can be. The styles and
+/// the palette live in <see cref="StylesFile"/>.
+/// <list type="bullet">
+/// <item><c>element</c>: an empty rect; <c>group</c>: a rect with a canvas group (<c>alpha</c>,
+/// <c>blocksPointer</c>, <c>interactable</c>) to fade or scale a part as one.</item>
+/// <item><c>panel</c>: a flat, optionally rounded rectangle (<c>color</c>, <c>radius</c>, <c>sprite</c>,
+/// <c>preserveAspect</c>); it lets the pointer through unless <c>catchPointer</c>; with <c>click</c> it is a
+/// plain tappable box, and <c>caption</c> (<c>captionColor</c>) writes on it.</item>
+/// <item><c>icon</c>: a sprite fitted into its rect (<c>sprite</c>, <c>color</c>); never takes the pointer.</item>
+/// <item><c>text</c>: a label (<c>text</c>, <c>fontSize</c>, <c>color</c>, <c>bold</c>, <c>outline</c>,
+/// <c>outlineColor</c>, <c>autoSize</c>, <c>autoSizeMin</c>, <c>wrap</c>, <c>align</c>); bold, outlined and
+/// shrinking to fit unless its style says otherwise.</item>
+/// <item><c>button</c>: the chunky game button (<c>caption</c>, <c>face</c>, <c>rim</c>, <c>icon</c>,
+/// <c>click</c>), with a <see cref="ButtonScript"/> that squeezes it when pressed (or the button script it
+/// carries, <c>"component": "AdsButton"</c>); its children go on its face and squeeze with it.</item>
+/// <item><c>slider</c>: a racer's progress bar (<c>color</c>, <c>tag</c>) from 0 to 1.</item>
+/// <item><c>tapArea</c>: an invisible area that runs <c>click</c> when tapped and keeps the tap from the race.</item>
+/// </list>
+/// </summary>
+public static class ScreenWidgets
+{
+    public const string StylesFile = "Screens/Styles";
+
+    private static WidgetKit? _kit;
+
+    /// <summary>The kit, its styles read on first use.</summary>
+    public static WidgetKit Kit => _kit ??= Create();
+
+    internal static void Reset() => _kit = null;
+
+    /// <summary>A colour of the screens' palette; white when it has no such name.</summary>
+    public static Color PaletteColor(string name) => Kit.TryGetColor(name, out var c) ? c : Color.White;
+
+    private static WidgetKit Create()
+    {
+        var kit = new WidgetKit()
+            .Widget("element", static (_, _, _) => null)
+            .Widget("group", Group)
+            .Widget("panel", Panel)
+            .Widget("icon", Icon)
+            .Widget("text", Text)
+            .Widget("button", Button)
+            .Widget("slider", Slider)
+            .Widget("tapArea", TapArea)
+            .Component<LevelIndicatorTMP>()
+            .Component<LevelProgressUI>()
+            .Component<TapAndReleaseAnimator>()
+            .Component<TutorAnimator>()
+            .Component<AdsButton>()
+            .Component<ButtonsIconChanger>()
+            .Component<TutorHintHider>()
+            .Component<ShowHide>()
+            .Component<LightBackRotation>();
+        return kit.LoadStyles(StylesFile);
+    }
+
+    private static Color Ink(WidgetKit kit) => kit.TryGetColor("ink", out var c) ? c : Color.Black;
+
+    private static Transform? Group(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    {
+        var group = obj.AddComponent(new CanvasGroup());
+        group.Alpha = spec.Float("alpha", 1f);
+        group.BlocksRaycasts = spec.Bool("blocksPointer", true);
+        group.Interactable = spec.Bool("interactable", true);
+        return null;
+    }
+
+    private static Transform? Panel(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    {
+        var image = obj.AddComponent(new Image());
+        image.Color = spec.Color("color", Color.White);
+        image.CornerRadius = spec.Float("radius", 0f);
+        image.Sprite = spec.String("sprite");
+        image.PreserveAspect = spec.Bool("preserveAspect", false);
+        var click = build.Click(spec);
+        image.RaycastTarget = spec.Bool("catchPointer", false) || spec.Has("click");
+        if (click is not null) obj.AddComponent(new ClickAction { Clicked = click });
+        if (spec.String("caption") is { } caption)
+        {
+            var label = Child<Label>("Caption", obj.Transform);
+            label.RectTransform.Stretch();
+            label.Text = caption;
+            label.FontSize = spec.Float("captionSize", spec.Float("fontSize", 40f));
+            label.Color = spec.Color("captionColor", Color.White);
+            label.Bold = true;
+            label.AutoSize = true;
+        }
+        return null;
+    }
+
+    private static Transform? Icon(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    {
+        var image = obj.AddComponent(new Image());
+        image.Sprite = spec.String("sprite") ?? throw spec.Fault("sprite", "an icon needs a 'sprite'");
+        image.Color = spec.Color("color", Color.White);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return null;
+    }
+
+    private static Transform? Text(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    {
+        var label = obj.AddComponent(new Label());
+        float size = spec.Float("fontSize", 36f);
+        label.FontSize = size;
+        label.Text = spec.String("text") ?? "";
+        label.Color = spec.Color("color", Color.White);
+        label.Bold = spec.Bool("bold", true);
+        label.OutlineColor = spec.Color("outlineColor", Ink(spec.Kit));
+        label.OutlineWidth = spec.Float("outline", 7f);
+        label.AutoSize = spec.Bool("autoSize", true);
+        label.AutoSizeMin = spec.Float("autoSizeMin", size * 0.5f);
+        label.WordWrap = spec.Bool("wrap", true);
+        label.Alignment = spec.Enum("align", label.Alignment);
+        return null;
+    }
+
+    /// <summary>
+    /// A darker rim under a coloured face, a caption and an optional icon, all in the squeezed "Visual"
+    /// part; the object itself catches the pointer over the whole button and carries a canvas group for fades.
+    /// </summary>
+    private static Transform? Button(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    {
+        var kit = spec.Kit;
+        var size = spec.Vector2("size", new Vector2(100f, 100f));
+        var face = spec.Color("face", Color.White);
+        var rim = spec.Color("rim", Color.Black);
+        var caption = spec.String("caption") ?? "";
+        var icon = spec.String("icon");
+        var click = build.Click(spec);
+        obj.AddComponent(new ImageTarget()).RaycastTarget = true;
+        var group = obj.AddComponent(new CanvasGroup());
+
+        var visual = Ui.CreateElement("Visual", obj.Transform, stretch: true);
+        var v = visual.Transform;
+        var ink = Ink(kit);
+        float radius = size.Y * 0.5f;
+        Rounded("Shadow", v, Centre, size + new Vector2(12f, 12f), new Vector2(0f, -16f), ink.WithAlpha(0.35f), radius + 6f);
+        Rounded("Rim", v, Centre, size, new Vector2(0f, -10f), rim, radius);
+        Rounded("Face", v, Centre, size - new Vector2(0f, 10f), new Vector2(0f, 4f), face, radius - 5f);
+        Rounded("Gloss", v, new Vector2(0.5f, 1f), new Vector2(size.X - radius * 1.2f, size.Y * 0.22f), new Vector2(0f, -size.Y * 0.2f), new Color(1f, 1f, 1f, 0.22f), size.Y * 0.11f);
+
+        // Caption and icon sit side by side as one group in the middle of the face.
+        const float gap = 24f;
+        float textSize = spec.Float("fontSize", 72f);
+        float iconSize = size.Y * 0.5f;
+        float textWidth = icon is null ? size.X - radius : MathF.Min(size.X - radius - iconSize - gap, caption.Length * textSize * 0.62f);
+        float textShift = icon is null ? 0f : -(iconSize + gap) * 0.5f;
+        var label = Child<Label>("Caption", v);
+        label.RectTransform.SetAnchored(Centre, new Vector2(textWidth, size.Y * 0.7f), new Vector2(textShift, 4f));
+        label.Text = caption;
+        label.FontSize = textSize;
+        label.Color = Color.White;
+        label.Bold = true;
+        label.OutlineColor = ink;
+        label.OutlineWidth = 5f;
+        label.AutoSize = true;
+        label.AutoSizeMin = textSize * 0.5f;
+        if (icon is not null)
+        {
+            var image = Child<Image>("Icon", v);
+            image.RectTransform.SetAnchored(Centre, new Vector2(iconSize, iconSize), new Vector2(textShift + textWidth * 0.5f + gap + iconSize * 0.5f, 4f));
+            image.Sprite = icon;
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+        }
+        if (build.IsProbe) return v;
+        // A button carrying a script of its own (an ad button, say) is driven by it; the loader adds it.
+        var script = build.Carried as ButtonScript ?? new ButtonScript();
+        script.button = v;
+        script.canvasGroup = group;
+        if (click is not null) script.onClick.Add(click);
+        if (script != build.Carried) obj.AddComponent(script);
+        return v;
+    }
+
+    /// <summary>A bar with a dark track, a coloured fill and a smiling face for its handle, and an optional tag on its left.</summary>
+    private static Transform? Slider(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    {
+        var size = spec.Vector2("size", new Vector2(100f, 30f));
+        var color = spec.Color("color", Color.White);
+        var tag = spec.String("tag");
+        var ink = Ink(spec.Kit);
+        var slider = obj.AddComponent(new Slider());
+        var t = obj.Transform;
+        Rounded("Track", t, Centre, size + new Vector2(12f, 12f), Vector2.Zero, ink.WithAlpha(0.55f), (size.Y + 12f) * 0.5f);
+        var fillArea = Ui.CreateElement("FillArea", t, stretch: true);
+        var fill = Rounded("Fill", fillArea.Transform, Centre, Vector2.Zero, Vector2.Zero, color, size.Y * 0.5f);
+        var handle = Ui.CreateElement("Handle", t);
+        handle.SetAnchored(Centre, new Vector2(76f, 76f), Vector2.Zero);
+        var faceImage = Child<Image>("Face", handle.Transform);
+        faceImage.RectTransform.SetAnchored(Centre, new Vector2(76f, 76f), Vector2.Zero);
+        faceImage.Sprite = spec.String("handleSprite", "IconSmile");
+        faceImage.Color = color;
+        faceImage.PreserveAspect = true;
+        faceImage.RaycastTarget = false;
+        if (tag is not null)
+        {
+            var label = Child<Label>("Tag", t);
+            label.RectTransform.SetAnchored(new Vector2(0f, 0.5f), new Vector2(96f, 44f), new Vector2(-62f, 0f));
+            label.Text = tag;
+            label.FontSize = 34f;
+            label.Bold = true;
+            label.OutlineColor = ink;
+            label.OutlineWidth = 4f;
+            label.AutoSize = true;
+            label.AutoSizeMin = 17f;
+        }
+        slider.Fill = fill;
+        slider.Handle = handle;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.Value = 0f;
+        return null;
+    }
+
+    private static Transform? TapArea(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    {
+        var area = obj.AddComponent(new TapArea());
+        if (build.Click(spec) is { } click) area.Tapped.Add(click);
+        return null;
+    }
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private static T Child<T>(string name, Transform parent) where T : Component, new()
+    {
+        var obj = new GameObject(name, parent);
+        RectTransform.GetOrAdd(obj);
+        return obj.AddComponent(new T());
+    }
+
+    private static Image Rounded(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, Color color, float radius)
+    {
+        var image = Child<Image>(name, parent);
+        image.RectTransform.SetAnchored(anchor, size, offset);
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = false;
+        return image;
+    }
+}
