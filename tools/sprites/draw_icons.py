@@ -86,6 +86,18 @@ def sneaker_ink(x,y):
     l=min(seg(x,y,84,112,104,126,4),seg(x,y,100,102,120,116,4),seg(x,y,36,178,228,178,4))
     return l+0.5 if l<1.5 else None
 render('IconSneaker',S,sneaker,10,sneaker_ink)
+def gem(x,y): return poly(x,y,[(76,64),(180,64),(228,112),(128,220),(28,112)])-4
+def gem_ink(x,y):
+    l=min(seg(x,y,30,112,226,112,3.5),seg(x,y,96,66,78,112,3.5),seg(x,y,160,66,178,112,3.5),
+          seg(x,y,78,112,128,216,3.5),seg(x,y,178,112,128,216,3.5))
+    return l+0.5 if l<1.5 else None
+render('IconGem',S,gem,10,gem_ink)
+def key(x,y):
+    bow=max(circle(x,y,80,128,52),-circle(x,y,80,128,20))
+    shaft=box(x,y,164,128,64,13,6)
+    teeth=U(box(x,y,204,158,11,22,4),box(x,y,176,152,10,16,4))
+    return U(bow,shaft,teeth)
+render('IconKey',S,key,10)
 def pencil(x,y):
     body=seg(x,y,96,160,182,74,26)
     tip=poly(x,y,[(50,206),(70,140),(116,186)])-3

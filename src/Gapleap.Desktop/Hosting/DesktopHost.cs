@@ -20,6 +20,7 @@ public static class DesktopHost
     public const int ExitFailed = 1;
     public const int ExitBadDataFolder = 2;
     public const int ExitNoDisplay = 3;
+    public const int ExitDataFolderInUse = 4;
 
     public static int Run(string[] args, Action startGame, Action startDemo) =>
         new HostCommandLine().Invoke(args, options => Run(options, options.Demo ? startDemo : startGame));
@@ -41,15 +42,24 @@ public static class DesktopHost
             Console.Error.WriteLine($"Gapleap: {configProblem}");
             return ExitBadDataFolder;
         }
+        // Before anything touches the folder: a second copy of the game must not write over the first's saves.
+        if (!DataFolderLock.TryTake(folder, out var folderLock, out var lockProblem))
+        {
+            Console.Error.WriteLine($"Gapleap: {lockProblem}");
+            return ExitDataFolderInUse;
+        }
+        using var heldLock = folderLock;
         GamePaths.Configure(folder, configFolder);
 
         using var logging = new HostLogging(folder);
+        if (lockProblem.Length > 0) Log.Error(lockProblem);
         var store = new FilePreferenceStore(folder);
         if (store.LoadProblem is not null)
         {
             Log.Error(store.LoadProblem);
             PlayerNotices.Post(store.LoadProblem);
         }
+        store.ProblemFound += PlayerNotices.Post;
         Preferences.Store = store;
         if (options.Seed is int seed) SharedRandom.Seed(seed);
 

@@ -57,9 +57,10 @@ internal static class InputMapper
         }
 
         bool touching = Raylib.GetTouchPointCount() > 0;
-        bool finger = touching || Raylib.IsMouseButtonDown(MouseButton.Left) || space || south;
+        bool pointer = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool finger = pointer || space || south;
         Vector2 window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        Engine.Input.BeginFrame(finger, box.WindowToPicture(window), box.Contains(window), back);
+        Engine.Input.BeginFrame(finger, box.WindowToPicture(window), box.Contains(window), back, fingerIsKey: !pointer);
     }
 
     private static void PressIf(GamepadButton button, Key key)

@@ -105,12 +105,17 @@ public static class AssetLoader
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, options ?? AssetJson.Options)
+            return JsonSerializer.Deserialize<T>(Utf8Text.WithoutBom(json), options ?? AssetJson.Options)
                 ?? throw new AssetFormatException(file, null, null, $"the file holds null instead of {typeof(T).Name} data");
         }
         catch (JsonException e)
         {
             throw new AssetFormatException(file, e.LineNumber + 1, e.BytePositionInLine + 1, ReasonOf(e), e);
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException or FormatException or OverflowException)
+        {
+            // Bytes that are not UTF-8, or a value the reader cannot convert, are as malformed as a missing brace.
+            throw new AssetFormatException(file, null, null, e.Message, e);
         }
     }
 

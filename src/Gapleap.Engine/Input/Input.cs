@@ -30,9 +30,16 @@ public static class Input
     /// <summary>Back (Esc on the desktop) was pressed since the previous frame.</summary>
     public static bool BackPressed { get; private set; }
 
+    /// <summary>
+    /// The finger is held by a key or a gamepad button alone, not by the pointer: it is the player's finger
+    /// wherever the cursor rests, and only a button under the cursor may take it.
+    /// </summary>
+    public static bool FingerIsKey { get; private set; }
+
     /// <summary>Records this frame's state and derives the down and up edges from the previous frame's.</summary>
-    public static void BeginFrame(bool fingerHeld, Vector2 pointerPosition, bool pointerOverPicture, bool backPressed)
+    public static void BeginFrame(bool fingerHeld, Vector2 pointerPosition, bool pointerOverPicture, bool backPressed, bool fingerIsKey = false)
     {
+        FingerIsKey = fingerHeld && fingerIsKey;
         FingerDown = fingerHeld && !_previousHeld;
         FingerUp = !fingerHeld && _previousHeld;
         FingerHeld = fingerHeld;
@@ -46,7 +53,7 @@ public static class Input
     public static void Reset()
     {
         _previousHeld = false;
-        FingerHeld = FingerDown = FingerUp = BackPressed = PointerOverPicture = false;
+        FingerHeld = FingerDown = FingerUp = BackPressed = PointerOverPicture = FingerIsKey = false;
         PointerPosition = Vector2.Zero;
         Keyboard.Reset();
     }

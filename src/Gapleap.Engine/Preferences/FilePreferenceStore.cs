@@ -39,6 +39,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// </summary>
     public string? LoadProblem { get; private set; }
 
+    /// <summary>
+    /// Raised with a message for the player when something goes wrong after loading: a saved value that
+    /// cannot be read, or saving that starts failing (told once until a save works again).
+    /// </summary>
+    public event Action<string>? ProblemFound;
+
+    private bool _saveFailing;
+    private bool _keptAsideForValue;
+
     public override void Flush()
     {
         if (!IsDirty) return;
@@ -53,13 +62,29 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             }
             File.Move(TempPath, FilePath, overwrite: true);
             MarkClean();
+            _saveFailing = false;
         }
         catch (Exception e)
         {
             // The values stay in memory and the store stays dirty, so the next flush tries again.
             Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
             TryDelete(TempPath);
+            if (_saveFailing) return;
+            _saveFailing = true;
+            ProblemFound?.Invoke($"Progress cannot be saved ({e.Message}). You can keep playing, but progress made now may be lost.");
         }
+    }
+
+    protected override int NotAnInt(string key, PreferenceValue value, int defaultValue)
+    {
+        Log.Error($"Preference '{key}' in '{FilePath}' holds {value}, which is not a whole number; using {defaultValue}.");
+        if (_keptAsideForValue) return defaultValue;
+        _keptAsideForValue = true;
+        var aside = KeepAside(move: false);
+        if (aside is not null) Log.Error($"Preferences file '{FilePath}' was kept as '{aside}' before it is saved again.");
+        ProblemFound?.Invoke("Part of the saved progress could not be read and has been reset."
+            + (aside is null ? "" : $" The saved file was kept as {Path.GetFileName(aside)}."));
+        return defaultValue;
     }
 
     private ArrayBufferWriter<byte> Serialize()
@@ -106,15 +131,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             problem = Parse(File.ReadAllBytes(FilePath));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            problem = e.Message;
+            // Whatever is wrong with the file (bad bytes in a key, a read error), it must not stop the game starting.
+            problem = e is IOException or UnauthorizedAccessException ? e.Message : $"{e.GetType().Name}: {e.Message}";
         }
         if (problem is null) return;
 
         DeleteAll();
         MarkClean();
-        var aside = MoveAside();
+        var aside = KeepAside(move: true);
         Log.Error(aside is null
             ? $"Preferences file '{FilePath}' is unreadable ({problem}); starting with empty preferences."
             : $"Preferences file '{FilePath}' is unreadable ({problem}); it was kept as '{aside}' and preferences start empty.");
@@ -128,7 +154,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(Utf8Text.WithoutBom((ReadOnlyMemory<byte>)bytes));
         }
         catch (JsonException e)
         {
@@ -158,8 +184,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return null;
     }
 
-    /// <summary>Renames the unreadable file so the next save cannot overwrite it; answers its new path, or null.</summary>
-    private string? MoveAside()
+    /// <summary>
+    /// Renames (or copies) the unreadable file so the next save cannot overwrite it; answers its new path, or null.
+    /// </summary>
+    private string? KeepAside(bool move)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = Path.Combine(Folder, $"prefs.corrupt-{stamp}.json");
@@ -167,12 +195,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             aside = Path.Combine(Folder, $"prefs.corrupt-{stamp}-{n}.json");
         try
         {
-            File.Move(FilePath, aside);
+            if (move) File.Move(FilePath, aside);
+            else File.Copy(FilePath, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not move unreadable preferences file '{FilePath}' aside: {e.Message}");
+            Log.Error($"Could not keep unreadable preferences file '{FilePath}' aside: {e.Message}");
             return null;
         }
     }

@@ -2,7 +2,8 @@ namespace Gapleap.Engine;
 
 /// <summary>
 /// A key-value store of integer and float entries that survives restarts once flushed. An entry has the
-/// type it was last set with; reading it as the other type answers the default.
+/// type it was last set with. An integer reads as a float too, and a float that is a whole number in the
+/// integer range (7.0) reads as an integer; any other float read as an integer answers the default.
 /// </summary>
 public interface IPreferenceStore
 {

@@ -13,11 +13,21 @@ public class MemoryPreferenceStore : IPreferenceStore
     /// <summary>True when something changed since the last <see cref="MarkClean"/>.</summary>
     protected bool IsDirty { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && !v.IsFloat ? v.IntValue : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (!v.IsFloat) return v.IntValue;
+        // A whole number written as a float (7.0) is that number; anything else is no integer at all.
+        var f = v.FloatValue;
+        if (float.IsFinite(f) && f == MathF.Floor(f) && f >= int.MinValue && f < 2147483648f) return (int)f;
+        return NotAnInt(key, v, defaultValue);
+    }
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.IsFloat ? v.FloatValue : defaultValue;
+        _values.TryGetValue(key, out var v) ? (v.IsFloat ? v.FloatValue : v.IntValue) : defaultValue;
+
+    /// <summary>What <see cref="GetInt"/> answers for an entry holding a float that is no whole number.</summary>
+    protected virtual int NotAnInt(string key, PreferenceValue value, int defaultValue) => defaultValue;
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
 

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Gapleap.Engine;
+using Gapleap.Game.Level;
 using Gapleap.Game.Racers;
+using Gapleap.Game.Screens;
 
 namespace Gapleap.Game.Audio;
 
@@ -17,7 +20,22 @@ public sealed class GameSounds : Component
     private readonly Action<CharacterController.StairsResult, float> _stairResult;
     private readonly Action _somersault;
     private readonly Action<bool> _raceDecided;
+    private readonly Action<Vector3> _crystalPicked;
+    private readonly Action<Vector3> _keyPicked;
+    private readonly Action _gemLanded;
     private float _lastTick = float.NegativeInfinity;
+    private float _lastPickup = float.NegativeInfinity;
+    private int _pickupStreak;
+    private float _lastGem = float.NegativeInfinity;
+
+    /// <summary>Pickups closer together than this climb the scale, a semitone each, up to an octave.</summary>
+    public const float PickupStreakSeconds = 0.6f;
+
+    /// <summary>Gems landing closer together than this (interface time) are heard as one.</summary>
+    public const float MinGemSeconds = 0.04f;
+
+    /// <summary>The pitch of the key pickup, a fifth below a crystal's.</summary>
+    public const float KeyPitch = 0.667f;
 
     public GameSounds()
     {
@@ -26,6 +44,9 @@ public sealed class GameSounds : Component
         _stairResult = StairResult;
         _somersault = Somersault;
         _raceDecided = RaceDecided;
+        _crystalPicked = CrystalPicked;
+        _keyPicked = KeyPicked;
+        _gemLanded = GemLanded;
     }
 
     /// <summary>The cue of a stair verdict.</summary>
@@ -43,6 +64,9 @@ public sealed class GameSounds : Component
         CharacterController.OnPlayerStairResult.Add(_stairResult);
         CharacterController.OnPlayerSomersault.Add(_somersault);
         CharacterController.OnRaceDecided.Add(_raceDecided);
+        TrackPickups.CrystalPicked.Add(_crystalPicked);
+        TrackPickups.KeyPicked.Add(_keyPicked);
+        PayoutFlight.OnGemLanded.Add(_gemLanded);
     }
 
     protected override void OnDisable()
@@ -52,6 +76,9 @@ public sealed class GameSounds : Component
         CharacterController.OnPlayerStairResult.Remove(_stairResult);
         CharacterController.OnPlayerSomersault.Remove(_somersault);
         CharacterController.OnRaceDecided.Remove(_raceDecided);
+        TrackPickups.CrystalPicked.Remove(_crystalPicked);
+        TrackPickups.KeyPicked.Remove(_keyPicked);
+        PayoutFlight.OnGemLanded.Remove(_gemLanded);
     }
 
     protected override void OnStart() => Engine.Audio.PlayMusic(SoundCues.Music);
@@ -69,6 +96,24 @@ public sealed class GameSounds : Component
     private void StairResult(CharacterController.StairsResult result, float overshoot) => Engine.Audio.Play(CueOf(result));
 
     private void Somersault() => Engine.Audio.Play(SoundCues.Somersault);
+
+    private void CrystalPicked(Vector3 where)
+    {
+        float now = GameTime.Time;
+        _pickupStreak = now - _lastPickup < PickupStreakSeconds ? Math.Min(_pickupStreak + 1, 12) : 0;
+        _lastPickup = now;
+        Engine.Audio.Play(SoundCues.Pickup, MathF.Pow(2f, _pickupStreak / 12f));
+    }
+
+    private void KeyPicked(Vector3 where) => Engine.Audio.Play(SoundCues.Pickup, KeyPitch);
+
+    private void GemLanded()
+    {
+        float now = InterfaceTime.Time;
+        if (now - _lastGem < MinGemSeconds) return;
+        _lastGem = now;
+        Engine.Audio.Play(SoundCues.GemLanded);
+    }
 
     private void RaceDecided(bool playerWon) => Engine.Audio.Play(playerWon ? SoundCues.Victory : SoundCues.Defeat);
 }

@@ -35,7 +35,7 @@ public static class GameSettingsFile
         GameSettingsData? data;
         try
         {
-            data = JsonSerializer.Deserialize<GameSettingsData>(File.ReadAllBytes(path), AssetJson.Options);
+            data = JsonSerializer.Deserialize<GameSettingsData>(Utf8Text.WithoutBom(File.ReadAllBytes(path)), AssetJson.Options);
         }
         catch (JsonException e)
         {

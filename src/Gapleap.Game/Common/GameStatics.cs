@@ -15,6 +15,7 @@ public static class GameStatics
         GameSettings.Reset();
         PlayerNotices.Reset();
         GameController.Reset();
+        ReviveOffer.Reset();
         PageManager.Reset();
         ProgressReset.Reset();
         PauseController.Reset();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Gapleap.Engine;
 using Gapleap.Game.Editor;
+using Gapleap.Game.Effects;
 using Gapleap.Game.Level;
 using Gapleap.Game.Progression;
 using Gapleap.Game.Screens;
@@ -78,6 +79,8 @@ public sealed class GameController : Component
     // The chest room, when it comes first, leads to the in-race screen of the level built behind it.
     private static void StartLevel(bool startGameplay, bool isRestart, bool throughChestRoom)
     {
+        SettleCollectedCrystals();
+        ReviveOffer.NewRace();
         if (!isRestart) ColorChanger.ChangeColor(false);
         if (throughChestRoom) PageManager.Open<ChestRoomPage>();
         else PageManager.Open<GamePage>();
@@ -86,6 +89,18 @@ public sealed class GameController : Component
         else generator.GenerateLeve();
         OnGenerateLevel.Raise();
         if (startGameplay) IsGameStarted = true;
+    }
+
+    /// <summary>
+    /// Crystals of the last race that no screen has paid out (a race left before its payout, or lost
+    /// again after a revive) are credited now: a crystal once picked up is never lost.
+    /// </summary>
+    private static void SettleCollectedCrystals()
+    {
+        int left = CrystalPickaper.CountGemsPickaped;
+        if (left <= 0) return;
+        PlayerData.CountСrystals += left;
+        CrystalPickaper.CountGemsPickaped = 0;
     }
 
     /// <summary>The first tap of a race.</summary>
@@ -110,11 +125,11 @@ public sealed class GameController : Component
         IsGameStarted = false;
     }
 
-    /// <summary>The revive offer was declined.</summary>
+    /// <summary>The revive offer was declined: the bot whose finish was held dives and its finish is the loss.</summary>
     public static void FinishedNoRevive()
     {
         Advertisment.ReviveSkip(PlayerData.AnalyticsLevelIndex);
-        Loose();
+        if (!ReviveOffer.ReleaseFinish()) Loose();
     }
 
     /// <summary>
@@ -131,8 +146,9 @@ public sealed class GameController : Component
         }
         Advertisment.LevelComplete(PlayerData.AnalyticsLevelIndex);
         if (!PlayerData.TutorComplite) PlayerData.TutorComplite = true;
-        PlayerData.CurrentLevel += 1;
-        PlayerData.AnalyticsLevelIndex += 1;
+        // The counters stop at the top of the range rather than wrap to a negative level.
+        if (PlayerData.CurrentLevel < int.MaxValue) PlayerData.CurrentLevel += 1;
+        if (PlayerData.AnalyticsLevelIndex < int.MaxValue) PlayerData.AnalyticsLevelIndex += 1;
         StartLevel(false, false, ChestRoomController.IsRoomReady && PageManager.IsRegistered<ChestRoomPage>());
     }
 

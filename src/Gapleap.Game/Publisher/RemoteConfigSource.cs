@@ -21,7 +21,7 @@ internal static class RemoteConfigSource
         if (path is null || !File.Exists(path)) return defaults;
         try
         {
-            var config = JsonSerializer.Deserialize<DovraKitRemoteConfig>(File.ReadAllBytes(path), AssetJson.Options);
+            var config = JsonSerializer.Deserialize<DovraKitRemoteConfig>(Utf8Text.WithoutBom(File.ReadAllBytes(path)), AssetJson.Options);
             if (config is null)
             {
                 Log.Error($"Remote configuration '{path}' holds null; keeping the default configuration.");

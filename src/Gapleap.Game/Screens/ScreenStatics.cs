@@ -6,6 +6,8 @@ public static class ScreenStatics
     public static void ResetAll()
     {
         ScreenCatalogue.ResetShared();
+        FlyController.ResetShared();
+        CrystalPayout.ResetShared();
         UITextController.ResetShared();
         ButtonStates.Reset();
         ButtonsData.ResetShared();

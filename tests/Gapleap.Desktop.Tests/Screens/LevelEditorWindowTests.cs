@@ -167,7 +167,7 @@ public sealed class LevelEditorWindowTests
         game.MoveTo(Spots.Levels.X, Spots.Levels.Y);
         game.Click(Spots.Levels.X, Spots.Levels.Y);
         Thread.Sleep(500);
-        var list = Shoot(game, "editor-7-saved-levels");
+        Shoot(game, "editor-7-saved-levels");
         // The first row stands at the top of the rows' column; a row probed alone stands in the picture's middle.
         var open = ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "Open").Center - ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "").Center;
         var rows = ScreenProbe.RectOf<LevelEditorPage>("LevelsPanel/Rows");
@@ -177,7 +177,6 @@ public sealed class LevelEditorWindowTests
         Assert.True(game.WaitFor(() => game.CountLog("Level opened: levels/My level.json") == 1, 10), "the saved level opened after the restart");
         Thread.Sleep(400);
         Assert.Equal(3, CountDots(Shoot(game, "editor-8-opened")));
-        _ = list;
     }
 
     private static void AssertSchemeFile(string path)
@@ -207,12 +206,11 @@ public sealed class LevelEditorWindowTests
     private static int CountDots(WindowPicture p)
     {
         int dots = 0;
-        for (int x = 0; x < LevelConfig.GridSize; x++)
-        for (int y = 0; y < LevelConfig.GridSize; y++)
+        for (int i = 0; i < LevelConfig.GridSize * LevelConfig.GridSize; i++)
         {
-            var c = Spots.Cell(x, y);
+            var c = Spots.Cell(i % LevelConfig.GridSize, i / LevelConfig.GridSize);
             var (wx, wy) = GameSession.ToWindow(c.X, c.Y);
-            // A ring just inside the dot's edge, clear of its number.
+            // A band across the dot's top, clear of its number.
             if (p.Count(wx - 14, wy - 14, wx + 14, wy - 10, Bright) > 30) dots++;
         }
         return dots;

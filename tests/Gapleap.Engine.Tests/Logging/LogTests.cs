@@ -101,4 +101,25 @@ public sealed class LogTests : IDisposable
         Assert.Equal(800, lines.Length);
         Assert.All(lines, l => Assert.Matches(@"\[INFO\] t\d line \d+$", l));
     }
+
+    [SkippableFact]
+    public void A_file_sink_on_a_full_disk_loses_lines_but_never_throws_when_closed()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "needs /dev/full to stand for a full disk");
+        var sink = new FileLogSink("/dev/full");
+        Log.AddSink(sink);
+        try
+        {
+            Log.Error(new string('x', 10_000));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+
+        var closing = Record.Exception(sink.Dispose);
+
+        Assert.Null(closing);
+    }
 }
+

@@ -37,9 +37,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(1.5e-8f, reloaded.GetFloat("Tiny"));
         Assert.Equal(1f / 3f, reloaded.GetFloat("Third"));
         Assert.Equal(int.MinValue, reloaded.GetInt("Negative"));
-        // The float entry is still a float: read as an int it answers the default.
-        Assert.Equal(-1, reloaded.GetInt("SpeedStairs", -1));
-        Assert.Equal(-1f, reloaded.GetFloat("Level", -1f));
+        // A whole float reads as an int, an int as a float.
+        Assert.Equal(1, reloaded.GetInt("SpeedStairs", -1));
+        Assert.Equal(7f, reloaded.GetFloat("Level", -1f));
     }
 
     [Fact]
@@ -169,5 +169,106 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(5, reloaded.GetInt("Level"));
         Assert.False(reloaded.HasKey("Broken"));
         Assert.Single(_log.Errors);
+    }
+
+    public static TheoryData<string, byte[]> UnreadableBytes => new()
+    {
+        { "invalid UTF-8 in a key", [.. "{ \"Le"u8, 0xFF, .. "vel\": 3 }"u8] },
+        { "a lone continuation byte", [.. "{ \"A\": 1, \""u8, 0x80, .. "\": 2 }"u8] },
+        { "binary junk", [0x00, 0x01, 0xFE, 0xFF, 0x7B] },
+        { "NaN", "{ \"Level\": NaN }"u8.ToArray() },
+        { "a huge number", "{ \"SpeedStairs\": 1e400 }"u8.ToArray() },
+        { "truncated after a BOM", [0xEF, 0xBB, 0xBF, .. "{ \"Level\""u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableBytes))]
+    public void Any_unreadable_file_is_kept_aside_and_the_store_starts_empty(string fault, byte[] contents)
+    {
+        File.WriteAllBytes(PrefsPath, contents);
+
+        var store = Open();
+
+        Assert.True(store.LoadProblem is not null, fault);
+        Assert.Empty(store.Keys);
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.corrupt-*.json"));
+        Assert.Equal(contents, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. "{ \"levelIndex\": 12, \"SpeedStairs\": 1.5 }"u8]);
+
+        var store = Open();
+
+        Assert.Null(store.LoadProblem);
+        Assert.Equal(12, store.GetInt("levelIndex"));
+        Assert.Equal(1.5f, store.GetFloat("SpeedStairs"));
+    }
+
+    [Theory]
+    [InlineData("7.0", 7)]
+    [InlineData("7e0", 7)]
+    [InlineData("-3.0", -3)]
+    [InlineData("2147483520.0", 2147483520)]
+    public void A_whole_number_written_as_a_float_reads_as_that_int(string raw, int expected)
+    {
+        File.WriteAllText(PrefsPath, $"{{ \"levelIndex\": {raw} }}");
+
+        var store = Open();
+        var problems = new List<string>();
+        store.ProblemFound += problems.Add;
+
+        Assert.Equal(expected, store.GetInt("levelIndex", 1));
+        Assert.Empty(problems);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Theory]
+    [InlineData("7.5")]
+    [InlineData("1e30")]
+    [InlineData("-1e30")]
+    public void A_float_that_is_no_int_is_told_once_and_the_file_kept_before_it_is_saved_over(string raw)
+    {
+        var text = $"{{ \"levelIndex\": {raw}, \"AnalyticsLevelIndex\": {raw} }}";
+        File.WriteAllText(PrefsPath, text);
+        var store = Open();
+        var problems = new List<string>();
+        store.ProblemFound += problems.Add;
+
+        Assert.Equal(1, store.GetInt("levelIndex", 1));
+        Assert.Equal(1, store.GetInt("AnalyticsLevelIndex", 1));
+        store.SetInt("levelIndex", 1);
+        store.Flush();
+
+        var notice = Assert.Single(problems);
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.corrupt-*.json"));
+        Assert.Contains(Path.GetFileName(aside), notice);
+        Assert.Equal(text, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Saving_that_starts_failing_is_told_once_until_a_save_works_again()
+    {
+        var store = Open();
+        var problems = new List<string>();
+        store.ProblemFound += problems.Add;
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+
+        store.SetInt("Level", 2);
+        store.Flush();
+        store.SetInt("Level", 3);
+        store.Flush();
+        Assert.Single(problems);
+        Assert.StartsWith("Progress cannot be saved (", problems[0]);
+
+        Directory.Delete(PrefsPath + ".tmp");
+        store.Flush();
+        Assert.Equal(3, Open().GetInt("Level"));
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        store.SetInt("Level", 4);
+        store.Flush();
+        Assert.Equal(2, problems.Count);
     }
 }

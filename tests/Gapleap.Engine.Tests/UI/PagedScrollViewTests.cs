@@ -47,6 +47,23 @@ public sealed class PagedScrollViewTests : UiFixture
     }
 
     [Fact]
+    public void Left_and_right_turn_the_pages_of_the_front_most_scroll_view()
+    {
+        Build();
+        Keyboard.Reset();
+        Keyboard.Press(Key.Right);
+        Release(-10, -10);
+        StepSeconds(1f);
+        Assert.Equal(1, _view.CurrentPage);
+        Keyboard.BeginFrame(false, false);
+        Keyboard.Press(Key.Left);
+        Release(-10, -10);
+        Keyboard.Reset();
+        StepSeconds(1f);
+        Assert.Equal(0, _view.CurrentPage);
+    }
+
+    [Fact]
     public void A_long_drag_moves_one_page_and_snaps_there()
     {
         Build();

@@ -230,4 +230,30 @@ public sealed class PointerEventTests : UiFixture
             Input.Reset();
         }
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Space_over_a_plain_graphic_stays_the_game_s_finger_while_a_pointer_press_there_is_the_ui_s(bool fromKey, bool overUi)
+    {
+        var canvas = NewCanvas();
+        ImageBox("banner", canvas.Transform, 0, 0, 1080, 200);
+
+        UiInput.Process(new Vector2(500, 100), true, fromKey: fromKey);
+
+        Assert.Equal(overUi, UiInput.PressBeganOverUi);
+    }
+
+    [Fact]
+    public void Space_over_a_button_still_presses_the_button()
+    {
+        var canvas = NewCanvas();
+        Button("continue", canvas.Transform, 0, 0);
+
+        UiInput.Process(new Vector2(50, 50), true, fromKey: true);
+        UiInput.Process(new Vector2(50, 50), false);
+
+        Assert.True(UiInput.PressBeganOverUi);
+        Assert.Contains("continue.click", _log);
+    }
 }

@@ -63,8 +63,15 @@ public sealed class RaceSoundTests
         Engine.Audio.Mixer = mixer;
         Assert.Equal(SoundCues.Music, mixer.Music);
         GameController.StartGameplay();
+        int picked = 0;
+        Game.Level.TrackPickups.CrystalPicked.Add(_ => picked++);
         race.StepUntil(() => mixer.SoundCues().Contains(SoundCues.Victory), 240f, race.PlayPerfectly);
         Assert.DoesNotContain(SoundCues.Defeat, mixer.SoundCues());
+        // Every crystal picked up is heard, a run of them climbing the scale.
+        Assert.True(picked > 0);
+        var pickups = mixer.Calls.Where(c => c.Cue == SoundCues.Pickup).ToList();
+        Assert.Equal(picked, pickups.Count);
+        Assert.Contains(pickups, p => p.Pitch > 1.05f);
 
         // The next level, where the player never lets go: a bot wins.
         mixer.Clear();
@@ -74,6 +81,17 @@ public sealed class RaceSoundTests
         race.StepUntil(() => mixer.SoundCues().Contains(SoundCues.Defeat), 240f);
         Assert.DoesNotContain(SoundCues.Victory, mixer.SoundCues());
         Assert.Equal(SoundCues.Music, mixer.Music);
+    }
+
+    [Fact]
+    public void Gems_landing_in_the_counter_are_heard_and_a_whole_flight_landing_at_once_is_heard_once()
+    {
+        using var game = new GameFixture();
+        RaceScene.Load(game);
+        var mixer = new RecordingMixer();
+        Engine.Audio.Mixer = mixer;
+        new Game.Screens.PayoutFlight().Fly(100, null, null, null);
+        Assert.Equal([SoundCues.GemLanded], mixer.SoundCues());
     }
 
     [Fact]

@@ -131,4 +131,37 @@ public sealed class LevelEditorPageTests
         Assert.Equal(3, Editor.Session.Editor.DotCount);
         Assert.Equal(1, PlayerData.CurrentLevel);
     }
+
+    [Fact]
+    public void The_saved_levels_list_renames_with_typed_text_copies_and_deletes_on_a_second_tap()
+    {
+        using var game = new GameFixture();
+        var scene = OpenEditor(game);
+        scene.Tap(Editor.Grid.CellCentre(new GridPoint(1, 1)));
+        scene.Tap(Editor.Grid.CellCentre(new GridPoint(1, 2)));
+        Press(scene, Key.S, control: true);
+        scene.Tap(Editor.Transform.FindDeep("Levels")!.GameObject.GetComponent<RectTransform>()!);
+        game.Step();
+        var row = Editor._rows.Transform.GetChild(0);
+        RectTransform Button(string name) => row.FindDeep(name)!.GameObject.GetComponent<RectTransform>()!;
+
+        scene.Tap(Button("Rename"));
+        Keyboard.BeginFrame(false, false);
+        Keyboard.Press(Key.Backspace);
+        foreach (var c in "Hill") Keyboard.Type(c);
+        game.Step();
+        Assert.Equal("My leveHill|", row.FindDeep("LevelName")!.GameObject.GetComponent<Label>()!.Text);
+        Press(scene, Key.Enter);
+        var folder = Path.Combine(game.DataFolder, "levels");
+        Assert.True(File.Exists(Path.Combine(folder, "My leveHill.json")));
+        Assert.Equal("My leveHill", Editor.Session.Editor.Name);
+
+        scene.Tap(Button("Copy"));
+        Assert.True(File.Exists(Path.Combine(folder, "My leveHill copy.json")));
+        scene.Tap(Button("Delete"));
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
+        scene.Tap(Button("Delete"));
+        Assert.Equal(["My leveHill copy.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Null(Editor.Session.Editor.Name);
+    }
 }

@@ -70,6 +70,26 @@ public sealed class GameControllerTests
     }
 
     [Fact]
+    public void The_level_counters_stop_at_the_top_of_the_int_range_instead_of_wrapping()
+    {
+        using var game = new GameFixture();
+        game.Store.SetInt("levelIndex", int.MaxValue);
+        game.Store.SetInt("AnalyticsLevelIndex", int.MaxValue);
+        game.Store.SetInt("KeyTutorComplite", 1);
+        TestFlowScene.Load();
+        TestFlowScene.InitServices();
+        game.StepSeconds(0.1f);
+        GameController.StartGameplay();
+        GameController.GameFinished();
+
+        GameController.NextLevelButtonCLick();
+
+        Assert.Equal(int.MaxValue, PlayerData.CurrentLevel);
+        Assert.Equal(int.MaxValue, PlayerData.AnalyticsLevelIndex);
+        Assert.Equal(int.MaxValue, game.Store.GetInt("levelIndex"));
+    }
+
+    [Fact]
     public void Next_level_reports_the_old_index_then_raises_both_counters_before_building()
     {
         using var game = new GameFixture();

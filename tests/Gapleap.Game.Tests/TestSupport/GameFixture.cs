@@ -15,7 +15,7 @@ public sealed class GameFixture : IDisposable
     /// <summary>One frame at 60 frames per second.</summary>
     public const float FrameTime = 1f / 60f;
 
-    private string? _dataFolder;
+    private ScratchFolder? _dataFolder;
 
     public GameFixture(int seed = DefaultSeed)
     {
@@ -44,11 +44,10 @@ public sealed class GameFixture : IDisposable
         {
             if (_dataFolder is null)
             {
-                _dataFolder = Path.Combine(Path.GetTempPath(), "gapleap-game-tests", Guid.NewGuid().ToString("N"));
-                Directory.CreateDirectory(_dataFolder);
-                GamePaths.Configure(_dataFolder);
+                _dataFolder = new ScratchFolder();
+                GamePaths.Configure(_dataFolder.Path);
             }
-            return _dataFolder;
+            return _dataFolder.Path;
         }
     }
 
@@ -70,10 +69,6 @@ public sealed class GameFixture : IDisposable
         World.Reset();
         GameStatics.ResetAll();
         Preferences.Store = new MemoryPreferenceStore();
-        if (_dataFolder is not null)
-        {
-            try { Directory.Delete(_dataFolder, recursive: true); }
-            catch (IOException) { }
-        }
+        _dataFolder?.Dispose();
     }
 }

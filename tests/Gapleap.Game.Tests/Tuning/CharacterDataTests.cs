@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Racers;
@@ -44,6 +46,54 @@ public sealed class CharacterDataTests
         Assert.Single(game.Errors);
         Assert.StartsWith("Stair growth time ", game.Errors[0]);
         Assert.EndsWith(" s is not a positive number; keeping 1.5 s", game.Errors[0]);
+    }
+
+    [Theory]
+    [InlineData(1e30f)]
+    [InlineData(1e-30f)]
+    [InlineData(61f)]
+    public void A_growth_time_far_outside_sense_is_refused_naming_it_and_the_time_in_force_kept(float bad)
+    {
+        using var game = new GameFixture();
+        var tuning = new CharacterData();
+        tuning.SpeedStairs = 1.5f;
+
+        tuning.SpeedStairs = bad;
+
+        Assert.Equal(1.5f, tuning.SpeedStairs);
+        var error = Assert.Single(game.Errors);
+        Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"Stair growth time {bad} s is outside 0.05 to 60 s; keeping 1.5 s"), error);
+    }
+
+    [Fact]
+    public void Asset_tuning_far_outside_sense_is_refused_value_by_value_naming_field_and_value()
+    {
+        using var game = new GameFixture();
+        string shipped = AssetLoader.Root;
+        string folder = Path.Combine(game.DataFolder, "assets");
+        Directory.CreateDirectory(Path.Combine(folder, "ScriptableObjects", "Configs"));
+        File.WriteAllText(Path.Combine(folder, CharacterData.ResourcePath + ".json"), """{ "runSpeed": -3, "_SpeedStairs": 1e30, "jumpTime": 0.5 }""");
+        File.WriteAllText(Path.Combine(folder, AIData.ResourcePath + ".json"), """{ "Smart_DelayRange": [0.2, 1e30], "Medium_DelayRange": [0.5, 0.6] }""");
+        try
+        {
+            AssetLoader.Root = folder;
+            var tuning = CharacterData.Instance;
+            var bots = AIData.Instance;
+
+            Assert.Equal(8f, tuning.RunSpeed);
+            Assert.Equal(1f, tuning.SpeedStairs);
+            Assert.Equal(0.5f, tuning.JumpTime);
+            Assert.Equal(new Vector2(0.4f, 0.9f), bots.Smart_DelayRange);
+            Assert.Equal(new Vector2(0.5f, 0.6f), bots.Medium_DelayRange);
+            Assert.Equal(3, game.Errors.Count);
+            Assert.Contains(game.Errors, e => e.Contains("runSpeed = -3 is outside", StringComparison.Ordinal));
+            Assert.Contains(game.Errors, e => e.Contains("_SpeedStairs = 1E+30 is outside", StringComparison.Ordinal));
+            Assert.Contains(game.Errors, e => e.Contains("Smart_DelayRange = (0.2, 1E+30) is not a range", StringComparison.Ordinal));
+        }
+        finally
+        {
+            AssetLoader.Root = shipped;
+        }
     }
 
     [Fact]

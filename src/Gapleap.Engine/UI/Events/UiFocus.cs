@@ -9,7 +9,8 @@ namespace Gapleap.Engine.UI;
 /// ends the walk, so a panel's buttons are reachable and the page under it is not.
 /// <para>
 /// Tab and Shift+Tab go through them in reading order, the arrows to the nearest one that way; Enter
-/// (and Space while the focus shows) taps the focused one. The focus shows only once a key has moved
+/// (and Space while the focus shows) taps the focused one. Where the front-most layer holds a paged
+/// scroll view (the shop), Left and Right turn its pages instead. The focus shows only once a key has moved
 /// it; a pointer press hides it again. <see cref="UiInput.Process()"/> runs it after the pointer.
 /// While <see cref="KeysTaken"/> is set (a screen that uses the arrows and Enter itself), keys leave it alone.
 /// </para>
@@ -22,6 +23,7 @@ public static class UiFocus
     private static readonly List<Candidate> Candidates = new(32);
     private static GameObject? _current;
     private static bool _shown;
+    private static PagedScrollView? _pages;
 
     private struct Candidate
     {
@@ -78,13 +80,22 @@ public static class UiFocus
         if (pressBegan) Clear();
         Gather();
         if (_current is not null && IndexOf(_current) < 0) SetCurrent(null);
-        if (KeysTaken || Candidates.Count == 0) return;
+        if (KeysTaken || (Candidates.Count == 0 && _pages is null)) return;
 
+        if (_shown && _current is not null && OfferKeys(_current)) return;
         if (Keyboard.WasPressed(Key.Tab)) Step(Keyboard.Shift ? -1 : 1);
         else if (Keyboard.WasPressed(Key.Up)) Move(0f, -1f);
         else if (Keyboard.WasPressed(Key.Down)) Move(0f, 1f);
-        else if (Keyboard.WasPressed(Key.Left)) Move(-1f, 0f);
-        else if (Keyboard.WasPressed(Key.Right)) Move(1f, 0f);
+        else if (Keyboard.WasPressed(Key.Left))
+        {
+            if (_pages is not null) _pages.PreviousPage();
+            else Move(-1f, 0f);
+        }
+        else if (Keyboard.WasPressed(Key.Right))
+        {
+            if (_pages is not null) _pages.NextPage();
+            else Move(1f, 0f);
+        }
         else if (_current is not null && (Keyboard.WasPressed(Key.Enter) || (_shown && Keyboard.WasPressed(Key.Space))))
         {
             _shown = true;
@@ -96,6 +107,7 @@ public static class UiFocus
     {
         Candidates.Clear();
         _current = null;
+        _pages = null;
         _shown = false;
         KeysTaken = false;
     }
@@ -103,6 +115,7 @@ public static class UiFocus
     // Tab order: rows from the top, left to right in a row.
     private static void Step(int direction)
     {
+        if (Candidates.Count == 0) return;
         int at = _current is null ? -1 : IndexOf(_current);
         int next = !_shown || at < 0
             ? (direction > 0 ? 0 : Candidates.Count - 1)
@@ -113,6 +126,7 @@ public static class UiFocus
     // The nearest candidate in the direction (screen space, y down), a sideways step costing twice as much.
     private static void Move(float dx, float dy)
     {
+        if (Candidates.Count == 0) return;
         int at = _current is null ? -1 : IndexOf(_current);
         if (!_shown || at < 0)
         {
@@ -141,11 +155,13 @@ public static class UiFocus
     private static void Gather()
     {
         Candidates.Clear();
+        _pages = null;
         for (int i = UiDrawList.HitCount - 1; i >= 0; i--)
         {
             ref readonly var hit = ref UiDrawList.GetHit(i);
             Bounds(hit, out var min, out var max);
             if (max.X - min.X >= UiReference.Width * FullPictureShare && max.Y - min.Y >= UiReference.Height * FullPictureShare) break;
+            if (_pages is null && hit.Interactable && hit.Graphic.GameObject.GetComponentInParent<PagedScrollView>() is { IsLive: true } pages) _pages = pages;
             if (!hit.Interactable || ClickTarget(hit.Graphic.GameObject) is not { } target || IndexOf(target) >= 0) continue;
             Insert(new Candidate { Target = target, Centre = (min + max) * 0.5f, Min = min, Max = max });
         }
@@ -180,10 +196,27 @@ public static class UiFocus
             for (int i = 0; i < obj.ComponentCount; i++)
             {
                 var c = obj.GetComponentAt(i);
-                if (c.IsLive && c is IPointerClickHandler) return obj;
+                if (c.IsLive && c is IPointerClickHandler or IFocusKeyHandler) return obj;
             }
         }
         return null;
+    }
+
+    private static readonly Key[] OfferedKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Space];
+
+    // The focused object may use the keys pressed this frame itself; true when it took one.
+    private static bool OfferKeys(GameObject target)
+    {
+        for (int k = 0; k < OfferedKeys.Length; k++)
+        {
+            if (!Keyboard.WasPressed(OfferedKeys[k])) continue;
+            for (int i = 0; i < target.ComponentCount; i++)
+            {
+                var c = target.GetComponentAt(i);
+                if (c.IsLive && c is IFocusKeyHandler handler && handler.OnFocusKey(OfferedKeys[k])) return true;
+            }
+        }
+        return false;
     }
 
     private static int IndexOf(GameObject target)

@@ -8,7 +8,7 @@ namespace Gapleap.Engine.UI;
 /// When: the host calls <see cref="Process()"/> once per frame, after <see cref="Input.BeginFrame"/> and
 /// before <see cref="World.Step"/>. Every pointer handler therefore runs before the frame's updates, and
 /// the game's touch code can already read <see cref="PressBeganOverUi"/> in its update. Tests call
-/// <see cref="Process(Vector2, bool, int)"/> with a position in UI space.
+/// <see cref="Process(Vector2, bool, int, bool)"/> with a position in UI space.
 /// </para>
 /// <para>
 /// Hits: the topmost raycast-target graphic under the pointer, in reverse draw order, among shown
@@ -72,11 +72,15 @@ public static class UiInput
         var p = Input.PointerPosition;
         float sx = Camera.ScreenWidth > 0 ? UiReference.Width / Camera.ScreenWidth : 1f;
         float sy = Camera.ScreenHeight > 0 ? UiReference.Height / Camera.ScreenHeight : 1f;
-        Process(new Vector2(p.X * sx, p.Y * sy), Input.FingerHeld);
+        Process(new Vector2(p.X * sx, p.Y * sy), Input.FingerHeld, fromKey: Input.FingerIsKey);
     }
 
-    /// <summary>Lays the UI out, hit tests and dispatches this frame's pointer state (position in UI space).</summary>
-    public static void Process(Vector2 position, bool pressed, int pointerId = 0)
+    /// <summary>
+    /// Lays the UI out, hit tests and dispatches this frame's pointer state (position in UI space). A press
+    /// <paramref name="fromKey"/> (Space) reaches a button under the cursor like any press, but over a plain
+    /// graphic (the banner, a label) it stays the game's: <see cref="PressBeganOverUi"/> is false.
+    /// </summary>
+    public static void Process(Vector2 position, bool pressed, int pointerId = 0, bool fromKey = false)
     {
         if (!float.IsFinite(position.X) || !float.IsFinite(position.Y)) position = Position;
         bool wasPressed = IsPressed;
@@ -95,7 +99,7 @@ public static class UiInput
         Data.Hit = hit;
         var hitObject = hit is not null && interactable ? hit.GameObject : null;
 
-        if (pressed && !wasPressed) Press(position, hit is not null, hitObject);
+        if (pressed && !wasPressed) Press(position, hit is not null, hitObject, fromKey);
         else if (pressed) Hold(position, hitObject);
         else if (wasPressed) Release(hitObject);
         else if (HoverWithoutPress) UpdateHover(hitObject);
@@ -133,14 +137,14 @@ public static class UiInput
         return null;
     }
 
-    private static void Press(Vector2 position, bool overUi, GameObject? hitObject)
+    private static void Press(Vector2 position, bool overUi, GameObject? hitObject, bool fromKey)
     {
-        PressBeganOverUi = overUi;
         Data.PressPosition = position;
         Data.Dragging = false;
         _dragging = false;
         UpdateHover(hitObject);
         _pressTarget = hitObject is null ? null : FindPressTarget(hitObject);
+        PressBeganOverUi = fromKey ? _pressTarget is not null : overUi;
         _dragTarget = hitObject is null ? null : FindDragTarget(hitObject);
         _clickEligible = _pressTarget is not null;
         Data.PressTarget = _pressTarget;

@@ -13,6 +13,8 @@ public sealed partial class CharacterController
     /// <summary>Arrival 0.6 before the finish point: dive, and end the race for everybody.</summary>
     public void FinishChink()
     {
+        // A bot first at the finish may be held there while the player is offered a revive.
+        if (IsAi && ReviveOffer.TryHold(this)) return;
         Fire(m_handDown);
         _isJumpDive = true;
         Fire(m_Dive);

@@ -16,5 +16,6 @@ public static class RaceStatics
         CrystalPickaper.Reset();
         Effector.ResetShared();
         Level.TrackPickups.ResetShared();
+        Screens.PayoutFlight.OnGemLanded.Clear();
     }
 }

@@ -85,9 +85,13 @@ public sealed class CharacterData
         get => _SpeedStairs;
         set
         {
-            if (IsUsableGrowthTime(value)) _SpeedStairs = value;
-            else Log.Error(string.Format(CultureInfo.InvariantCulture,
-                "Stair growth time {0} s is not a positive number; keeping {1} s", value, _SpeedStairs));
+            if (!IsUsableGrowthTime(value))
+                Log.Error(string.Format(CultureInfo.InvariantCulture,
+                    "Stair growth time {0} s is not a positive number; keeping {1} s", value, _SpeedStairs));
+            else if (value is < TuningLimits.MinGrowthSeconds or > TuningLimits.MaxGrowthSeconds)
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "Stair growth time {0} s is outside {1} to {2} s; keeping {3} s",
+                    value, TuningLimits.MinGrowthSeconds, TuningLimits.MaxGrowthSeconds, _SpeedStairs));
+            else _SpeedStairs = value;
             OnTimeSatirsChanged.Raise(_SpeedStairs);
         }
     }
@@ -102,7 +106,7 @@ public sealed class CharacterData
 
     internal static bool IsUsableGrowthTime(float seconds) => seconds > 0f && float.IsFinite(seconds);
 
-    /// <summary>What loading the asset does: check the stored growth time and follow the remote tuning.</summary>
+    /// <summary>What loading the asset does: check the stored values and follow the remote tuning.</summary>
     private void Enable()
     {
         if (!IsUsableGrowthTime(_SpeedStairs))
@@ -111,7 +115,36 @@ public sealed class CharacterData
                 "{0}: stair growth time {1} s is not a positive number; using {2} s", ResourcePath, _SpeedStairs, DefaultSpeedStairs));
             _SpeedStairs = DefaultSpeedStairs;
         }
+        CheckLimits();
         DovraKitConfigLoader.OnLoad.Add(_setSpeed);
+    }
+
+    // Every timing, speed and distance within bounds no sane tuning leaves; the code default replaces the rest.
+    private void CheckLimits()
+    {
+        var d = new CharacterData();
+        const string s = ResourcePath;
+        _SpeedStairs = TuningLimits.Checked(_SpeedStairs, TuningLimits.MinGrowthSeconds, TuningLimits.MaxGrowthSeconds, d._SpeedStairs, s, nameof(_SpeedStairs));
+        runSpeed = TuningLimits.Checked(runSpeed, 0.1f, 200f, d.runSpeed, s, nameof(runSpeed));
+        jumpTime = TuningLimits.Checked(jumpTime, 0.01f, 30f, d.jumpTime, s, nameof(jumpTime));
+        jumpPower = TuningLimits.Checked(jumpPower, 0f, 100f, d.jumpPower, s, nameof(jumpPower));
+        jumpDelay = TuningLimits.Checked(jumpDelay, 0f, 30f, d.jumpDelay, s, nameof(jumpDelay));
+        idleNextDelayMin = TuningLimits.Checked(idleNextDelayMin, 0f, 600f, d.idleNextDelayMin, s, nameof(idleNextDelayMin));
+        idleNextDelayMax = TuningLimits.Checked(idleNextDelayMax, idleNextDelayMin, 600f, Math.Max(idleNextDelayMin, d.idleNextDelayMax), s, nameof(idleNextDelayMax));
+        _delatyRestartOnFailStairsLength = TuningLimits.Checked(_delatyRestartOnFailStairsLength, 0f, 60f, d._delatyRestartOnFailStairsLength, s, nameof(_delatyRestartOnFailStairsLength));
+        _SpeedFly = TuningLimits.Checked(_SpeedFly, 0.1f, 500f, d._SpeedFly, s, nameof(_SpeedFly));
+        ModifySpeedPerfect = TuningLimits.Checked(ModifySpeedPerfect, 0.1f, 20f, d.ModifySpeedPerfect, s, nameof(ModifySpeedPerfect));
+        SaltoTime = TuningLimits.Checked(SaltoTime, 0.01f, 30f, d.SaltoTime, s, nameof(SaltoTime));
+        SaltoLength = TuningLimits.Checked(SaltoLength, 0f, 100f, d.SaltoLength, s, nameof(SaltoLength));
+        SaltoForce = TuningLimits.Checked(SaltoForce, 0f, 100f, d.SaltoForce, s, nameof(SaltoForce));
+        FinishJumpDelta = TuningLimits.Checked(FinishJumpDelta, 0f, 100f, d.FinishJumpDelta, s, nameof(FinishJumpDelta));
+        FinishJumpForce = TuningLimits.Checked(FinishJumpForce, 0f, 100f, d.FinishJumpForce, s, nameof(FinishJumpForce));
+        FinishJumpSpeed = TuningLimits.Checked(FinishJumpSpeed, 0.01f, 600f, d.FinishJumpSpeed, s, nameof(FinishJumpSpeed));
+        FinishJumpDepth = TuningLimits.Checked(FinishJumpDepth, -1000f, 1000f, d.FinishJumpDepth, s, nameof(FinishJumpDepth));
+        FloatupTime = TuningLimits.Checked(FloatupTime, 0f, 30f, d.FloatupTime, s, nameof(FloatupTime));
+        RangePerfect = TuningLimits.Checked(RangePerfect, -100f, 100f, d.RangePerfect, s, nameof(RangePerfect));
+        RangesNormal = TuningLimits.Checked(RangesNormal, -100f, 100f, d.RangesNormal, s, nameof(RangesNormal));
+        RangeStairLengthFromPerfect = TuningLimits.Checked(RangeStairLengthFromPerfect, -100f, 100f, d.RangeStairLengthFromPerfect, s, nameof(RangeStairLengthFromPerfect));
     }
 
     /// <summary>Forgets the shared instance and its subscription. For the test fixture.</summary>

@@ -18,6 +18,9 @@ public sealed class PayoutFlight
     private int _credited;
     private Action? _onComplete;
 
+    /// <summary>A gem of any flight reached the crystal counter (for its sound).</summary>
+    public static readonly EventList OnGemLanded = new();
+
     public PayoutFlight()
     {
         _gemLanded = GemLanded;
@@ -54,6 +57,7 @@ public sealed class PayoutFlight
         if (!IsFlying) return;
         _credited += _share;
         PlayerData.CountСrystals += _share;
+        OnGemLanded.Raise();
     }
 
     private void FlightEnded()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
+using Gapleap.Game.Common;
 
 namespace Gapleap.Game.Screens;
 
@@ -160,7 +161,8 @@ public sealed class ComplementItems : Component
             _t += GameTime.DeltaTime;
             float time = _owner._bounceTextTime;
             _r = time > 0f ? Math.Clamp(_t / time, 0f, 1f) : 1f;
-            float scale = _owner._bounceTextCurve.Evaluate(_r);
+            // Reduced motion: the word stands still at its size instead of bouncing.
+            float scale = GameSettings.Current.ReducedMotion ? 1f : _owner._bounceTextCurve.Evaluate(_r);
             popUp.LocalScale = new Vector3(scale, scale, scale);
             Current = _owner.Wait;
             return true;

@@ -1,0 +1,66 @@
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
+
+namespace Gapleap.Game.Screens;
+
+/// <summary>
+/// The revive's countdown ring: a radial fill that drains from full to empty, evenly, on interface time.
+/// It can hold while an advertisement is up, so the offer does not run out behind it.
+/// </summary>
+public sealed class ReviveTimer : Component
+{
+    /// <summary>The ring; set in the scene.</summary>
+    public Image? _indicator;
+
+    private TweenHandle _timer;
+    private Action? _onComplete;
+    private readonly Action _completed;
+
+    public ReviveTimer() => _completed = Completed;
+
+    /// <summary>Counting down and not held.</summary>
+    public bool IsRunning => _timer.IsPlaying;
+
+    /// <summary>What is left of the ring, 1 full to 0 empty.</summary>
+    public float Fill => _indicator?.FillAmount ?? 0f;
+
+    protected override void OnCreate()
+    {
+        if (_indicator is not null) _indicator.FillAmount = 1f;
+    }
+
+    /// <summary>Drains the ring over <paramref name="time"/> seconds, then runs <paramref name="onComplete"/>.</summary>
+    public void StartTimer(float time, Action? onComplete)
+    {
+        StopTimer();
+        _onComplete = onComplete;
+        if (_indicator is null)
+        {
+            Log.Error("The revive countdown has no ring; it ends at once");
+            Completed();
+            return;
+        }
+        _timer = _indicator.FillTo(0f, time).On(Clock.Interface).WithEase(Ease.Linear).WhenDone(_completed);
+    }
+
+    /// <summary>Stops without completing and fills the ring again.</summary>
+    public void StopTimer()
+    {
+        _timer.Kill();
+        _onComplete = null;
+        if (_indicator is not null) _indicator.FillAmount = 1f;
+    }
+
+    /// <summary>Holds the countdown where it is (an advertisement is up).</summary>
+    public void Hold() => _timer.Pause();
+
+    /// <summary>Goes on counting from where it was held.</summary>
+    public void Release() => _timer.Resume();
+
+    private void Completed()
+    {
+        var done = _onComplete;
+        _onComplete = null;
+        done?.Invoke();
+    }
+}
