@@ -123,10 +123,12 @@ public sealed class LevelEditorPageTests
         Assert.True(DrawnRace.IsRacing);
 
         // The race ends in a win or a loss; either screen's button goes back to the editor.
+        // A win on level 1 would ask for a rating; after a drawn race the victory screen goes straight back.
         GameController.GameFinished();
         game.StepSeconds(0.5f);
-        GameController.NextLevelButtonCLick();
+        ScreensScene.Page<FinishPage>().NextLevelButtonClick();
         game.StepSeconds(0.5f);
+        Assert.False(Game.Publisher.DovraKitRuntime.Ensure().RateApp?.IsShown ?? false);
         Assert.Same(Editor, PageManager.Instance.OpenedPage);
         Assert.Equal(3, Editor.Session.Editor.DotCount);
         Assert.Equal(1, PlayerData.CurrentLevel);
