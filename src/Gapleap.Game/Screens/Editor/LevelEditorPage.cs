@@ -33,6 +33,12 @@ public sealed class LevelEditorPage : BasePage
     [Bound] internal GameObject _undoButton = null!;
     [Bound] internal GameObject _redoButton = null!;
     [Bound] internal GameObject _playButton = null!;
+    [Bound] internal GameObject _easyButton = null!;
+    [Bound] internal GameObject _middleButton = null!;
+    [Bound] internal GameObject _hardButton = null!;
+
+    private static readonly ChunkType[] KindOfButton = [ChunkType.Easy, ChunkType.Middle, ChunkType.Hard];
+    private GameObject[] _kindButtons = [];
 
     private readonly List<SavedLevelRow> _rowViews = new(RowsPerPage);
     private readonly TextEntry _rename = new();
@@ -87,6 +93,7 @@ public sealed class LevelEditorPage : BasePage
 
     public override void Open()
     {
+        _kindButtons = [_easyButton, _middleButton, _hardButton];
         var session = Session;
         _grid.Editor = session.Editor;
         _preview.Preview = session.Preview;
@@ -132,6 +139,7 @@ public sealed class LevelEditorPage : BasePage
         if (command == EditorCommand.Leave)
         {
             if (_levelsPanel.GameObject.ActiveSelf) OnCloseLevels();
+            else if (Session.Editor.Brush is not null) Session.Editor.Brush = null;
             else RequestLeave();
             return;
         }
@@ -146,7 +154,22 @@ public sealed class LevelEditorPage : BasePage
 
     // Handlers named by the layout.
 
-    internal void OnKind(int kind) => Session.Editor.SetKindAtCursor((ChunkType)kind);
+    /// <summary>
+    /// A kind button: the dot under the cursor takes the kind, and the kind becomes the brush that presses
+    /// on the path's dots paint with; the same button again puts the brush down.
+    /// </summary>
+    internal void OnKind(int kind)
+    {
+        var editor = Session.Editor;
+        var chosen = (ChunkType)kind;
+        if (editor.Brush == chosen)
+        {
+            editor.Brush = null;
+            return;
+        }
+        editor.Brush = chosen;
+        editor.SetKindAtCursor(chosen);
+    }
 
     internal void OnUndo() => Session.Editor.Undo();
 
@@ -272,7 +295,11 @@ public sealed class LevelEditorPage : BasePage
             ? string.Create(CultureInfo.InvariantCulture, $"{preview.Gaps} {(preview.Gaps == 1 ? "gap" : "gaps")} · {preview.Length:0} m · difficulty {preview.Difficulty:0.0} ({preview.DifficultyWord})")
             : "Draw a path: its first dot is the start, its last the finish";
         _preview.Refresh();
-        _status.Text = session.Status.Length > 0 ? session.Status : "Click or drag to draw · click a dot to take it off · 1 2 3 set its kind";
+        _status.Text = session.Status.Length > 0 ? session.Status
+            : editor.Brush is { } brush ? $"Click the path's dots to make them {brush} · {brush.ToString().ToUpperInvariant()} again to stop"
+            : "Click or drag to draw · click a dot to take it off · 1 2 3 set its kind";
+        for (int i = 0; i < _kindButtons.Length; i++)
+            SetDimmed(_kindButtons[i], editor.Brush is { } b && b != KindOfButton[i]);
         _status.Color = session.StatusIsProblem ? ScreenWidgets.PaletteColor("red") : ScreenWidgets.PaletteColor("muted");
         SetDimmed(_undoButton, !editor.CanUndo);
         SetDimmed(_redoButton, !editor.CanRedo);
