@@ -41,10 +41,13 @@ public static class ScreenCatalogue
     public static T Build<T>(Transform parent) where T : Component => (T)Build(Row(typeof(T)), parent);
 
     /// <summary>Builds one row's screen: its layout bound to a new instance of its type, on a canvas of its layer.</summary>
-    public static Component Build(ScreenEntry row, Transform parent)
+    public static Component Build(ScreenEntry row, Transform parent) => Build(row, Layout(row), parent);
+
+    /// <summary>Builds a row's screen from <paramref name="layout"/> in place of its file.</summary>
+    public static Component Build(ScreenEntry row, LayoutNode layout, Transform parent)
     {
         var screen = (Component)Activator.CreateInstance(row.Screen, nonPublic: true)!;
-        LayoutLoader.Build(Layout(row), ScreenWidgets.Kit, parent, screen, (root, spec) => PrepareRoot(row, root, spec));
+        LayoutLoader.Build(layout, ScreenWidgets.Kit, parent, screen, (root, spec) => PrepareRoot(row, root, spec));
         return screen;
     }
 
