@@ -2,6 +2,7 @@ using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Publisher;
+using Gapleap.Game.Screens.Editor;
 
 namespace Gapleap.Game.Screens;
 
@@ -71,7 +72,9 @@ public static class ScreenWidgets
             .Component<Progression.UnlockRandom>()
             .Component<Progression.EpicHint>()
             .Component<Progression.LegendaryHint>()
-            .Component<Progression.BoxProgressWidget>();
+            .Component<Progression.BoxProgressWidget>()
+            .Component<SchemeGridView>()
+            .Component<LanePreviewView>();
         return kit.LoadStyles(StylesFile);
     }
 
