@@ -17,20 +17,24 @@ public sealed class BoxProgressWidget : Component
     private const float FillAt = 0.7f;
 
     /// <summary>Filled image; set in the scene.</summary>
-    public Image fillImage = null!;
+    [Bound] public Image fillImage = null!;
 
     /// <summary>The "current/needed" label; set in the scene.</summary>
-    public Label percentText = null!;
+    [Bound] public Label percentText = null!;
 
     /// <summary>Pops in from nothing; set in the scene.</summary>
-    public Transform imageRoot = null!;
+    [Bound] public Transform imageRoot = null!;
 
     /// <summary>Fades the widget; set in the scene.</summary>
-    public CanvasGroup canvasGroup = null!;
+    [Bound] public CanvasGroup canvasGroup = null!;
 
     public const float AnimationTime = 1f;
 
     private SequenceHandle _sequence;
+
+    // What the box being filled needs, taken as the widget starts, so a box that opens at the end of
+    // the run still reads "30/30" rather than counting towards the next one.
+    private int _countToOpen = 1;
     private readonly Action<float> _setPercentText;
     private Action? _onComplete;
     private readonly Action _completed;
@@ -44,6 +48,7 @@ public sealed class BoxProgressWidget : Component
     /// <summary>The widget before it shows: hidden, shrunk, filled to the current progress.</summary>
     public void SetupBaseValue()
     {
+        _countToOpen = BoxRewardController.GetCountToOpen();
         fillImage.FillAmount = Fraction(BoxRewardController.CurrentProgress);
         canvasGroup.Alpha = 0f;
         imageRoot.LocalScale = Vector3.Zero;
@@ -55,6 +60,7 @@ public sealed class BoxProgressWidget : Component
     {
         _sequence.Kill();
         _onComplete = onComplete;
+        _countToOpen = BoxRewardController.GetCountToOpen();
         float to = Fraction(BoxRewardController.GetNextProgress);
         _sequence = Tweens.Sequence().On(Clock.Interface)
             .Insert(0f, canvasGroup.FadeTo(1f, FadeSeconds))
@@ -68,13 +74,13 @@ public sealed class BoxProgressWidget : Component
     public void SetPercentText(float value)
     {
         int shown = (int)value;
-        percentText.Text = shown.ToString(CultureInfo.InvariantCulture) + "/" + BoxRewardController.GetCountToOpen().ToString(CultureInfo.InvariantCulture);
+        percentText.Text = shown.ToString(CultureInfo.InvariantCulture) + "/" + _countToOpen.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnDestroy() => _sequence.Kill();
 
     // Measured against what the whole box needs, so the bar moves evenly level by level.
-    private static float Fraction(int progress) => Math.Clamp((float)progress / BoxRewardController.GetCountToOpen(), 0f, 1f);
+    private float Fraction(int progress) => Math.Clamp((float)progress / _countToOpen, 0f, 1f);
 
     private void Completed()
     {

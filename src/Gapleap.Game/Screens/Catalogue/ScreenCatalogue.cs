@@ -19,7 +19,7 @@ public static class ScreenCatalogue
         new(typeof(GamePage), "Screens/GamePage", ScreenLayer.Page, 0, ResetShared: GamePage.ResetShared),
         new(typeof(FinishPage), "Screens/FinishPage", ScreenLayer.Page, 10, ResetShared: FinishPage.ResetShared),
         new(typeof(LoosePage), "Screens/LoosePage", ScreenLayer.Page, 20),
-        new(typeof(RewardPage), "Screens/RewardPage", ScreenLayer.Page, 30),
+        new(typeof(RewardPage), "Screens/RewardPage", ScreenLayer.Page, 30, ResetShared: RewardPage.ResetShared),
         new(typeof(Progression.ShopPage), "Screens/ShopPage", ScreenLayer.Page, 40, ResetShared: Progression.ShopPage.ResetStatics),
         new(typeof(LevelEditorPage), "Screens/LevelEditorPage", ScreenLayer.Page, 90, ResetShared: LevelEditorPage.ResetShared),
         new(typeof(TutorHintHider), "Screens/TutorHintHider", ScreenLayer.Hud, 0),

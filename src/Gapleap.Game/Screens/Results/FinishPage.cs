@@ -44,6 +44,12 @@ public class FinishPage : BasePage
     /// <summary>Wrapper of the level label; bound by the layout.</summary>
     [Bound] internal ShowHide _levelIndicator = null!;
 
+    /// <summary>The gift box's progress bar; bound by the layout.</summary>
+    [Bound] internal Progression.BoxProgressWidget _boxProgress = null!;
+
+    // The box this win filled, if any: its reward is shown before the next level.
+    private Progression.BoxRewards? _openedBox;
+
     private bool _nextButtonCLicked;
     private TweenHandle _sequence;
 
@@ -95,12 +101,35 @@ public class FinishPage : BasePage
             .Join(_label.FadeTo(1f, OpenSeconds))
             .Join(_topCanvasGroup.FadeTo(1f, OpenSeconds))
             .WhenDone(_buttonAppear);
+        AdvanceBox();
+    }
+
+    // Every won level (not a practice race on a drawn level) fills the gift box by one step: the bar runs
+    // from the progress before this win to after it, then the step is counted and saved.
+    private void AdvanceBox()
+    {
+        _openedBox = null;
+        bool counts = !Game.Editor.DrawnRace.IsRacing && Progression.BoxRewardController.FindReward() is not null;
+        _boxProgress.GameObject.SetActive(counts);
+        if (!counts) return;
+        _boxProgress.SetupBaseValue();
+        _boxProgress.ShowAnimations(null);
+        _openedBox = Progression.BoxRewardController.AddProgress();
     }
 
     /// <summary>The next-level button's action; it counts until the screen starts closing.</summary>
     public void NextLevelButtonClick()
     {
-        if (!_nextButtonCLicked) Continue();
+        if (_nextButtonCLicked) return;
+        if (_openedBox is { } box)
+        {
+            // A filled box first shows what was in it; the reward screen goes on to the next level.
+            _openedBox = null;
+            RewardPage.Won = box.Key;
+            PageManager.Open<RewardPage>();
+            return;
+        }
+        Continue();
     }
 
     /// <summary>Colours the victory screen's backdrop over 1 s.</summary>

@@ -30,13 +30,11 @@ public class RewardPage : BasePage
 
     internal Color _endColor = new(0f, 0f, 0f, 0.6f);
 
-    /// <summary>
-    /// Shows and hides the 3D sneakers model; bound by the layout. Left empty while the scene has no model
-    /// camera, the 2D picture in <see cref="_boots"/> stands in for it.
-    /// </summary>
-    internal Action? _showBoots;
+    /// <summary>The heading, which names what was won; bound by the layout.</summary>
+    [Bound] internal Label _heading = null!;
 
-    internal Action? _hideBoots;
+    /// <summary>What the screen shows: a sneaker turns in 3D, anything else as the turning gift box.</summary>
+    public static Progression.RewardKey Won = Progression.RewardKey.Boots1;
 
     private bool _nextButtonCLicked;
     private TweenHandle _sequence;
@@ -49,7 +47,16 @@ public class RewardPage : BasePage
         _nextButtonCLicked = false;
         _uiParent.Alpha = 1f;
         _back.Color = _startColor;
-        _showBoots?.Invoke();
+        if (Progression.RewardKeys.IsSneaker(Won))
+        {
+            _heading.Text = "NEW SNEAKERS!";
+            Progression.BootsAndBoxVisible.ShowBoots();
+        }
+        else
+        {
+            _heading.Text = Progression.RewardKeys.IsSkin(Won) ? "NEW SKIN!" : "NEW PRIZE!";
+            Progression.BootsAndBoxVisible.ShowBox();
+        }
         _boots.Transform.LocalScale = Vector3.Zero;
         _boots.GameObject.SetActive(true);
         _sequence.Kill();
@@ -77,9 +84,11 @@ public class RewardPage : BasePage
 
     public override void Close()
     {
-        _hideBoots?.Invoke();
+        Progression.BootsAndBoxVisible.HideAll();
         base.Close();
     }
+
+    internal static void ResetShared() => Won = Progression.RewardKey.Boots1;
 
     // Unguarded next level, for a scene binding that wants no once-per-opening check.
     private void Button() => GameController.NextLevelButtonCLick();
