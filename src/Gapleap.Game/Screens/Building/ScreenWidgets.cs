@@ -59,7 +59,15 @@ public static class ScreenWidgets
             .Component<ButtonsIconChanger>()
             .Component<TutorHintHider>()
             .Component<ShowHide>()
-            .Component<LightBackRotation>();
+            .Component<LightBackRotation>()
+            .Component<CollectedCrystalIndicator>()
+            .Component<CountCrystalsIndicator>()
+            .Component<FlyController>()
+            .Component<CountKeysIndicator>()
+            .Component<SmallKeyIndicator>()
+            .Component<BigKeyIndicator>()
+            .Component<UiBurst>()
+            .Component<Progression.ChestRoomListItems>();
         return kit.LoadStyles(StylesFile);
     }
 
