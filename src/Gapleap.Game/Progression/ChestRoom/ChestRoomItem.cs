@@ -169,6 +169,7 @@ public sealed class ChestRoomItem : Component
         if (!IsRewardReady || !_poppedIn || !ChestRoomController.IsCanClaimReward || _myState != State.Close) return;
         OpenState(false);
         ChestRoomController.RemoveKey();
+        LogOpened();
         if (_rewardKey is not { } key)
         {
             FlyGems(_countCrystals, null);
@@ -177,6 +178,13 @@ public sealed class ChestRoomItem : Component
         if (_myConfig is not null) ChestRoomRewardConfigGenerator.MainRewardClaimed(_myConfig);
         if (RewardKeys.IsCrystal(key)) PlayerData.CountСrystals += Math.Max(0, _countCrystals);
         else RewardManager.UnlockReward(key);
+    }
+
+    // For the log, so a session can be followed (and checked) chest by chest.
+    private void LogOpened()
+    {
+        if (_rewardKey is { } key && !RewardKeys.IsCrystal(key)) Log.Info("Chest opened: " + key);
+        else Log.Info("Chest opened: " + Math.Max(0, _countCrystals).ToString(System.Globalization.CultureInfo.InvariantCulture) + " crystals");
     }
 
     /// <summary>Flies <paramref name="count"/> crystals to the counter, crediting them as they land.</summary>

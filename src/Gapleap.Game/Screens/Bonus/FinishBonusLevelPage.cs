@@ -118,6 +118,7 @@ public sealed class FinishBonusLevelPage : BasePage
         _closedAnimation = true;
         HideButtons();
         int n = CrystalPickaper.CountGemsPickaped;
+        Log.Info("Bonus claimed: " + Math.Max(0, n).ToString(System.Globalization.CultureInfo.InvariantCulture) + " crystals");
         if (n <= 0) CloseButton();
         else FlyGems(n, _closeButton);
     }
@@ -189,7 +190,12 @@ public sealed class FinishBonusLevelPage : BasePage
         _countUp = Tweens.Int(from, to, CountUpSeconds, _bonusCrystalvalueChanged).On(Clock.Interface).WhenDone(_countUpDone);
     }
 
-    private void CountUpDone() => FlyGems(CrystalPickaper.CountGemsPickaped, _closeButton);
+    private void CountUpDone()
+    {
+        int n = CrystalPickaper.CountGemsPickaped;
+        Log.Info("Bonus claimed five-fold: " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " crystals");
+        FlyGems(n, _closeButton);
+    }
 
     private void BonusCrystalvalueChanged(int i)
     {
