@@ -64,7 +64,6 @@ public static class ScreenWidgets
             .Component<TutorHintHider>()
             .Component<ShowHide>()
             .Component<LightBackRotation>()
-            .Component<CountCrystalsIndicator>()
             .Component<UiShine>()
             .Component<Progression.ShopList>()
             .Component<Progression.ShopTitle>()
@@ -73,6 +72,14 @@ public static class ScreenWidgets
             .Component<Progression.EpicHint>()
             .Component<Progression.LegendaryHint>()
             .Component<Progression.BoxProgressWidget>()
+            .Component<CollectedCrystalIndicator>()
+            .Component<CountCrystalsIndicator>()
+            .Component<FlyController>()
+            .Component<CountKeysIndicator>()
+            .Component<SmallKeyIndicator>()
+            .Component<BigKeyIndicator>()
+            .Component<UiBurst>()
+            .Component<Progression.ChestRoomListItems>()
             .Component<SchemeGridView>()
             .Component<LanePreviewView>();
         return kit.LoadStyles(StylesFile);
