@@ -38,6 +38,35 @@ internal sealed class SpriteLibrary
         return true;
     }
 
+    /// <summary>
+    /// Loads one more of the sprites that are not loaded yet (every PNG in the sprites folder, then the drawn
+    /// shapes), so none is first read on a frame that shows it; answers false once all are loaded.
+    /// </summary>
+    public bool PreloadNext()
+    {
+        if (_preload is null)
+        {
+            var folder = Path.Combine(AssetLoader.Root, "Sprites");
+            var names = new List<string>();
+            if (Directory.Exists(folder))
+                foreach (var file in Directory.EnumerateFiles(folder, "*.png")) names.Add(Path.GetFileNameWithoutExtension(file));
+            names.Sort(StringComparer.Ordinal);
+            names.AddRange([Circle, SoftCircle, Ring]);
+            _preload = names.ToArray();
+        }
+        while (_preloaded < _preload.Length)
+        {
+            var name = _preload[_preloaded++];
+            if (_loaded.ContainsKey(name) || _missing.Contains(name)) continue;
+            TryGet(name, out _);
+            return true;
+        }
+        return false;
+    }
+
+    private string[]? _preload;
+    private int _preloaded;
+
     /// <summary>Shows a texture owned elsewhere (a 3D preview) under <paramref name="name"/>; it is not unloaded here.</summary>
     public void Provide(string name, Texture2D texture)
     {
