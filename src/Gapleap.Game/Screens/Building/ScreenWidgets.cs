@@ -2,6 +2,7 @@ using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Publisher;
+using Gapleap.Game.Screens.Editor;
 
 namespace Gapleap.Game.Screens;
 
@@ -62,7 +63,9 @@ public static class ScreenWidgets
             .Component<ButtonsIconChanger>()
             .Component<TutorHintHider>()
             .Component<ShowHide>()
-            .Component<LightBackRotation>();
+            .Component<LightBackRotation>()
+            .Component<SchemeGridView>()
+            .Component<LanePreviewView>();
         return kit.LoadStyles(StylesFile);
     }
 
