@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
@@ -28,13 +27,16 @@ public sealed class ChestRoomItem : Component
     public static bool IsRewardReady;
 
     /// <summary>Where the flying gems start; set in the scene.</summary>
-    internal Transform _gemStart = null!;
+    [Bound] internal Transform _gemStart = null!;
 
     /// <summary>Where they fly to: the crystal counter, set by the chest list.</summary>
     internal Transform? _gemFinish;
 
+    /// <summary>The room's gem flights, set by the chest list; the scene's controller when none.</summary>
+    internal FlyController? _flyController;
+
     /// <summary>The chest's backdrop, tinted while closed and while open; set in the scene.</summary>
-    internal Image _back = null!;
+    [Bound] internal Image _back = null!;
 
     internal Color _chestBackColor = new(0.16f, 0.2f, 0.36f, 1f);
     internal Color _rewardBackColor = new(1f, 0.82f, 0.3f, 1f);
@@ -43,29 +45,29 @@ public sealed class ChestRoomItem : Component
     internal float _duration = 0.1f;
 
     /// <summary>The closed chest; set in the scene.</summary>
-    internal Transform _chestGroup = null!;
+    [Bound] internal Transform _chestGroup = null!;
 
     /// <summary>The reward shown once open; set in the scene.</summary>
-    internal Transform _rewardGroup = null!;
+    [Bound] internal Transform _rewardGroup = null!;
 
     /// <summary>The whole chest picture that pops in when the room opens; set in the scene.</summary>
-    internal Transform _chestGroupImage = null!;
+    [Bound] internal Transform _chestGroupImage = null!;
 
-    internal Label _countCrystalsText = null!;
-    internal Image _rewardCrystal = null!;
-    internal Image _rewardBoots = null!;
+    [Bound] internal Label _countCrystalsText = null!;
+    [Bound] internal Image _rewardCrystal = null!;
+    [Bound] internal Image _rewardBoots = null!;
 
     /// <summary>The crystal picture of a chest holding crystals; the scene may change it.</summary>
     internal string _crystalSprite = "IconGem";
 
     /// <summary>The burst as the chest opens; set in the scene.</summary>
-    internal UiBurst _switchStateParticle = null!;
+    [Bound] internal UiBurst _switchStateParticle = null!;
 
     /// <summary>Backdrop of the main chest's reward; set in the scene.</summary>
-    internal GameObject _mainRewardBack = null!;
+    [Bound] internal GameObject _mainRewardBack = null!;
 
     /// <summary>Backdrop of an ordinary chest's reward; set in the scene.</summary>
-    internal GameObject _defaultRewardBack = null!;
+    [Bound] internal GameObject _defaultRewardBack = null!;
 
     private RewardKey? _rewardKey;
     private int _countCrystals = -1;
@@ -78,16 +80,15 @@ public sealed class ChestRoomItem : Component
     private Routine _particleTimer;
     private Action? _popInComplete;
 
-    private readonly PayoutFlight _flight = new();
     private readonly Action _popInDone;
     private readonly Action _chestRoomClose;
-    private readonly ParticleTimer _timer;
+    private readonly DelayedCall _timer;
 
     public ChestRoomItem()
     {
         _popInDone = PopInDone;
         _chestRoomClose = ChestRoomClose;
-        _timer = new ParticleTimer(this);
+        _timer = new DelayedCall(BurstSeconds, StopBurst);
     }
 
     public State MyState => _myState;
@@ -97,9 +98,6 @@ public sealed class ChestRoomItem : Component
 
     /// <summary>The chest has popped in and can be tapped (with a key, while closed).</summary>
     public bool IsShown => _poppedIn;
-
-    /// <summary>The crystals of this chest are still flying to the counter.</summary>
-    public bool IsPaying => _flight.IsFlying;
 
     protected override void OnCreate()
     {
@@ -170,6 +168,7 @@ public sealed class ChestRoomItem : Component
         if (!IsRewardReady || !_poppedIn || !ChestRoomController.IsCanClaimReward || _myState != State.Close) return;
         OpenState(false);
         ChestRoomController.RemoveKey();
+        LogOpened();
         if (_rewardKey is not { } key)
         {
             FlyGems(_countCrystals, null);
@@ -180,8 +179,15 @@ public sealed class ChestRoomItem : Component
         else RewardManager.UnlockReward(key);
     }
 
+    // For the log, so a session can be followed (and checked) chest by chest.
+    private void LogOpened()
+    {
+        if (_rewardKey is { } key && !RewardKeys.IsCrystal(key)) Log.Info("Chest opened: " + key);
+        else Log.Info("Chest opened: " + Math.Max(0, _countCrystals).ToString(System.Globalization.CultureInfo.InvariantCulture) + " crystals");
+    }
+
     /// <summary>Flies <paramref name="count"/> crystals to the counter, crediting them as they land.</summary>
-    public void FlyGems(int count, Action? onComplete) => _flight.Fly(count, _gemStart, _gemFinish, onComplete);
+    public void FlyGems(int count, Action? onComplete) => CrystalPayout.Pay(_flyController, count, _gemStart, _gemFinish ?? _gemStart, onComplete);
 
     public void CloseState(bool isForce)
     {
@@ -225,6 +231,8 @@ public sealed class ChestRoomItem : Component
             .Append(show.ScaleTo(1f, step));
     }
 
+    private void StopBurst() => _switchStateParticle.Stop();
+
     private void PopInDone()
     {
         _poppedIn = true;
@@ -237,31 +245,5 @@ public sealed class ChestRoomItem : Component
         _myConfig = null;
         _countCrystals = -1;
         CloseState(true);
-    }
-
-    /// <summary>Hides the burst a second after it started; kept and restarted, so a chest's bursts allocate nothing.</summary>
-    private sealed class ParticleTimer(ChestRoomItem item) : IEnumerator
-    {
-        private int _step;
-
-        private readonly WaitSeconds _wait = new(BurstSeconds);
-
-        public object? Current => _step == 1 ? _wait : null;
-
-        public ParticleTimer Begin()
-        {
-            _step = 0;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            _step++;
-            if (_step == 1) return true;
-            if (_step == 2) item._switchStateParticle.Stop();
-            return false;
-        }
-
-        public void Reset() => Begin();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
@@ -27,27 +26,33 @@ public sealed class ChestRoomPage : BasePage
     internal float _middlePanelShowDuration = 0.1f;
     internal float _downPanelShowDuration = 0.1f;
 
-    internal CanvasGroup _topPanel = null!;
-    internal CanvasGroup _middlePanel = null!;
-    internal CanvasGroup _downPanel = null!;
+    [Bound] internal CanvasGroup _topPanel = null!;
+    [Bound] internal CanvasGroup _middlePanel = null!;
+    [Bound] internal CanvasGroup _downPanel = null!;
 
     /// <summary>Three more keys for an advertisement; set in the scene.</summary>
-    internal ButtonScript _claimRewardButton = null!;
+    [Bound] internal ButtonScript _claimRewardButton = null!;
 
     /// <summary>Leaves the room once every chest is open; set in the scene.</summary>
-    internal ButtonScript _nextButton = null!;
+    [Bound] internal ButtonScript _nextButton = null!;
 
     /// <summary>The no-thanks exit; set in the scene.</summary>
-    internal CanvasGroup _noThanks = null!;
+    [Bound] internal CanvasGroup _noThanks = null!;
 
     /// <summary>The main prize on top: a sneaker or skin picture, or the crystal parcel.</summary>
-    internal Image _mainReward = null!;
+    [Bound] internal Image _mainReward = null!;
 
-    internal Image _crystalReward = null!;
+    [Bound] internal Image _crystalReward = null!;
 
-    internal CountKeysIndicator _countKeysIndicator = null!;
+    [Bound] internal CountKeysIndicator _countKeysIndicator = null!;
 
-    internal ChestRoomListItems _chestRoomListItems = null!;
+    [Bound] internal ChestRoomListItems _chestRoomListItems = null!;
+
+    /// <summary>The crystal counter the chests' gems fly to; set in the scene.</summary>
+    internal Transform? _gemFinish;
+
+    /// <summary>Flies the chests' gems; set in the scene.</summary>
+    internal FlyController? _flyController;
 
     private TweenHandle _openSequence;
     private TweenHandle _noThanksFade;
@@ -59,7 +64,7 @@ public sealed class ChestRoomPage : BasePage
     private readonly Action _keysSpent;
     private readonly Action _offerKeysHidden;
     private readonly Action<int> _countKeysChanged;
-    private readonly NoThanksRoutine _noThanksRoutine;
+    private readonly DelayedCall _noThanksRoutine;
 
     public ChestRoomPage()
     {
@@ -67,12 +72,17 @@ public sealed class ChestRoomPage : BasePage
         _keysSpent = KeysSpent;
         _offerKeysHidden = OfferKeysHidden;
         _countKeysChanged = CountKeysChanged;
-        _noThanksRoutine = new NoThanksRoutine(this);
+        _noThanksRoutine = new DelayedCall(NoThanksDelaySeconds, ShowNoThanks);
     }
 
     public IReadOnlyList<ChestRoomItem> Chests => _chestRoomListItems.Items;
 
-    protected override void OnCreate() => ChestRoomController.CountKeysChanged.Add(_countKeysChanged);
+    protected override void OnCreate()
+    {
+        ChestRoomController.CountKeysChanged.Add(_countKeysChanged);
+        _chestRoomListItems.GemCounter ??= _gemFinish;
+        _chestRoomListItems.Flights ??= _flyController;
+    }
 
     protected override void OnDestroy() => ChestRoomController.CountKeysChanged.Remove(_countKeysChanged);
 
@@ -216,31 +226,6 @@ public sealed class ChestRoomPage : BasePage
         _noThanks.GameObject.SetActive(true);
         _noThanksFade.Kill();
         _noThanksFade = _noThanks.FadeTo(1f, NoThanksFadeSeconds).On(Clock.Interface);
-    }
-
-    /// <summary>Waits, then fades the no-thanks in; kept and restarted so that it allocates nothing.</summary>
-    private sealed class NoThanksRoutine(ChestRoomPage page) : IEnumerator
-    {
-        private readonly WaitSeconds _wait = new(NoThanksDelaySeconds);
-        private int _step;
-
-        public object? Current => _step == 1 ? _wait : null;
-
-        public NoThanksRoutine Begin()
-        {
-            _step = 0;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            _step++;
-            if (_step == 1) return true;
-            if (_step == 2) page.ShowNoThanks();
-            return false;
-        }
-
-        public void Reset() => Begin();
     }
 
     internal static void ResetShared()

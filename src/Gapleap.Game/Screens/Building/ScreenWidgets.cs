@@ -64,6 +64,14 @@ public static class ScreenWidgets
             .Component<TutorHintHider>()
             .Component<ShowHide>()
             .Component<LightBackRotation>()
+            .Component<CollectedCrystalIndicator>()
+            .Component<CountCrystalsIndicator>()
+            .Component<FlyController>()
+            .Component<CountKeysIndicator>()
+            .Component<SmallKeyIndicator>()
+            .Component<BigKeyIndicator>()
+            .Component<UiBurst>()
+            .Component<Progression.ChestRoomListItems>()
             .Component<SchemeGridView>()
             .Component<LanePreviewView>();
         return kit.LoadStyles(StylesFile);
