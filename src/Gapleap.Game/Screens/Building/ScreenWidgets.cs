@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
+using Gapleap.Game.Effects;
 using Gapleap.Game.Publisher;
 
 namespace Gapleap.Game.Screens;
@@ -59,7 +60,13 @@ public static class ScreenWidgets
             .Component<ButtonsIconChanger>()
             .Component<TutorHintHider>()
             .Component<ShowHide>()
-            .Component<LightBackRotation>();
+            .Component<LightBackRotation>()
+            .Component<ReviveTimer>()
+            .Component<CollectedCrystalIndicator>()
+            .Component<CountCrystalsIndicator>()
+            .Component<FlyController>()
+            .Component<Bouncer>()
+            .Component<SpriteAnim>();
         return kit.LoadStyles(StylesFile);
     }
 
