@@ -98,6 +98,24 @@ def key(x,y):
     teeth=U(box(x,y,204,158,11,22,4),box(x,y,176,152,10,16,4))
     return U(bow,shaft,teeth)
 render('IconKey',S,key,10)
+def pencil(x,y):
+    body=seg(x,y,96,160,182,74,26)
+    tip=poly(x,y,[(50,206),(70,140),(116,186)])-3
+    return U(body,tip)
+def pencil_ink(x,y):
+    l=min(seg(x,y,148,86,170,108,3.5),seg(x,y,58,178,78,198,3.5))
+    return l+0.5 if l<1.5 else None
+render('IconPencil',S,pencil,10,pencil_ink)
+def turn_arrow(x,y,flip):
+    # a hook: back along the top to the head on the left, round the right side, out along the bottom
+    if flip: x=256-x
+    bend=arc(x,y,150,134,54,17,270,90)
+    top=seg(x,y,150,80,104,80,17)
+    bottom=seg(x,y,150,188,86,188,17)
+    head=poly(x,y,[(36,80),(104,28),(104,132)])-6
+    return U(bend,top,bottom,head)
+render('IconUndo',S,lambda x,y: turn_arrow(x,y,False),0,plain=True)
+render('IconRedo',S,lambda x,y: turn_arrow(x,y,True),0,plain=True)
 # light rays: soft wedges
 R=512
 px=bytearray(R*R*4)

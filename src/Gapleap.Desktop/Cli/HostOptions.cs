@@ -19,6 +19,9 @@ public sealed class HostOptions
     /// <summary>Where settings.json is read from; none means the data folder.</summary>
     public string? ConfigDir { get; init; }
 
+    /// <summary>Where the game's assets are read from; none means the shipped assets folder.</summary>
+    public string? AssetsDir { get; init; }
+
     /// <summary>Leave the sound device closed (headless runs never open it).</summary>
     public bool Silent { get; init; }
 

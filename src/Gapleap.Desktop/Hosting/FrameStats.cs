@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Gapleap.Engine;
 
 namespace Gapleap.Desktop.Hosting;
 
@@ -13,6 +14,7 @@ internal sealed class FrameStats
 {
     private const int WarmUpFrames = 30;
     private const double SlowFrameSeconds = 1.0 / 50.0;
+    private const double HitchSeconds = 2.0 / 60.0;
     private const double BucketMs = 0.05;
     private const int Buckets = 4000; // up to 200 ms; slower frames share the last bucket (the worst is kept exactly)
 
@@ -25,13 +27,22 @@ internal sealed class FrameStats
     private int _slowFrames;
     private long _stepTicks, _submitTicks, _presentTicks;
 
-    /// <summary>Call once per frame, after it has been shown, with the ticks its parts took.</summary>
+    /// <summary>Call once per frame, after it has been shown, with the ticks its parts took. A hitch (longer than two frame budgets) is logged with its split.</summary>
     public void FrameShown(long stepTicks, long submitTicks, long presentTicks)
     {
         long now = Stopwatch.GetTimestamp();
-        if (_seen++ > WarmUpFrames) Count(Stopwatch.GetElapsedTime(_last, now).TotalSeconds, stepTicks, submitTicks, presentTicks);
+        if (_seen++ > WarmUpFrames)
+        {
+            double seconds = Stopwatch.GetElapsedTime(_last, now).TotalSeconds;
+            Count(seconds, stepTicks, submitTicks, presentTicks);
+            if (seconds > HitchSeconds)
+                Log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"Slow frame {_seen}: {seconds * 1000:F1} ms (step {Ms(stepTicks):F1}, submit {Ms(submitTicks):F1}, present {Ms(presentTicks):F1})."));
+        }
         _last = now;
     }
+
+    private static double Ms(long ticks) => Stopwatch.GetElapsedTime(0, ticks).TotalMilliseconds;
 
     /// <summary>Counts one frame of <paramref name="seconds"/>; the parts are in stopwatch ticks.</summary>
     internal void Count(double seconds, long stepTicks = 0, long submitTicks = 0, long presentTicks = 0)

@@ -16,8 +16,8 @@ namespace Gapleap.Desktop.Input;
 /// gamepad's start or east button is back; the d-pad is the arrow keys. While a button shows the
 /// keyboard focus, Space and the south button press that button instead of being the finger, and a key
 /// held on from such a press stays out of the finger until it is let go. Positions are mapped from the
-/// window into the letterboxed picture. A Space tap that began and ended since the previous frame still
-/// holds the finger for this one frame, so it is seen going down and then up.
+/// window into the letterboxed picture. A Space tap or a click that began and ended since the previous
+/// frame still holds the finger for this one frame, so it is seen going down and then up.
 /// </summary>
 internal static class InputMapper
 {
@@ -57,7 +57,9 @@ internal static class InputMapper
         }
 
         bool touching = Raylib.GetTouchPointCount() > 0;
-        bool pointer = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click pressed and let go since the previous frame holds the finger for this one frame, as a quick Space tap does.
+        bool clicked = MousePressQueue.Drain() > 0;
+        bool pointer = touching || Raylib.IsMouseButtonDown(MouseButton.Left) || clicked;
         bool finger = pointer || space || south;
         Vector2 window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         Engine.Input.BeginFrame(finger, box.WindowToPicture(window), box.Contains(window), back, fingerIsKey: !pointer);

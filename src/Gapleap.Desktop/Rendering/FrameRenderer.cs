@@ -7,7 +7,7 @@ namespace Gapleap.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame into the window: first the 3D previews into their textures, then between the
-/// letterbox bars the background gradient, the 3D scene and the UI in canvas order.
+/// letterbox bars the 3D scene with the background gradient behind it, and the UI in canvas order.
 /// </summary>
 internal sealed class FrameRenderer
 {
@@ -47,7 +47,6 @@ internal sealed class FrameRenderer
 
         _previews.Render();
         viewport.BeginPicture();
-        BackgroundPainter.Paint(viewport.Width, viewport.Height);
         var camera = Camera.Main;
         _scene.Collect(camera);
         _scene.Draw(camera, viewport.Width, viewport.Height);

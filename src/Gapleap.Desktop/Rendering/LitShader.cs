@@ -4,14 +4,16 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Gapleap.Desktop.Rendering;
 
 /// <summary>
-/// The one shader every mesh is drawn with: instanced (a world matrix and a top and bottom colour per
+/// The shader every mesh is drawn with: instanced (a world matrix and a top and bottom colour per
 /// instance), one directional light plus ambient, a vertical colour gradient over the mesh's height and
-/// linear fog towards the fog colour by view depth. Locations are looked up once at load.
+/// linear fog towards the fog colour by view depth. It comes in variants built from one source: with or
+/// without fog, and as soft discs cut out of quads (particles). Only the disc variant discards pixels, so
+/// every other draw keeps the early depth test that spares software GL the shading of hidden pixels.
+/// Locations are looked up once at load.
 /// </summary>
 internal sealed class LitShader
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
@@ -44,7 +46,6 @@ internal sealed class LitShader
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
         in float fragDepth;
@@ -56,111 +57,88 @@ internal sealed class LitShader
         uniform vec3 fogColor;
         uniform vec3 fogParams;        // start, end, 1 when fog is on
         uniform float unlit;
-        uniform float roundShape;     // 1: a soft-edged disc cut out of a unit quad (particles)
+        uniform float opaque;          // 1 for solid batches, drawn without blending: the picture stays fully opaque
 
         out vec4 finalColor;
 
         void main()
         {
             float alpha = fragColor.a;
-            if (roundShape > 0.5)
-            {
-                float edge = 1.0 - smoothstep(0.75, 1.0, length(fragLocal) * 2.0);
-                if (edge <= 0.0) discard;
-                alpha *= edge;
-            }
+        #ifdef ROUND
+            // A soft-edged disc cut out of a unit quad.
+            float edge = 1.0 - smoothstep(0.75, 1.0, length(fragLocal) * 2.0);
+            if (edge <= 0.0) discard;
+            alpha *= edge;
+        #endif
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 light = mix(ambientColor + lightColor * diffuse, vec3(1.0), unlit);
             vec3 color = fragColor.rgb * light;
+        #ifdef FOG
             float fog = fogParams.z * clamp((fragDepth - fogParams.x) / max(fogParams.y - fogParams.x, 1e-4), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), alpha);
+            color = mix(color, fogColor, fog);
+        #endif
+            finalColor = vec4(color, max(alpha, opaque));
         }
         """;
 
-    public uint Program { get; private set; }
+    private readonly ShaderVariant[] _variants = new ShaderVariant[4];
+    private ShaderVariant? _current;
 
-    public int AttribPosition { get; private set; } = -1;
-    public int AttribNormal { get; private set; } = -1;
-    public int AttribTransform { get; private set; } = -1;
-    public int AttribColorTop { get; private set; } = -1;
-    public int AttribColorBottom { get; private set; } = -1;
-
-    private int _viewProjection, _cameraPosition, _cameraForward, _gradientRange;
-    private int _lightDirection, _lightColor, _ambientColor, _fogColor, _fogParams, _unlit, _roundShape;
-
-    public bool IsLoaded => Program != 0;
-
-    public unsafe void Load()
+    public LitShader()
     {
-        fixed (byte* vs = GlNames.Utf8Z(VertexSource))
-        fixed (byte* fs = GlNames.Utf8Z(FragmentSource))
-            Program = Rlgl.LoadShaderCode((sbyte*)vs, (sbyte*)fs);
-        if (Program == 0) throw new InvalidOperationException("The lit shader failed to compile; see the log above.");
-        AttribPosition = Attrib("vertexPosition");
-        AttribNormal = Attrib("vertexNormal");
-        AttribTransform = Attrib("instanceTransform");
-        AttribColorTop = Attrib("instanceColorTop");
-        AttribColorBottom = Attrib("instanceColorBottom");
-        _viewProjection = Uniform("viewProjection");
-        _cameraPosition = Uniform("cameraPosition");
-        _cameraForward = Uniform("cameraForward");
-        _gradientRange = Uniform("gradientRange");
-        _lightDirection = Uniform("lightDirection");
-        _lightColor = Uniform("lightColor");
-        _ambientColor = Uniform("ambientColor");
-        _fogColor = Uniform("fogColor");
-        _fogParams = Uniform("fogParams");
-        _unlit = Uniform("unlit");
-        _roundShape = Uniform("roundShape");
+        for (int i = 0; i < _variants.Length; i++) _variants[i] = new ShaderVariant(fog: (i & 1) != 0, round: (i & 2) != 0);
+    }
+
+    /// <summary>Where the mesh attributes are bound; the same in every variant (rlgl binds them by name).</summary>
+    public int AttribPosition => _variants[0].AttribPosition;
+    public int AttribNormal => _variants[0].AttribNormal;
+
+    public bool IsLoaded => _variants[0].Program != 0;
+
+    /// <summary>The variant in use since the last <see cref="Use"/>.</summary>
+    public ShaderVariant Current => _current ?? _variants[0];
+
+    public void Load()
+    {
+        foreach (var v in _variants) v.Load(VertexSource, FragmentSource);
     }
 
     public void Unload()
     {
-        if (Program != 0) Rlgl.UnloadShaderProgram(Program);
-        Program = 0;
+        foreach (var v in _variants) v.Unload();
+        _current = null;
     }
 
-    public void Use() => Rlgl.EnableShader(Program);
+    /// <summary>Makes the variant for a batch current; answers false when it already was.</summary>
+    public bool Use(bool fog, bool round)
+    {
+        var variant = _variants[(fog ? 1 : 0) | (round ? 2 : 0)];
+        if (variant == _current) return false;
+        _current = variant;
+        Rlgl.EnableShader(variant.Program);
+        return true;
+    }
 
-    /// <summary>Per-frame values: camera, light and fog.</summary>
+    /// <summary>Forgets the current variant; the next <see cref="Use"/> binds again.</summary>
+    public void Release()
+    {
+        _current = null;
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Per-frame values, camera, light and fog, for every variant.</summary>
     public void SetFrame(in Matrix4x4 viewProjection, Vector3 cameraPosition, Vector3 cameraForward, in FrameLighting lighting)
     {
-        // rlgl sends matrices column by column; System.Numerics keeps them row by row.
-        Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
-        SetVec3(_cameraPosition, cameraPosition);
-        SetVec3(_cameraForward, cameraForward);
-        SetVec3(_lightDirection, lighting.LightDirection);
-        SetVec3(_lightColor, lighting.LightColor);
-        SetVec3(_ambientColor, lighting.AmbientColor);
-        SetVec3(_fogColor, lighting.FogColor);
-        SetVec3(_fogParams, lighting.FogParams);
+        foreach (var v in _variants)
+        {
+            Rlgl.EnableShader(v.Program);
+            v.SetFrame(viewProjection, cameraPosition, cameraForward, lighting);
+        }
+        Rlgl.DisableShader();
+        _current = null;
     }
 
-    /// <summary>Per-batch values: the mesh's height range for the gradient, whether light applies, whether quads become discs.</summary>
-    public unsafe void SetBatch(float bottomY, float height, bool unlit, bool round)
-    {
-        float r = round ? 1f : 0f;
-        Rlgl.SetUniform(_roundShape, &r, (int)Raylib_cs.ShaderUniformDataType.Float, 1);
-        var range = new Vector2(bottomY, height > 1e-6f ? 1f / height : 0f);
-        Rlgl.SetUniform(_gradientRange, &range, (int)Raylib_cs.ShaderUniformDataType.Vec2, 1);
-        float u = unlit ? 1f : 0f;
-        Rlgl.SetUniform(_unlit, &u, (int)Raylib_cs.ShaderUniformDataType.Float, 1);
-    }
-
-    private static unsafe void SetVec3(int location, Vector3 value) =>
-        Rlgl.SetUniform(location, &value, (int)Raylib_cs.ShaderUniformDataType.Vec3, 1);
-
-    private unsafe int Attrib(string name)
-    {
-        fixed (byte* p = GlNames.Utf8Z(name)) return Rlgl.GetLocationAttrib(Program, (sbyte*)p);
-    }
-
-    private unsafe int Uniform(string name)
-    {
-        fixed (byte* p = GlNames.Utf8Z(name)) return Rlgl.GetLocationUniform(Program, (sbyte*)p);
-    }
+    /// <summary>Per-batch values for the current variant: the mesh's height range for the gradient, whether light applies, whether it is solid.</summary>
+    public void SetBatch(float bottomY, float height, bool unlit, bool opaque) => Current.SetBatch(bottomY, height, unlit, opaque);
 }
-
-/// <summary>Light and fog for one frame, read from the render settings.</summary>
-internal readonly record struct FrameLighting(Vector3 LightDirection, Vector3 LightColor, Vector3 AmbientColor, Vector3 FogColor, Vector3 FogParams);

@@ -6,8 +6,8 @@ using Gapleap.Game.Scenes;
 namespace Gapleap.Desktop.Tests.Window;
 
 /// <summary>
-/// Real input through the X server: a mouse click, keys. xdotool's own "click" lands press and release in one frame,
-/// which the game (sampling the button once per frame) never sees, so the press is held briefly.
+/// Real input through the X server: a mouse click, keys. Most tests hold the press briefly as a hand does;
+/// xdotool's own "click" lands press and release within one frame, as a touchpad tap does.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ClickTests
@@ -26,6 +26,18 @@ public sealed class ClickTests
             XDo(xdotool, "mousedown", "1");
             Thread.Sleep(150);
             XDo(xdotool, "mouseup", "1");
+        });
+        Assert.Contains(DemoScene.ClickedMessage, result.StandardError);
+    }
+
+    [SkippableFact]
+    public void A_click_pressed_and_released_within_one_frame_still_clicks()
+    {
+        var result = RunDemoWith((xdotool, window) =>
+        {
+            XDo(xdotool, "mousemove", "--window", window, "150", "830");
+            Thread.Sleep(100);
+            XDo(xdotool, "click", "1");
         });
         Assert.Contains(DemoScene.ClickedMessage, result.StandardError);
     }

@@ -120,6 +120,38 @@ public sealed class FocusTests : UiFixture
         Assert.Null(Focused);
     }
 
+    [Fact]
+    public void A_focused_row_that_uses_left_and_right_keeps_them_and_the_other_keys_still_move_the_focus()
+    {
+        Page();
+        var row = Box("volume", NewCanvas("panel", order: 5).Transform, 100, 300, 800, 120);
+        row.GameObject.AddComponent(new Image());
+        var volume = row.GameObject.AddComponent(new VolumeRow());
+        Keys();
+        Assert.Equal(5, UiFocus.CandidateCount);
+        UiFocus.Focus(row.GameObject);
+        Keys(Key.Right);
+        Keys(Key.Right);
+        Keys(Key.Left);
+        Assert.Equal(1, volume.Level);
+        Assert.Equal("volume", Focused);
+        Keys(Key.Up);
+        Assert.NotEqual("volume", Focused);
+    }
+
+    private sealed class VolumeRow : Component, IFocusKeyHandler
+    {
+        public int Level { get; private set; }
+
+        public bool OnFocusKey(Key key)
+        {
+            if (key == Key.Right) Level++;
+            else if (key == Key.Left) Level--;
+            else return false;
+            return true;
+        }
+    }
+
     private sealed class FocusRecorder : Component, IFocusHandler
     {
         public required List<string> Log { get; init; }

@@ -30,6 +30,20 @@ public sealed class PointerEventTests : UiFixture
     }
 
     [Fact]
+    public void A_graphic_scaled_to_nothing_catches_no_press_even_on_the_spot_it_shrank_to()
+    {
+        var canvas = NewCanvas();
+        Button("below", canvas.Transform, 100, 100, 200, 200);
+        var shrunk = Button("shrunk", canvas.Transform, 100, 100, 200, 200);
+        shrunk.Transform.LocalScale = Vector3.Zero;
+
+        Press(200, 200);
+        Release(200, 200);
+
+        Assert.Equal(["below.enter", "below.down", "below.up", "below.click", "below.exit"], _log);
+    }
+
+    [Fact]
     public void A_press_dragged_off_never_clicks_either_object()
     {
         var canvas = NewCanvas();

@@ -99,3 +99,53 @@ public sealed class PlayerSettingsTests
         Assert.Equal(before, playerMaterial.GetColor(ShaderProperty.Color));
     }
 }
+
+public sealed class SettingsOptionsTests
+{
+    [Fact]
+    public void Volumes_step_by_tenths_within_bounds_unmute_on_a_step_and_every_change_is_saved()
+    {
+        using var game = new GameFixture();
+        _ = game.DataFolder;
+        int saved = 0;
+        GameSettings.Changed.Add(() => saved++);
+        Assert.Equal("60%", SettingsOptions.Value(SettingsOption.MusicVolume));
+
+        SettingsOptions.Tap(SettingsOption.MusicVolume);
+        Assert.Equal("Muted", SettingsOptions.Value(SettingsOption.MusicVolume));
+        for (int i = 0; i < 6; i++) SettingsOptions.Step(SettingsOption.MusicVolume, +1);
+        Assert.Equal("100%", SettingsOptions.Value(SettingsOption.MusicVolume));
+        for (int i = 0; i < 12; i++) SettingsOptions.Step(SettingsOption.SoundVolume, -1);
+        Assert.Equal("0%", SettingsOptions.Value(SettingsOption.SoundVolume));
+        Assert.False(SettingsOptions.Step(SettingsOption.Fullscreen, +1));
+
+        Assert.Equal(1 + 6 + 12, saved);
+        var reloaded = GameSettingsFile.Load(game.DataFolder);
+        Assert.Equal(1f, reloaded.MusicVolume);
+        Assert.False(reloaded.MusicMuted);
+        Assert.Equal(0f, reloaded.SoundVolume);
+    }
+
+    [Theory]
+    [InlineData(SettingsOption.Fullscreen)]
+    [InlineData(SettingsOption.ColorBlindLanes)]
+    [InlineData(SettingsOption.ReducedMotion)]
+    [InlineData(SettingsOption.Advertisements)]
+    public void A_tap_switches_a_setting_and_a_second_tap_switches_it_back(SettingsOption option)
+    {
+        using var game = new GameFixture();
+        _ = game.DataFolder;
+        var before = SettingsOptions.Value(option);
+        SettingsOptions.Tap(option);
+        Assert.NotEqual(before, SettingsOptions.Value(option));
+        Assert.NotEqual(before, ValueIn(GameSettingsFile.Load(game.DataFolder), option));
+        SettingsOptions.Tap(option);
+        Assert.Equal(before, SettingsOptions.Value(option));
+    }
+
+    private static string ValueIn(GameSettings loaded, SettingsOption option)
+    {
+        GameSettings.Current = loaded;
+        return SettingsOptions.Value(option);
+    }
+}

@@ -34,14 +34,21 @@ internal sealed class BatchSet
         InstanceCount = 0;
     }
 
-    public void Add(Mesh mesh, bool unlit, bool transparent, in Matrix4x4 world, Color top, Color bottom, bool round = false)
+    /// <summary>Adds one instance; the depths are how near and how far from the camera it reaches.</summary>
+    public void Add(Mesh mesh, bool unlit, bool transparent, in Matrix4x4 world, Color top, Color bottom, float nearDepth, float farDepth, bool round = false)
     {
         long key = ((long)mesh.Id << 3) | (unlit ? 1L : 0L) | (transparent ? 2L : 0L) | (round ? 4L : 0L);
         var batch = key == _lastKey ? _last! : Find(key, mesh, unlit, transparent, round);
         if (batch.Count == 0) (transparent ? _transparent : _solid).Add(batch);
-        batch.Add(world, top, bottom);
+        batch.Add(world, top, bottom, nearDepth, farDepth);
         InstanceCount++;
     }
+
+    /// <summary>Orders the solid batches nearest first, so software GL's depth test spares the shading of what they hide.</summary>
+    public void SortSolidNearFirst() => _solid.Sort(NearFirst);
+
+    // A kept delegate: sorting with a comparer object would wrap it in a new delegate each call.
+    private static readonly Comparison<InstanceBatch> NearFirst = static (a, b) => a.NearDepth.CompareTo(b.NearDepth);
 
     private InstanceBatch Find(long key, Mesh mesh, bool unlit, bool transparent, bool round)
     {

@@ -32,8 +32,13 @@ internal sealed class InstanceBatch
     /// <summary>Where this batch's instances start in the frame's instance buffer, in instances.</summary>
     public int FirstInstance;
 
-    public void Add(in Matrix4x4 world, Color top, Color bottom)
+    /// <summary>View depth of the nearest point and of the farthest point any instance reaches this frame.</summary>
+    public float NearDepth, FarDepth;
+
+    public void Add(in Matrix4x4 world, Color top, Color bottom, float nearDepth, float farDepth)
     {
+        if (Count == 0 || nearDepth < NearDepth) NearDepth = nearDepth;
+        if (Count == 0 || farDepth > FarDepth) FarDepth = farDepth;
         int o = Count * FloatsPerInstance;
         if (o + FloatsPerInstance > Data.Length) Array.Resize(ref Data, Data.Length * 2);
         MemoryMarshal.Write(MemoryMarshal.AsBytes(Data.AsSpan(o, 16)), in world);

@@ -21,6 +21,7 @@ internal sealed class ParticleCollector
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var eye = camera.Transform.Position;
 
         for (int s = 0; s < systems; s++)
         {
@@ -48,7 +49,8 @@ internal sealed class ParticleCollector
                     axisY.X, axisY.Y, axisY.Z, 0f,
                     axisZ.X, axisZ.Y, axisZ.Z, 0f,
                     p.Position.X, p.Position.Y, p.Position.Z, 1f);
-                batches.Add(_quad, unlit: true, transparent: true, world, color, color, round: true);
+                float depth = Vector3.Dot(p.Position - eye, forward);
+                batches.Add(_quad, unlit: true, transparent: true, world, color, color, depth - p.Size, depth + p.Size, round: true);
             }
         }
     }

@@ -35,7 +35,7 @@ internal sealed class PreviewPass
             Raylib.BeginTextureMode(texture);
             Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
             _scene.Collect(camera);
-            _scene.Draw(camera, target.Width, target.Height, flipY: true);
+            _scene.Draw(camera, target.Width, target.Height, flipY: true, background: false);
             Raylib.EndTextureMode();
         }
     }

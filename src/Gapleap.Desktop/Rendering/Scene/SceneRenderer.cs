@@ -5,9 +5,11 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Gapleap.Desktop.Rendering.Scene;
 
 /// <summary>
-/// Draws the 3D scene through <see cref="Camera.Main"/>: gathers every live mesh renderer into batches
-/// by mesh and pass, uploads the frame's instances once and issues one instanced draw per batch —
-/// solid batches first, then see-through ones without depth writes.
+/// Draws the 3D scene through <see cref="Camera.Main"/> over the background: gathers every live mesh
+/// renderer into batches by mesh and pass, uploads the frame's instances once and issues one instanced
+/// draw per batch. Solid batches go first, nearest first; then the background fills only the pixels they
+/// left empty; then the see-through batches without depth writes. Each batch takes the lightest shader
+/// variant it needs: no fog when it stays nearer than the fog's start, discs only for particles.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -19,6 +21,8 @@ internal sealed class SceneRenderer
     private readonly InstanceBuffer _instances;
     private readonly BatchSet _batches = new();
     private readonly ParticleCollector _particles = new();
+    private bool _fog;
+    private float _fogStart;
 
     public SceneRenderer(LitShader shader, MeshBufferCache meshes, InstanceBuffer instances)
     {
@@ -42,6 +46,8 @@ internal sealed class SceneRenderer
     public void Collect(Camera? camera)
     {
         _batches.Begin();
+        var eye = camera?.Transform.Position ?? Vector3.Zero;
+        var forward = camera?.Transform.Forward ?? Vector3.UnitZ;
         int layer = camera?.CullingLayer ?? 0;
         int count = RendererRegistry.Count;
         for (int i = 0; i < count; i++)
@@ -55,63 +61,95 @@ internal sealed class SceneRenderer
             float alpha = MathF.Max(top.A, bottom.A);
             if (alpha < InvisibleAlpha) continue;
             bool transparent = MathF.Min(top.A, bottom.A) < OpaqueAlpha;
-            _batches.Add(mesh, material.Unlit, transparent, r.Transform.LocalToWorld, top, bottom);
+            var world = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds;
+            // A sphere round the mesh's box, scaled by the longest axis of the instance.
+            float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+            float radius = bounds.Size.Length() * 0.5f * scale;
+            float depth = Vector3.Dot(Vector3.Transform(bounds.Center, world) - eye, forward);
+            _batches.Add(mesh, material.Unlit, transparent, world, top, bottom, depth - radius, depth + radius);
         }
         if (camera is not null && layer == 0) _particles.Collect(_batches, camera);
     }
 
     /// <summary>
-    /// Draws the collected instances through <paramref name="camera"/>. <paramref name="flipY"/> draws the
-    /// picture upside down, the way a render texture stores it, so an image shows it the right way up.
+    /// Draws the collected instances through <paramref name="camera"/>, with the background gradient behind
+    /// them unless <paramref name="background"/> is false (a preview keeps its texture clear there).
+    /// <paramref name="flipY"/> draws the picture upside down, the way a render texture stores it, so an
+    /// image shows it the right way up.
     /// </summary>
-    public void Draw(Camera? camera, int pictureWidth, int pictureHeight, bool flipY = false)
+    public void Draw(Camera? camera, int pictureWidth, int pictureHeight, bool flipY = false, bool background = true)
     {
         LastDrawCalls = 0;
-        if (camera is null || _batches.InstanceCount == 0) return;
+        if (camera is null || _batches.InstanceCount == 0)
+        {
+            if (background) BackgroundPainter.Paint(pictureWidth, pictureHeight);
+            return;
+        }
 
         Rlgl.DrawRenderBatchActive();
+        _batches.SortSolidNearFirst();
         _instances.Upload(_batches);
 
         float aspect = pictureHeight > 0 ? (float)pictureWidth / pictureHeight : 1f;
         var viewProjection = CameraMatrices.ViewProjection(camera, aspect);
         if (flipY) viewProjection *= Matrix4x4.CreateScale(1f, -1f, 1f);
         var t = camera.Transform;
-        _shader.Use();
-        _shader.SetFrame(viewProjection, t.Position, t.Forward, ReadLighting());
+        var lighting = ReadLighting();
+        _fog = RenderSettings.Fog;
+        _fogStart = RenderSettings.FogStart;
+        _shader.SetFrame(viewProjection, t.Position, t.Forward, lighting);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(flipY ? 1 : 0); // see CameraMatrices: the mirrored view flips the winding, and a flip flips it back
+        int cullFace = flipY ? 1 : 0; // see CameraMatrices: the mirrored view flips the winding, and a flip flips it back
+        Rlgl.SetCullFace(cullFace);
+        // Solid pixels replace what is under them: without blending, software GL need not read the picture back.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < _batches.SolidCount; i++) DrawBatch(_batches.Solid(i));
+        EndPass();
+        Rlgl.EnableColorBlend();
+
+        if (background) BackgroundPainter.PaintBehindScene(pictureWidth, pictureHeight);
+
         if (_batches.TransparentCount > 0)
         {
+            Rlgl.EnableDepthTest();
             Rlgl.DisableDepthMask();
+            Rlgl.SetCullFace(cullFace);
             for (int i = 0; i < _batches.TransparentCount; i++) DrawBatch(_batches.Transparent(i));
+            EndPass();
             Rlgl.EnableDepthMask();
         }
+        Rlgl.DisableDepthTest();
+    }
 
+    private void EndPass()
+    {
         Rlgl.SetCullFace(1);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexBufferElement();
-        Rlgl.DisableShader();
-        Rlgl.DisableDepthTest();
+        _shader.Release();
     }
 
     private unsafe void DrawBatch(InstanceBatch batch)
     {
         var gpu = _meshes.Get(batch.Mesh);
         if (gpu.ElementCount == 0) return;
-        _shader.SetBatch(gpu.BottomY, gpu.Height, batch.Unlit, batch.Round);
+        _shader.Use(fog: _fog && batch.FarDepth > _fogStart, round: batch.Round);
+        var shader = _shader.Current;
+        shader.SetBatch(gpu.BottomY, gpu.Height, batch.Unlit, !batch.Transparent);
 
         Rlgl.EnableVertexArray(gpu.VertexArray);
         Rlgl.EnableVertexBuffer(_instances.Id);
         int start = batch.FirstInstance * InstanceBatch.BytesPerInstance;
-        if (_shader.AttribTransform >= 0)
-            for (int c = 0; c < 4; c++) InstanceAttribute(_shader.AttribTransform + c, start + c * 16);
-        InstanceAttribute(_shader.AttribColorTop, start + 64);
-        InstanceAttribute(_shader.AttribColorBottom, start + 80);
+        if (shader.AttribTransform >= 0)
+            for (int c = 0; c < 4; c++) InstanceAttribute(shader.AttribTransform + c, start + c * 16);
+        InstanceAttribute(shader.AttribColorTop, start + 64);
+        InstanceAttribute(shader.AttribColorBottom, start + 80);
 
         if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.ElementCount, null, batch.Count);
         else Rlgl.DrawVertexArrayInstanced(0, gpu.ElementCount, batch.Count);

@@ -34,9 +34,9 @@ internal sealed class UiRenderer : IOverlayPass
             if (item.Color.A <= 0f && item.Kind != UiDrawKind.Label) continue;
             ApplyClip(item, scale);
             bool rotated = item.Rotation != 0f;
+            // rlgl applies a pushed matrix to each vertex as it is added, so a turned item needs no flush.
             if (rotated)
             {
-                Rlgl.DrawRenderBatchActive();
                 Rlgl.PushMatrix();
                 Rlgl.Translatef(item.PivotX * scale, item.PivotY * scale, 0f);
                 Rlgl.Rotatef(item.Rotation, 0f, 0f, 1f);
@@ -48,11 +48,7 @@ internal sealed class UiRenderer : IOverlayPass
                 case UiDrawKind.Label: _labels.Draw(item, scale); break;
                 case UiDrawKind.Shine: ShinePainter.Draw(item, scale); break;
             }
-            if (rotated)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.PopMatrix();
-            }
+            if (rotated) Rlgl.PopMatrix();
         }
         if (_scissorOn)
         {

@@ -11,9 +11,14 @@ internal struct UiHit
     public UiRect Clip;
     public bool Interactable;
 
+    /// <summary>
+    /// Whether the point lies on the quad. A quad without area (a graphic scaled to nothing, or of no
+    /// size) holds no point, or a hidden graphic would catch a tap on the very spot it shrank to.
+    /// </summary>
     public readonly bool Contains(Vector2 screen)
     {
         if (Clipped && !Clip.Contains(screen)) return false;
+        if (MathF.Abs(Cross(C0, C1, C2)) + MathF.Abs(Cross(C2, C3, C0)) <= 1e-6f) return false;
         float a = Cross(C0, C1, screen), b = Cross(C1, C2, screen), c = Cross(C2, C3, screen), d = Cross(C3, C0, screen);
         bool anyNegative = a < 0 || b < 0 || c < 0 || d < 0;
         bool anyPositive = a > 0 || b > 0 || c > 0 || d > 0;

@@ -82,6 +82,7 @@ public static class UiFocus
         if (_current is not null && IndexOf(_current) < 0) SetCurrent(null);
         if (KeysTaken || (Candidates.Count == 0 && _pages is null)) return;
 
+        if (_shown && _current is not null && OfferKeys(_current)) return;
         if (Keyboard.WasPressed(Key.Tab)) Step(Keyboard.Shift ? -1 : 1);
         else if (Keyboard.WasPressed(Key.Up)) Move(0f, -1f);
         else if (Keyboard.WasPressed(Key.Down)) Move(0f, 1f);
@@ -195,10 +196,27 @@ public static class UiFocus
             for (int i = 0; i < obj.ComponentCount; i++)
             {
                 var c = obj.GetComponentAt(i);
-                if (c.IsLive && c is IPointerClickHandler) return obj;
+                if (c.IsLive && c is IPointerClickHandler or IFocusKeyHandler) return obj;
             }
         }
         return null;
+    }
+
+    private static readonly Key[] OfferedKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Space];
+
+    // The focused object may use the keys pressed this frame itself; true when it took one.
+    private static bool OfferKeys(GameObject target)
+    {
+        for (int k = 0; k < OfferedKeys.Length; k++)
+        {
+            if (!Keyboard.WasPressed(OfferedKeys[k])) continue;
+            for (int i = 0; i < target.ComponentCount; i++)
+            {
+                var c = target.GetComponentAt(i);
+                if (c.IsLive && c is IFocusKeyHandler handler && handler.OnFocusKey(OfferedKeys[k])) return true;
+            }
+        }
+        return false;
     }
 
     private static int IndexOf(GameObject target)

@@ -163,7 +163,7 @@ public sealed class FinishBonusLevelPage : BasePage
         _showClaimButton = StartRoutine(Clock.Interface, _claimButtonRoutine.Begin());
     }
 
-    private void ShowedReward(bool isShow)
+    internal void ShowedReward(bool isShow)
     {
         if (!isShow)
         {

@@ -3,6 +3,7 @@ using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Effects;
 using Gapleap.Game.Publisher;
+using Gapleap.Game.Screens.Editor;
 
 namespace Gapleap.Game.Screens;
 
@@ -14,7 +15,7 @@ namespace Gapleap.Game.Screens;
 /// <item><c>element</c>: an empty rect; <c>group</c>: a rect with a canvas group (<c>alpha</c>,
 /// <c>blocksPointer</c>, <c>interactable</c>) to fade or scale a part as one.</item>
 /// <item><c>panel</c>: a flat, optionally rounded rectangle (<c>color</c>, <c>radius</c>, <c>sprite</c>,
-/// <c>preserveAspect</c>); it lets the pointer through unless <c>catchPointer</c>; with <c>click</c> it is a
+/// <c>preserveAspect</c>, <c>fill</c>: Horizontal or Radial360 with <c>fillAmount</c> and <c>fillFrom</c>); it lets the pointer through unless <c>catchPointer</c>; with <c>click</c> it is a
 /// plain tappable box, and <c>caption</c> (<c>captionColor</c>) writes on it.</item>
 /// <item><c>icon</c>: a sprite fitted into its rect (<c>sprite</c>, <c>color</c>); never takes the pointer.</item>
 /// <item><c>text</c>: a label (<c>text</c>, <c>fontSize</c>, <c>color</c>, <c>bold</c>, <c>outline</c>,
@@ -25,6 +26,8 @@ namespace Gapleap.Game.Screens;
 /// carries, <c>"component": "AdsButton"</c>); its children go on its face and squeeze with it.</item>
 /// <item><c>slider</c>: a racer's progress bar (<c>color</c>, <c>tag</c>) from 0 to 1.</item>
 /// <item><c>tapArea</c>: an invisible area that runs <c>click</c> when tapped and keeps the tap from the race.</item>
+/// <item><c>pages</c>: a strip of pages the player swipes between (<see cref="PagedScrollView"/>,
+/// <c>spacing</c>); each child element is one page, the size of the strip.</item>
 /// </list>
 /// </summary>
 public static class ScreenWidgets
@@ -52,6 +55,7 @@ public static class ScreenWidgets
             .Widget("button", Button)
             .Widget("slider", Slider)
             .Widget("tapArea", TapArea)
+            .Widget("pages", Pages)
             .Component<LevelIndicatorTMP>()
             .Component<LevelProgressUI>()
             .Component<TapAndReleaseAnimator>()
@@ -66,7 +70,9 @@ public static class ScreenWidgets
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
             .Component<Bouncer>()
-            .Component<SpriteAnim>();
+            .Component<SpriteAnim>()
+            .Component<SchemeGridView>()
+            .Component<LanePreviewView>();
         return kit.LoadStyles(StylesFile);
     }
 
@@ -88,6 +94,10 @@ public static class ScreenWidgets
         image.CornerRadius = spec.Float("radius", 0f);
         image.Sprite = spec.String("sprite");
         image.PreserveAspect = spec.Bool("preserveAspect", false);
+        image.FillMethod = spec.Enum("fill", FillMethod.None);
+        image.FillAmount = spec.Float("fillAmount", 1f);
+        if (image.FillMethod == FillMethod.Radial360) image.FillOrigin = (int)spec.Enum("fillFrom", RadialFillOrigin.Top);
+        else if (image.FillMethod == FillMethod.Horizontal) image.FillOrigin = (int)spec.Enum("fillFrom", HorizontalFillOrigin.Left);
         var click = build.Click(spec);
         image.RaycastTarget = spec.Bool("catchPointer", false) || spec.Has("click");
         if (click is not null) obj.AddComponent(new ClickAction { Clicked = click });
@@ -235,6 +245,15 @@ public static class ScreenWidgets
         var area = obj.AddComponent(new TapArea());
         if (build.Click(spec) is { } click) area.Tapped.Add(click);
         return null;
+    }
+
+    /// <summary>A strip of pages the player swipes between, each the size of the element; its children are the pages.</summary>
+    private static Transform? Pages(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    {
+        var view = obj.AddComponent(new PagedScrollView());
+        view.Spacing = spec.Float("spacing", 0f);
+        view.Content = Ui.CreateElement("Content", obj.Transform);
+        return view.Content.Transform;
     }
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);

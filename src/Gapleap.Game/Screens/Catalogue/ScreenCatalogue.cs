@@ -2,6 +2,7 @@ using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Publisher;
+using Gapleap.Game.Screens.Editor;
 
 namespace Gapleap.Game.Screens;
 
@@ -20,11 +21,13 @@ public static class ScreenCatalogue
         new(typeof(LoosePage), "Screens/LoosePage", ScreenLayer.Page, 20),
         new(typeof(RevivePage), "Screens/RevivePage", ScreenLayer.Page, 25),
         new(typeof(RewardPage), "Screens/RewardPage", ScreenLayer.Page, 30),
+        new(typeof(LevelEditorPage), "Screens/LevelEditorPage", ScreenLayer.Page, 90, ResetShared: LevelEditorPage.ResetShared),
         new(typeof(TutorHintHider), "Screens/TutorHintHider", ScreenLayer.Hud, 0),
         new(typeof(NoticeToast), "Screens/NoticeToast", ScreenLayer.Hud, 50),
         new(typeof(BannerView), "Screens/BannerView", ScreenLayer.Hud, 900, InScene: false),
         new(typeof(AdOverlayView), "Screens/AdOverlayView", ScreenLayer.Overlay, 0, InScene: false),
         new(typeof(RateAppDialogView), "Screens/RateAppDialogView", ScreenLayer.Overlay, 100, InScene: false),
+        new(typeof(EditorLeaveDialog), "Screens/EditorLeaveDialog", ScreenLayer.Modal, 0),
     ];
 
     /// <summary>The row of <paramref name="screen"/>; a type without one is a programming error.</summary>
@@ -39,10 +42,13 @@ public static class ScreenCatalogue
     public static T Build<T>(Transform parent) where T : Component => (T)Build(Row(typeof(T)), parent);
 
     /// <summary>Builds one row's screen: its layout bound to a new instance of its type, on a canvas of its layer.</summary>
-    public static Component Build(ScreenEntry row, Transform parent)
+    public static Component Build(ScreenEntry row, Transform parent) => Build(row, Layout(row), parent);
+
+    /// <summary>Builds a row's screen from <paramref name="layout"/> in place of its file.</summary>
+    public static Component Build(ScreenEntry row, LayoutNode layout, Transform parent)
     {
         var screen = (Component)Activator.CreateInstance(row.Screen, nonPublic: true)!;
-        LayoutLoader.Build(Layout(row), ScreenWidgets.Kit, parent, screen, (root, spec) => PrepareRoot(row, root, spec));
+        LayoutLoader.Build(layout, ScreenWidgets.Kit, parent, screen, (root, spec) => PrepareRoot(row, root, spec));
         return screen;
     }
 

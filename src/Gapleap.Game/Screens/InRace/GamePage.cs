@@ -142,6 +142,12 @@ public class GamePage : BasePage
         base.Close();
     }
 
+    /// <summary>The level editor's button before the race.</summary>
+    internal void OnEditorClicked()
+    {
+        if (!_startGameClicked) Editor.LevelEditorPage.OpenEditor();
+    }
+
     /// <summary>The screen's start control. The only operation that starts a race; only its first use per opening counts.</summary>
     public void OnStartGameClicked()
     {

@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Gapleap.Game.Common;
+
+/// <summary>One line of the settings panel.</summary>
+public enum SettingsOption
+{
+    SoundVolume,
+    MusicVolume,
+    Fullscreen,
+    ColorBlindLanes,
+    ReducedMotion,
+    Advertisements,
+}
+
+/// <summary>
+/// What the settings panel does with each of its lines, apart from how it looks: a volume goes up or down
+/// a tenth with Right and Left (a change unmutes it) and mutes with a tap; the others switch on a tap. Every
+/// change is saved and applied at once (<see cref="GameSettings.Save"/>).
+/// </summary>
+public static class SettingsOptions
+{
+    public const float VolumeStep = 0.1f;
+
+    public static readonly SettingsOption[] All =
+    [
+        SettingsOption.SoundVolume, SettingsOption.MusicVolume, SettingsOption.Fullscreen,
+        SettingsOption.ColorBlindLanes, SettingsOption.ReducedMotion, SettingsOption.Advertisements,
+    ];
+
+    public static string Title(SettingsOption option) => option switch
+    {
+        SettingsOption.SoundVolume => "Sound effects",
+        SettingsOption.MusicVolume => "Music",
+        SettingsOption.Fullscreen => "Fullscreen",
+        SettingsOption.ColorBlindLanes => "Colour-blind lanes",
+        SettingsOption.ReducedMotion => "Reduced motion",
+        _ => "Advertisements",
+    };
+
+    /// <summary>What the line shows as its value: "70%", "Muted", "On" or "Off".</summary>
+    public static string Value(SettingsOption option)
+    {
+        var s = GameSettings.Current;
+        return option switch
+        {
+            SettingsOption.SoundVolume => s.SoundMuted ? "Muted" : Percent(s.SoundVolume),
+            SettingsOption.MusicVolume => s.MusicMuted ? "Muted" : Percent(s.MusicVolume),
+            SettingsOption.Fullscreen => OnOff(s.Fullscreen),
+            SettingsOption.ColorBlindLanes => OnOff(s.ColorBlindLanes),
+            SettingsOption.ReducedMotion => OnOff(s.ReducedMotion),
+            _ => OnOff(s.AdsEnabled),
+        };
+    }
+
+    public static bool IsVolume(SettingsOption option) => option is SettingsOption.SoundVolume or SettingsOption.MusicVolume;
+
+    /// <summary>A tap on the line: mutes or unmutes a volume, switches the others.</summary>
+    public static void Tap(SettingsOption option)
+    {
+        var s = GameSettings.Current;
+        switch (option)
+        {
+            case SettingsOption.SoundVolume: s.SoundMuted = !s.SoundMuted; break;
+            case SettingsOption.MusicVolume: s.MusicMuted = !s.MusicMuted; break;
+            case SettingsOption.Fullscreen: s.Fullscreen = !s.Fullscreen; break;
+            case SettingsOption.ColorBlindLanes: s.ColorBlindLanes = !s.ColorBlindLanes; break;
+            case SettingsOption.ReducedMotion: s.ReducedMotion = !s.ReducedMotion; break;
+            default: s.AdsEnabled = !s.AdsEnabled; break;
+        }
+        GameSettings.Save();
+    }
+
+    /// <summary>Left (-1) or Right (+1) on a volume line; false (nothing changes) on the others.</summary>
+    public static bool Step(SettingsOption option, int direction)
+    {
+        if (!IsVolume(option) || direction == 0) return false;
+        var s = GameSettings.Current;
+        float delta = Math.Sign(direction) * VolumeStep;
+        if (option == SettingsOption.SoundVolume)
+        {
+            s.SoundVolume = Snap(s.SoundVolume + delta);
+            s.SoundMuted = false;
+        }
+        else
+        {
+            s.MusicVolume = Snap(s.MusicVolume + delta);
+            s.MusicMuted = false;
+        }
+        GameSettings.Save();
+        return true;
+    }
+
+    private static float Snap(float volume) => Math.Clamp(MathF.Round(volume * 10f) / 10f, 0f, 1f);
+
+    private static string Percent(float volume) => ((int)MathF.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static string OnOff(bool on) => on ? "On" : "Off";
+}

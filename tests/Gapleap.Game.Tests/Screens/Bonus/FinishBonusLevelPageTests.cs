@@ -1,0 +1,187 @@
+using System.Numerics;
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
+using Gapleap.Game.Effects;
+using Gapleap.Game.Flow;
+using Gapleap.Game.Screens;
+
+namespace Gapleap.Game.Tests.Screens.Bonus;
+
+/// <summary>The bonus result screen: its two claims, their exact credit, one claim per visit, one way on.</summary>
+public sealed class FinishBonusLevelPageTests
+{
+    // The opening sequence runs 0.2 + 0.1 + 0.1 (+ 0.1) s; the five-fold claim appears at the middle fade's end.
+    private const float ButtonsOffered = 0.45f;
+
+    private sealed class Rig
+    {
+        public FinishBonusLevelPage Page = null!;
+        public TestFlowScene Scene = null!;
+    }
+
+    private static ButtonScript Button(string name, Transform parent, Vector2 at, Action click)
+    {
+        var rect = Ui.CreateElement(name, parent);
+        rect.SetLayout(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(500f, 150f), at);
+        rect.GameObject.SetActive(false);
+        var face = Ui.CreateImage("Face", rect.Transform, new Vector2(500f, 150f));
+        var script = new ButtonScript { button = face.Transform, canvasGroup = rect.GameObject.AddComponent(new CanvasGroup()) };
+        script.OnClick.Add(click);
+        rect.GameObject.AddComponent(script);
+        rect.GameObject.SetActive(true);
+        return script;
+    }
+
+    private static Rig Open(GameFixture game, int collected)
+    {
+        var scene = TestFlowScene.Load();
+        TestFlowScene.InitServices();
+        game.StepSeconds(0.1f);
+
+        var canvas = Ui.CreateCanvas("BonusCanvas", 10);
+        var root = Ui.CreateElement("FinishBonusLevelPage", canvas.Transform, stretch: true);
+        root.GameObject.SetActive(false);
+        root.GameObject.AddComponent<Canvas>();
+        var page = new FinishBonusLevelPage
+        {
+            _gemStart = Ui.CreateElement("GemStart", root.Transform).Transform,
+            _gemFinish = Ui.CreateElement("GemFinish", root.Transform).Transform,
+            _back = Ui.CreateImage("Back", root.Transform, new Vector2(1080f, 1920f)),
+            _uiParent = root.GameObject.AddComponent(new CanvasGroup()),
+            _victoryBack = Ui.CreateElement("VictoryBack", root.Transform).GameObject.AddComponent(new CanvasGroup()),
+            _text3D = Ui.CreateElement("Heading", root.Transform).Transform,
+            _bonusPanel = Ui.CreateElement("BonusPanel", root.Transform).Transform,
+            _middlePanel = Ui.CreateElement("Middle", root.Transform).GameObject.AddComponent(new CanvasGroup()),
+            _downPanel = Ui.CreateElement("Down", root.Transform).GameObject.AddComponent(new CanvasGroup()),
+            _collectedCrystalIndicator = Ui.CreateLabel("Collected", root.Transform, new Vector2(300f, 100f), ""),
+        };
+        page._claimX5Button = Button("ClaimX5", root.Transform, new Vector2(540f, 600f), page.ClaimX5ButtonClick);
+        page._claimButton = Button("Claim", root.Transform, new Vector2(540f, 400f), page.ClaimButtonClick);
+        root.GameObject.AddComponent(page);
+        root.GameObject.SetActive(true);
+        page.Init();
+        scene.Registry.Pages.Add(typeof(FinishBonusLevelPage), page);
+
+        CrystalPickaper.CountGemsPickaped = collected;
+        PageManager.Open<FinishBonusLevelPage>();
+        game.StepSeconds(0.3f);
+        Assert.Same(page, scene.OpenedPage);
+        return new Rig { Page = page, Scene = scene };
+    }
+
+    private static int GamePageOpens(Rig rig) => rig.Scene.GamePage.Calls.Count(c => c == "Open");
+
+    [Fact]
+    public void The_five_fold_claim_is_offered_first_and_the_plain_one_a_second_later()
+    {
+        using var game = new GameFixture();
+        var rig = Open(game, 8);
+        var page = rig.Page;
+        Assert.Equal("8", page._collectedCrystalIndicator.Text);
+
+        game.StepSeconds(ButtonsOffered - 0.3f + 0.25f);
+        Assert.True(page._claimX5Button.GameObject.ActiveSelf);
+        Assert.False(page._claimButton.GameObject.ActiveSelf);
+        game.StepSeconds(1f);
+        Assert.True(page._claimButton.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(1)]
+    [InlineData(137)]
+    public void A_plain_claim_credits_exactly_the_collected_crystals_and_goes_on_to_the_next_level_once(int collected)
+    {
+        using var game = new GameFixture();
+        var rig = Open(game, collected);
+        game.StepSeconds(2f);
+        int opensBefore = GamePageOpens(rig);
+        PlayerData.CountСrystals = 40;
+
+        UiClicks.Click(rig.Page._claimButton);
+        game.StepSeconds(3f);
+
+        Assert.Equal(40 + collected, PlayerData.CountСrystals);
+        Assert.Equal(0, CrystalPickaper.CountGemsPickaped);
+        Assert.Equal(2, PlayerData.CurrentLevel);
+        Assert.Same(rig.Scene.GamePage, rig.Scene.OpenedPage);
+        Assert.Equal(opensBefore + 1, GamePageOpens(rig));
+        Assert.False(rig.Page.GetComponent<Canvas>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_plain_claim_of_nothing_goes_on_at_once()
+    {
+        using var game = new GameFixture();
+        var rig = Open(game, 0);
+        game.StepSeconds(2f);
+
+        rig.Page.ClaimButtonClick();
+
+        Assert.Equal(2, PlayerData.CurrentLevel);
+        Assert.Equal(0, PlayerData.CountСrystals);
+    }
+
+    [Theory]
+    [InlineData(8, 40)]
+    [InlineData(0, 5)]
+    [InlineData(1, 5)]
+    [InlineData(21, 105)]
+    public void A_watched_advertisement_counts_the_crystals_up_five_fold_over_a_second_and_credits_exactly_that(int collected, int credited)
+    {
+        using var game = new GameFixture();
+        var rig = Open(game, collected);
+        game.StepSeconds(2f);
+        var page = rig.Page;
+
+        page.ClaimX5ButtonClick();
+        page.ShowedReward(true);
+        game.StepSeconds(0.5f);
+        Assert.InRange(CrystalPickaper.CountGemsPickaped, Math.Min(collected, 1), credited - 1);
+        Assert.Equal(1, PlayerData.CurrentLevel);
+        game.StepSeconds(3f);
+
+        Assert.Equal(credited, PlayerData.CountСrystals);
+        Assert.Equal(2, PlayerData.CurrentLevel);
+        Assert.Same(rig.Scene.GamePage, rig.Scene.OpenedPage);
+    }
+
+    [Fact]
+    public void A_second_claim_while_one_is_under_way_does_nothing()
+    {
+        using var game = new GameFixture();
+        var rig = Open(game, 8);
+        game.StepSeconds(2f);
+        var page = rig.Page;
+
+        page.ClaimButtonClick();
+        page.ClaimButtonClick();
+        page.ClaimX5ButtonClick();
+        page.ShowedReward(true);
+        game.StepSeconds(3f);
+
+        Assert.Equal(8, PlayerData.CountСrystals);
+        Assert.Equal(2, PlayerData.CurrentLevel);
+    }
+
+    [Fact]
+    public void A_refused_advertisement_leaves_both_claims_on_offer()
+    {
+        using var game = new GameFixture();
+        var rig = Open(game, 8);
+        game.StepSeconds(2f);
+        var page = rig.Page;
+
+        page.ClaimX5ButtonClick();
+        Assert.True(page.IsClaiming);
+        page.ShowedReward(false);
+        Assert.False(page.IsClaiming);
+        Assert.True(page._claimButton.GameObject.ActiveSelf);
+        Assert.True(page._claimX5Button.GameObject.ActiveSelf);
+
+        UiClicks.Click(page._claimButton);
+        game.StepSeconds(3f);
+        Assert.Equal(8, PlayerData.CountСrystals);
+        Assert.Equal(2, PlayerData.CurrentLevel);
+    }
+}
