@@ -67,6 +67,7 @@ public sealed class GameSounds : Component
         TrackPickups.CrystalPicked.Add(_crystalPicked);
         TrackPickups.KeyPicked.Add(_keyPicked);
         PayoutFlight.OnGemLanded.Add(_gemLanded);
+        FlyController.GemLanded.Add(_gemLanded);
     }
 
     protected override void OnDisable()
@@ -79,6 +80,7 @@ public sealed class GameSounds : Component
         TrackPickups.CrystalPicked.Remove(_crystalPicked);
         TrackPickups.KeyPicked.Remove(_keyPicked);
         PayoutFlight.OnGemLanded.Remove(_gemLanded);
+        FlyController.GemLanded.Remove(_gemLanded);
     }
 
     protected override void OnStart() => Engine.Audio.PlayMusic(SoundCues.Music);

@@ -137,9 +137,13 @@ public sealed class RaceScreensWindowTests
         game.Click(Spots.Start.X, Spots.Start.Y);
         Assert.True(game.WaitFor(() => game.CountReports("level_started", 2) == 1, 10), "the start control started level 2");
 
+        // The racer runs through the first crystals of its lane, each with a burst.
+        Thread.Sleep(500);
+        Shoot(game, "6-crystal-pickup");
+
         // Racing: the level pill and a bar for each of the three racers, the rivals' shown once they move.
-        Thread.Sleep(4000);
-        var racing = Shoot(game, "6-in-race-level-2-racing");
+        Thread.Sleep(3500);
+        var racing = Shoot(game, "6b-in-race-level-2-racing");
         Assert.True(ShowsLevelPill(racing), "the level pill is shown during the race");
         Assert.False(ShowsLogo(racing), "the logo has gone once the race runs");
         for (int id = 0; id < 3; id++)
