@@ -98,6 +98,24 @@ def key(x,y):
     teeth=U(box(x,y,204,158,11,22,4),box(x,y,176,152,10,16,4))
     return U(bow,shaft,teeth)
 render('IconKey',S,key,10)
+def key_missing(name,size,shape):
+    # The place of a key not held yet: the key's silhouette in translucent ink.
+    w=h=size; px=bytearray(w*h*4)
+    for j in range(h):
+        for i in range(w):
+            a=clamp(10.5-shape(i+0.5,j+0.5))*0.5
+            o=(j*w+i)*4; px[o:o+4]=bytes((INK[0],INK[1],INK[2],int(a*255+0.5)))
+    png(os.path.join(sys.argv[1],name+'.png'),w,h,px)
+key_missing('IconKeyMissing',S,key)
+def chest(x,y):
+    lid=box(x,y,128,92,100,44,30)
+    body=box(x,y,128,160,100,56,14)
+    return U(lid,body)
+def chest_ink(x,y):
+    l=min(seg(x,y,30,122,226,122,4.5),seg(x,y,76,54,76,212,3.5),seg(x,y,180,54,180,212,3.5),
+          box(x,y,128,126,20,24,8)+0.0)
+    return l+0.5 if l<1.5 else None
+render('IconChest',S,chest,10,chest_ink)
 def pencil(x,y):
     body=seg(x,y,96,160,182,74,26)
     tip=poly(x,y,[(50,206),(70,140),(116,186)])-3

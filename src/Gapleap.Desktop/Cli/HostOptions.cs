@@ -55,6 +55,9 @@ public sealed class HostOptions
     /// <summary>The autoplay bot's skill: "smart", "medium" or "stupid".</summary>
     public string AutoplaySkill { get; init; } = "medium";
 
+    /// <summary>After the autoplay's last level the player takes over at its result screen.</summary>
+    public bool AutoplayHandOver { get; init; }
+
     /// <summary>The frame count to stop after, if any: <see cref="Frames"/>, or the screenshot's default.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
 

@@ -66,7 +66,7 @@ public static class DesktopHost
 
         if (options.AssetsDir is { } assets) AssetLoader.Root = assets;
         if (!options.Demo && RequiredAssets.FirstMissing() is { } missing) GameHalt.Stop(missing);
-        if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill);
+        if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill, options.AutoplayHandOver);
         if (options.Editor) start = EditorStart(start);
         try
         {
@@ -92,11 +92,11 @@ public static class DesktopHost
     };
 
     // The game starts as usual, then a bot takes over the player's racer; each finished race prints a line.
-    private static Action AutoplayStart(Action startGame, int levels, string skill) => () =>
+    private static Action AutoplayStart(Action startGame, int levels, string skill, bool handOver) => () =>
     {
         startGame();
         if (!AutoplayDriver.TryParseSkill(skill, out var intellect))
             Log.Error($"Unknown autoplay skill \"{skill}\"; the bot plays at medium skill.");
-        AutoplayDriver.Begin(levels, intellect, Console.Out.WriteLine);
+        AutoplayDriver.Begin(levels, intellect, Console.Out.WriteLine, handOver);
     };
 }

@@ -12,7 +12,7 @@ namespace Gapleap.Desktop.Tests.Screens;
 /// <summary>
 /// The level editor in the real window: open it from the in-race screen, draw a short track with the
 /// mouse, make its middle dot Middle, save it, race it to the finish, come back to the editor, find the
-/// saved file, and after a restart open it again from the saved levels. Pictures are kept in
+/// saved file, after a restart open it again from the saved levels, and leave a change unsaved on purpose. Pictures are kept in
 /// <see cref="RaceScreensWindowTests.ShotFolder"/>.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -72,7 +72,7 @@ public sealed class LevelEditorWindowTests
         // A restart, with a fresh log so that the counts below are this run's.
         File.Delete(Path.Combine(data, "gapleap.log"));
         using (var game = GameSession.Start(_display.Name!, xdotool!, data, "--editor"))
-            Run(game, () => OpenAgain(game));
+            Run(game, () => OpenAgain(game, saved));
     }
 
     private void Run(GameSession game, Action steps)
@@ -158,7 +158,7 @@ public sealed class LevelEditorWindowTests
         Assert.True(File.Exists(saved), "the saved level is still in the levels folder");
     }
 
-    private void OpenAgain(GameSession game)
+    private void OpenAgain(GameSession game, string saved)
     {
         Assert.True(game.WaitFor(() => game.CountLog("Level editor opened") == 1, 30), "--editor opened the editor at start");
         Assert.True(game.WaitFor(() => ShowsEditor(game.Picture()), 5), "the editor is on screen");
@@ -177,6 +177,19 @@ public sealed class LevelEditorWindowTests
         Assert.True(game.WaitFor(() => game.CountLog("Level opened: levels/My level.json") == 1, 10), "the saved level opened after the restart");
         Thread.Sleep(400);
         Assert.Equal(3, CountDots(Shoot(game, "editor-8-opened")));
+
+        // A change not saved, then Esc: the question comes up; leaving without saving goes back to the game.
+        var cell = Spots.Cell(5, 3);
+        game.Click(cell.X, cell.Y);
+        Thread.Sleep(200);
+        game.Key("Escape");
+        Thread.Sleep(400);
+        Shoot(game, "editor-9-leave-question");
+        var leave = ScreenProbe.RectOf("EditorLeaveDialog", "Leave").Center;
+        game.MoveTo(leave.X, leave.Y);
+        game.Click(leave.X, leave.Y);
+        Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "leaving without saving went back to the in-race screen");
+        AssertSchemeFile(saved);
     }
 
     private static void AssertSchemeFile(string path)

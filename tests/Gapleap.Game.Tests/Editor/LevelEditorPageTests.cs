@@ -14,12 +14,16 @@ public sealed class LevelEditorPageTests
 {
     private static LevelEditorPage Editor => LevelEditorPage.Instance!;
 
+    // As the desktop host does it: Esc is also the back button of the frame.
     private static void Press(ScreensScene scene, Key key, bool control = false)
     {
         Keyboard.BeginFrame(control, false);
         Keyboard.Press(key);
+        Input.BeginFrame(false, default, true, backPressed: key == Key.Escape);
+        UiInput.Process();
         scene.Game.Step();
         Keyboard.BeginFrame(false, false);
+        Input.BeginFrame(false, default, true, backPressed: false);
     }
 
     private static ScreensScene OpenEditor(GameFixture game)
@@ -82,9 +86,7 @@ public sealed class LevelEditorPageTests
         Assert.False(UiFocus.KeysTaken);
 
         // Esc again means "stay"; the dialog's answers are real buttons.
-        Input.BeginFrame(false, default, true, backPressed: true);
-        game.Step();
-        Input.BeginFrame(false, default, true, backPressed: false);
+        Press(scene, Key.Escape);
         Assert.False(Overlays.IsOpen<EditorLeaveDialog>());
         Assert.True(UiFocus.KeysTaken);
         Assert.Equal(1, Editor.Session.Editor.DotCount);

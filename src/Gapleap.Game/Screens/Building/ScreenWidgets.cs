@@ -66,11 +66,16 @@ public static class ScreenWidgets
             .Component<ShowHide>()
             .Component<LightBackRotation>()
             .Component<ReviveTimer>()
+            .Component<Bouncer>()
+            .Component<SpriteAnim>()
             .Component<CollectedCrystalIndicator>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
-            .Component<Bouncer>()
-            .Component<SpriteAnim>()
+            .Component<CountKeysIndicator>()
+            .Component<SmallKeyIndicator>()
+            .Component<BigKeyIndicator>()
+            .Component<UiBurst>()
+            .Component<Progression.ChestRoomListItems>()
             .Component<SchemeGridView>()
             .Component<LanePreviewView>();
         return kit.LoadStyles(StylesFile);

@@ -21,6 +21,8 @@ public static class ScreenCatalogue
         new(typeof(LoosePage), "Screens/LoosePage", ScreenLayer.Page, 20),
         new(typeof(RevivePage), "Screens/RevivePage", ScreenLayer.Page, 25),
         new(typeof(RewardPage), "Screens/RewardPage", ScreenLayer.Page, 30),
+        new(typeof(FinishBonusLevelPage), "Screens/FinishBonusLevelPage", ScreenLayer.Page, 40),
+        new(typeof(Progression.ChestRoomPage), "Screens/ChestRoomPage", ScreenLayer.Page, 50, ResetShared: Progression.ChestRoomPage.ResetShared),
         new(typeof(LevelEditorPage), "Screens/LevelEditorPage", ScreenLayer.Page, 90, ResetShared: LevelEditorPage.ResetShared),
         new(typeof(TutorHintHider), "Screens/TutorHintHider", ScreenLayer.Hud, 0),
         new(typeof(NoticeToast), "Screens/NoticeToast", ScreenLayer.Hud, 50),

@@ -23,14 +23,24 @@ internal sealed class EditorLeaveDialog : Overlay
         Open();
     }
 
-    protected override void OnOpened()
+    // The Esc that opened the dialog must not also answer it: the keys and the back step are handed over
+    // at the end of the frame, after everything that hears back this frame has heard it.
+    private bool _handOverKeys;
+
+    protected override void OnOpened() => _handOverKeys = true;
+
+    protected override void OnLateUpdate()
     {
+        if (!_handOverKeys) return;
+        _handOverKeys = false;
+        if (!IsOpen) return;
         UiFocus.KeysTaken = false;
         BackSteps.Push(_stay);
     }
 
     protected override void OnClosed()
     {
+        _handOverKeys = false;
         BackSteps.Remove(_stay);
         if (_page is { IsOpen: true }) UiFocus.KeysTaken = true;
     }

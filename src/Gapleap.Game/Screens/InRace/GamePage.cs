@@ -33,6 +33,12 @@ public class GamePage : BasePage
     /// <summary>The in-race information group; bound by the layout.</summary>
     [Bound] internal CanvasGroup _gameInfoRoot = null!;
 
+    /// <summary>The banner shown instead of the level on a bonus level; set in the scene.</summary>
+    internal GameObject? _bonusLevelIndicator;
+
+    /// <summary>The chest room's keys held; set in the scene.</summary>
+    internal CountKeysIndicator? _countKeysIndicator;
+
     private TweenHandle _sequence;
     private bool _startGameClicked;
 
@@ -181,6 +187,7 @@ public class GamePage : BasePage
     {
         _topPanelDefault.SetActive(!isBonusLevel);
         _levelIndicatorDefault.SetActive(!isBonusLevel);
+        _bonusLevelIndicator?.SetActive(isBonusLevel);
     }
 
     // A bonus level has been built; the screen also reads it as it opens, since the build may come
