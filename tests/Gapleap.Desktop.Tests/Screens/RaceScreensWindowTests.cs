@@ -229,7 +229,7 @@ public sealed class RaceScreensWindowTests
     }
 
     // A strip through the tutorial's caption pill: dark ends, light caption letters between them.
-    private static bool TutorHintShown(GameSession game)
+    internal static bool TutorHintShown(GameSession game)
     {
         var pill = Spots.TutorHintPill;
         var (x, y) = GameSession.ToWindow(pill.XMin, pill.Center.Y);
@@ -255,7 +255,7 @@ public sealed class RaceScreensWindowTests
         return ends >= 20 && letters >= 8;
     }
 
-    private static bool ShowsLogo(WindowPicture p)
+    internal static bool ShowsLogo(WindowPicture p)
     {
         // The logo's orange-to-pink tile in the upper part of the picture.
         var (cx, cy) = GameSession.ToWindow(Spots.Logo.X, Spots.Logo.Y);
