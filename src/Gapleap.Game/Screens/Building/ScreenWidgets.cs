@@ -62,7 +62,8 @@ public static class ScreenWidgets
             .Component<ButtonsIconChanger>()
             .Component<TutorHintHider>()
             .Component<ShowHide>()
-            .Component<LightBackRotation>();
+            .Component<LightBackRotation>()
+            .Component<SettingsRow>();
         return kit.LoadStyles(StylesFile);
     }
 
