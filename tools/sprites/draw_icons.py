@@ -98,6 +98,42 @@ def key(x,y):
     teeth=U(box(x,y,204,158,11,22,4),box(x,y,176,152,10,16,4))
     return U(bow,shaft,teeth)
 render('IconKey',S,key,10)
+def key_missing(name,size,shape):
+    # The place of a key not held yet: the key's silhouette in translucent ink.
+    w=h=size; px=bytearray(w*h*4)
+    for j in range(h):
+        for i in range(w):
+            a=clamp(10.5-shape(i+0.5,j+0.5))*0.5
+            o=(j*w+i)*4; px[o:o+4]=bytes((INK[0],INK[1],INK[2],int(a*255+0.5)))
+    png(os.path.join(sys.argv[1],name+'.png'),w,h,px)
+key_missing('IconKeyMissing',S,key)
+def chest(x,y):
+    lid=box(x,y,128,92,100,44,30)
+    body=box(x,y,128,160,100,56,14)
+    return U(lid,body)
+def chest_ink(x,y):
+    l=min(seg(x,y,30,122,226,122,4.5),seg(x,y,76,54,76,212,3.5),seg(x,y,180,54,180,212,3.5),
+          box(x,y,128,126,20,24,8)+0.0)
+    return l+0.5 if l<1.5 else None
+render('IconChest',S,chest,10,chest_ink)
+def pencil(x,y):
+    body=seg(x,y,96,160,182,74,26)
+    tip=poly(x,y,[(50,206),(70,140),(116,186)])-3
+    return U(body,tip)
+def pencil_ink(x,y):
+    l=min(seg(x,y,148,86,170,108,3.5),seg(x,y,58,178,78,198,3.5))
+    return l+0.5 if l<1.5 else None
+render('IconPencil',S,pencil,10,pencil_ink)
+def turn_arrow(x,y,flip):
+    # a hook: back along the top to the head on the left, round the right side, out along the bottom
+    if flip: x=256-x
+    bend=arc(x,y,150,134,54,17,270,90)
+    top=seg(x,y,150,80,104,80,17)
+    bottom=seg(x,y,150,188,86,188,17)
+    head=poly(x,y,[(36,80),(104,28),(104,132)])-6
+    return U(bend,top,bottom,head)
+render('IconUndo',S,lambda x,y: turn_arrow(x,y,False),0,plain=True)
+render('IconRedo',S,lambda x,y: turn_arrow(x,y,True),0,plain=True)
 def gear(x,y):
     r=math.hypot(x-128,y-128); a=math.atan2(y-128,x-128)
     # eight teeth on a ring, a hole in the middle

@@ -13,6 +13,7 @@ public sealed class HostCommandLine
     private readonly Option<int?> _seed = new("--seed") { Description = "Seed of the game's random generator.", HelpName = "N" };
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for saved progress, analytics, remote configuration and the log.", HelpName = "DIR" };
     private readonly Option<string?> _configDir = new("--config-dir") { Description = "Folder holding settings.json (default: the data folder).", HelpName = "DIR" };
+    private readonly Option<string?> _assetsDir = new("--assets-dir") { Description = "Folder holding the game's assets (default: the assets folder shipped with the game).", HelpName = "DIR" };
     private readonly Option<bool> _frameStats = new("--frame-stats") { Description = "Log the mean, 99th percentile and worst frame time when the window closes." };
     private readonly Option<bool> _uncapped = new("--uncapped") { Description = "No vsync and no frame cap: draw as fast as the machine goes (for measuring)." };
     private readonly Option<bool> _noSound = new("--no-sound") { Description = "Do not open the sound device; the game runs silent." };
@@ -22,13 +23,14 @@ public sealed class HostCommandLine
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the window after the frames have run, then exit.", HelpName = "FILE" };
     private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit (60 with --screenshot).", HelpName = "N" };
     private readonly Option<int?> _autoplay = new("--autoplay") { Description = "A bot plays the player's racer through N finished levels, then the game exits.", HelpName = "N" };
+    private readonly Option<bool> _autoplayHandOver = new("--autoplay-hand-over") { Description = "After the autoplay's last level, leave its result screen to the player and play on." };
     private readonly Option<string> _autoplaySkill = new("--autoplay-skill") { Description = "How well the autoplay bot builds: smart, medium or stupid.", HelpName = "SKILL", DefaultValueFactory = _ => "medium" };
 
     public HostCommandLine()
     {
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
-            _headless, _seed, _dataDir, _configDir, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill,
+            _headless, _seed, _dataDir, _configDir, _assetsDir, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver,
         };
         _autoplay.Validators.Add(static r =>
         {
@@ -46,6 +48,10 @@ public sealed class HostCommandLine
         _configDir.Validators.Add(static r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--config-dir needs a folder.");
+        });
+        _assetsDir.Validators.Add(static r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--assets-dir needs a folder.");
         });
         _screenshot.Validators.Add(static r =>
         {
@@ -81,6 +87,7 @@ public sealed class HostCommandLine
             Seed = result.GetValue(_seed),
             DataDir = result.GetValue(_dataDir),
             ConfigDir = result.GetValue(_configDir),
+            AssetsDir = result.GetValue(_assetsDir),
             Demo = result.GetValue(_demo),
             Silent = result.GetValue(_noSound),
             Editor = result.GetValue(_editor),
@@ -93,6 +100,7 @@ public sealed class HostCommandLine
             Frames = result.GetValue(_frames),
             Autoplay = result.GetValue(_autoplay),
             AutoplaySkill = result.GetValue(_autoplaySkill) ?? "medium",
+            AutoplayHandOver = result.GetValue(_autoplayHandOver),
         };
     }
 

@@ -19,6 +19,9 @@ public sealed class HostOptions
     /// <summary>Where settings.json is read from; none means the data folder.</summary>
     public string? ConfigDir { get; init; }
 
+    /// <summary>Where the game's assets are read from; none means the shipped assets folder.</summary>
+    public string? AssetsDir { get; init; }
+
     /// <summary>Leave the sound device closed (headless runs never open it).</summary>
     public bool Silent { get; init; }
 
@@ -51,6 +54,9 @@ public sealed class HostOptions
 
     /// <summary>The autoplay bot's skill: "smart", "medium" or "stupid".</summary>
     public string AutoplaySkill { get; init; } = "medium";
+
+    /// <summary>After the autoplay's last level the player takes over at its result screen.</summary>
+    public bool AutoplayHandOver { get; init; }
 
     /// <summary>The frame count to stop after, if any: <see cref="Frames"/>, or the screenshot's default.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);

@@ -21,6 +21,7 @@ public static class DesktopHost
     public const int ExitBadDataFolder = 2;
     public const int ExitNoDisplay = 3;
     public const int ExitDataFolderInUse = 4;
+    public const int ExitBadAsset = 5;
 
     public static int Run(string[] args, Action startGame, Action startDemo) =>
         new HostCommandLine().Invoke(args, options => Run(options, options.Demo ? startDemo : startGame));
@@ -63,7 +64,9 @@ public static class DesktopHost
         Preferences.Store = store;
         if (options.Seed is int seed) SharedRandom.Seed(seed);
 
-        if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill);
+        if (options.AssetsDir is { } assets) AssetLoader.Root = assets;
+        if (!options.Demo && RequiredAssets.FirstMissing() is { } missing) GameHalt.Stop(missing);
+        if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill, options.AutoplayHandOver);
         if (options.Editor) start = EditorStart(start);
         try
         {
@@ -71,7 +74,9 @@ public static class DesktopHost
         }
         catch (Exception e)
         {
-            Log.Error($"Gapleap stopped on an unexpected error: {e}");
+            // One line for the console; the type and the stack for the log file.
+            Log.Detail(e.ToString());
+            Log.Error($"Gapleap stopped on an unexpected error: {e.GetType().Name}: {e.Message} (the log file has the details)");
             return ExitFailed;
         }
         finally
@@ -87,11 +92,11 @@ public static class DesktopHost
     };
 
     // The game starts as usual, then a bot takes over the player's racer; each finished race prints a line.
-    private static Action AutoplayStart(Action startGame, int levels, string skill) => () =>
+    private static Action AutoplayStart(Action startGame, int levels, string skill, bool handOver) => () =>
     {
         startGame();
         if (!AutoplayDriver.TryParseSkill(skill, out var intellect))
             Log.Error($"Unknown autoplay skill \"{skill}\"; the bot plays at medium skill.");
-        AutoplayDriver.Begin(levels, intellect, Console.Out.WriteLine);
+        AutoplayDriver.Begin(levels, intellect, Console.Out.WriteLine, handOver);
     };
 }

@@ -26,10 +26,18 @@ internal static class HeadlessLoop
         Console.CancelKeyPress += onCancel;
         try
         {
-            startGame();
-            int limit = options.FrameLimit ?? int.MaxValue;
-            for (int frame = 0; frame < limit && !stop.IsCancellationRequested && !AutoplayDriver.IsFinished; frame++) FrameStep.Run(FrameSeconds);
-            return 0;
+            try
+            {
+                if (GameHalt.Reason is null) startGame();
+                int limit = options.FrameLimit ?? int.MaxValue;
+                for (int frame = 0; frame < limit && !stop.IsCancellationRequested && !AutoplayDriver.IsFinished && GameHalt.Reason is null; frame++)
+                    FrameStep.Run(FrameSeconds);
+            }
+            catch (AssetFormatException e)
+            {
+                FatalScreen.Halt(e);
+            }
+            return GameHalt.Reason is null ? 0 : DesktopHost.ExitBadAsset;
         }
         finally
         {

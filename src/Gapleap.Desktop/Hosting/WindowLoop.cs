@@ -36,18 +36,38 @@ internal static class WindowLoop
 
             // A mouse is "there" without a press: buttons show their hover look.
             Engine.UI.UiInput.HoverWithoutPress = true;
-            startGame();
+            try
+            {
+                if (GameHalt.Reason is null) startGame();
+            }
+            catch (AssetFormatException e)
+            {
+                FatalScreen.Halt(e);
+            }
 
             int limit = options.FrameLimit ?? int.MaxValue;
             for (int frame = 1; !GameWindow.CloseRequested && !Engine.Application.QuitRequested; frame++)
             {
+                if (GameHalt.Reason is { } reason)
+                {
+                    FatalScreen.Show(reason, options.FrameLimit, options.ScreenshotPath);
+                    return DesktopHost.ExitBadAsset;
+                }
                 Engine.Application.SetFocused(Raylib.IsWindowFocused());
                 var keys = KeyPresses.Drain();
                 GameWindow.HandleKeys(keys);
                 InputMapper.Sample(gpu.Viewport.Box, keys);
                 float dt = options.FixedTimeStep ? HeadlessLoop.FrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
                 long stepStart = Stopwatch.GetTimestamp();
-                FrameStep.Run(dt);
+                try
+                {
+                    FrameStep.Run(dt);
+                }
+                catch (AssetFormatException e)
+                {
+                    FatalScreen.Halt(e);
+                    continue;
+                }
                 long stepTicks = Stopwatch.GetTimestamp() - stepStart;
                 Engine.Audio.Update();
                 PointerCursor.Update();

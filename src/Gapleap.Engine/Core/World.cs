@@ -305,6 +305,7 @@ public static class World
     /// </summary>
     public static void Reset()
     {
+        GameHalt.Reset();
         for (int i = Objects.Count - 1; i >= 0; i--)
         {
             var o = Objects[i];

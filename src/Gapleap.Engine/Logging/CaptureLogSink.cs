@@ -21,7 +21,8 @@ public sealed class CaptureLogSink : ILogSink
         lock (_gate)
         {
             _entries.Add(entry);
-            (entry.Level == LogLevel.Error ? _errors : _infos).Add(entry.Message);
+            if (entry.Level == LogLevel.Error) _errors.Add(entry.Message);
+            else if (entry.Level == LogLevel.Info) _infos.Add(entry.Message);
         }
     }
 

@@ -1,7 +1,10 @@
 namespace Gapleap.Engine;
 
-/// <summary>Writes each entry as one line to the standard error stream.</summary>
+/// <summary>Writes each entry but the details as one line to the standard error stream.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
-    public void Write(in LogEntry entry) => Console.Error.WriteLine(entry.FormatLine());
+    public void Write(in LogEntry entry)
+    {
+        if (entry.Level != LogLevel.Detail) Console.Error.WriteLine(entry.FormatLine());
+    }
 }

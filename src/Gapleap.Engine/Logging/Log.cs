@@ -15,6 +15,9 @@ public static class Log
     /// <summary>Writes an error message.</summary>
     public static void Error(string message, object? context = null) => Write(new LogEntry(LogLevel.Error, message, context));
 
+    /// <summary>Writes background for the log file only, such as an exception's type and stack.</summary>
+    public static void Detail(string message, object? context = null) => Write(new LogEntry(LogLevel.Detail, message, context));
+
     /// <summary>Sends an entry to every sink. A failing sink does not stop the others or the caller.</summary>
     public static void Write(in LogEntry entry)
     {

@@ -5,4 +5,7 @@ public enum LogLevel
 {
     Info,
     Error,
+
+    /// <summary>Background for the log file (an exception's type and stack); not shown on the console.</summary>
+    Detail,
 }

@@ -66,7 +66,7 @@ public sealed class GameSounds : Component
         CharacterController.OnRaceDecided.Add(_raceDecided);
         TrackPickups.CrystalPicked.Add(_crystalPicked);
         TrackPickups.KeyPicked.Add(_keyPicked);
-        PayoutFlight.OnGemLanded.Add(_gemLanded);
+        FlyController.GemLanded.Add(_gemLanded);
     }
 
     protected override void OnDisable()
@@ -78,7 +78,7 @@ public sealed class GameSounds : Component
         CharacterController.OnRaceDecided.Remove(_raceDecided);
         TrackPickups.CrystalPicked.Remove(_crystalPicked);
         TrackPickups.KeyPicked.Remove(_keyPicked);
-        PayoutFlight.OnGemLanded.Remove(_gemLanded);
+        FlyController.GemLanded.Remove(_gemLanded);
     }
 
     protected override void OnStart() => Engine.Audio.PlayMusic(SoundCues.Music);

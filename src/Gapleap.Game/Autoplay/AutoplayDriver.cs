@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gapleap.Engine;
 using Gapleap.Game.Flow;
+using Gapleap.Game.Progression;
 using Gapleap.Game.Racers;
 using Gapleap.Game.Screens;
 
@@ -14,7 +15,9 @@ namespace Gapleap.Game.Autoplay;
 /// <para>
 /// Continue and restart go straight to the race flow (<see cref="GameController.NextLevelButtonCLick"/>,
 /// <see cref="GameController.RestartButtonCLick"/>), which closes whichever result screen is open; the
-/// victory screen's rate-app dialog and advertisement, which wait for a person, are left out.
+/// victory screen's rate-app dialog and advertisement, which wait for a person, are left out. The chest
+/// room, when it opens, gets its chests opened one by one with the keys held and is then left by its way
+/// out. With <see cref="HandOver"/> the last result screen is left to the person at the window.
 /// </para>
 /// </summary>
 public sealed class AutoplayDriver : Component
@@ -23,6 +26,7 @@ public sealed class AutoplayDriver : Component
     private const float ContinueDelay = 1f;
     private const float ReleaseTolerance = 0.1f;
     private const float BaseStairHeight = 3f;
+    private const float ChestTapSeconds = 0.4f;
 
     private enum Phase { WaitingForLevel, Racing, Finished, Done }
 
@@ -38,6 +42,7 @@ public sealed class AutoplayDriver : Component
     private float _releaseAt;
     private float _releaseLength;
     private float _lastLength;
+    private float _roomTime;
 
     public AutoplayDriver() => _raceStopped = RaceStopped;
 
@@ -46,6 +51,9 @@ public sealed class AutoplayDriver : Component
 
     /// <summary>How well the player's stairs are played.</summary>
     public Intellect Skill { get; set; } = Intellect.Medium;
+
+    /// <summary>After the last level the result screen stays for the player, who plays on.</summary>
+    public bool HandOver { get; set; }
 
     /// <summary>Receives the line of each finished race.</summary>
     public Action<string>? Report { get; set; }
@@ -56,10 +64,10 @@ public sealed class AutoplayDriver : Component
     public static AutoplayDriver? Current => _current;
 
     /// <summary>True once the asked number of levels has been finished; hosts stop then.</summary>
-    public static bool IsFinished => _current is { _phase: Phase.Done };
+    public static bool IsFinished => _current is { _phase: Phase.Done, HandOver: false };
 
     /// <summary>Starts a driver that lives across scene loads.</summary>
-    public static AutoplayDriver Begin(int levels, Intellect skill, Action<string>? report)
+    public static AutoplayDriver Begin(int levels, Intellect skill, Action<string>? report, bool handOver = false)
     {
         var obj = new GameObject("#Autoplay");
         GameObject.DontDestroyOnLoad(obj);
@@ -67,6 +75,7 @@ public sealed class AutoplayDriver : Component
         driver.Levels = Math.Max(1, levels);
         driver.Skill = skill;
         driver.Report = report;
+        driver.HandOver = handOver;
         return driver;
     }
 
@@ -98,6 +107,11 @@ public sealed class AutoplayDriver : Component
         switch (_phase)
         {
             case Phase.WaitingForLevel:
+                if (PageManager.Instance?.OpenedPage is ChestRoomPage room)
+                {
+                    PlayChestRoom(room);
+                    return;
+                }
                 if (GameController.IsGameStarted || _phaseTime < TapDelay || FindPlayer() is not { } player) return;
                 _player = player;
                 _planned = false;
@@ -110,6 +124,7 @@ public sealed class AutoplayDriver : Component
                 // After the last level the win is still taken on, so the saved progress is a player's who went on.
                 bool last = FinishedLevels >= Levels;
                 Enter(last ? Phase.Done : Phase.WaitingForLevel);
+                if (last && HandOver) return;
                 if (_won) GameController.NextLevelButtonCLick();
                 else if (!last) GameController.RestartButtonCLick();
                 break;
@@ -147,6 +162,28 @@ public sealed class AutoplayDriver : Component
         bool near = MathF.Abs(length - _releaseLength) < ReleaseTolerance;
         bool passed = (last - _releaseLength) * (length - _releaseLength) < 0f;
         if (near || passed) player.BaseInput?.Click(true);
+    }
+
+    // A chest now and then while keys are left, then the room's way out.
+    private void PlayChestRoom(ChestRoomPage room)
+    {
+        _phaseTime = 0f;
+        _roomTime += GameTime.DeltaTime;
+        if (_roomTime < ChestTapSeconds) return;
+        _roomTime = 0f;
+        if (ChestRoomController.CountKeys == 0)
+        {
+            room.NoThanksButtonClick();
+            return;
+        }
+        if (!ChestRoomItem.IsRewardReady) return;
+        var chests = room.Chests;
+        for (int i = 0; i < chests.Count; i++)
+        {
+            if (chests[i].MyState != ChestRoomItem.State.Close || !chests[i].IsShown) continue;
+            chests[i].ClaimRewardButtonCLick();
+            return;
+        }
     }
 
     // The in-race screen's start control when that screen is showing, so it hides its logo as after a

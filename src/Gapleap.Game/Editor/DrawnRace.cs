@@ -34,6 +34,7 @@ public static class DrawnRace
         var copy = new LevelConfig();
         copy.ReplaceDots(scheme.SchemeDots);
         Scheme = copy;
+        Log.Info($"Racing a drawn level of {copy.CountDots()} dots");
         GameController.IsGameStarted = false;
         GameController.GameStart(false, false);
         return true;
@@ -48,6 +49,9 @@ public static class DrawnRace
         if (Ended.Count > 0) Ended.Raise();
         else GameController.GameStart(false, false);
     }
+
+    /// <summary>The drawn level is left before its race began (back to the editor from its in-race screen): nothing more happens.</summary>
+    public static void Abandon() => Scheme = null;
 
     /// <summary>For the test fixture only.</summary>
     internal static void Reset()

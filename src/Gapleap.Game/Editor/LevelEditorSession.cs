@@ -61,6 +61,7 @@ public sealed class LevelEditorSession
         if (Levels is null) return Fail("This run keeps no files, so levels cannot be saved.");
         if (!Levels.Save(typedName, Editor.Scheme, out var name, out var problem)) return Fail(problem!);
         Editor.MarkSaved(name);
+        Log.Info($"Level saved: {SavedLevels.DisplayFile(name)}");
         RefreshSaved();
         return Done($"Saved as \"{name}\" ({SavedLevels.DisplayFile(name)}).");
     }
@@ -72,6 +73,7 @@ public sealed class LevelEditorSession
         var scheme = Levels.Open(name, out var problem);
         if (scheme is null) return Fail(problem!);
         Editor.Open(scheme, name);
+        Log.Info($"Level opened: {SavedLevels.DisplayFile(name)}");
         return Done($"Opened \"{name}\".");
     }
 
@@ -107,11 +109,8 @@ public sealed class LevelEditorSession
         return Done($"Deleted \"{name}\".");
     }
 
-    public void NewLevel()
-    {
-        Editor.New();
-        Tell("", problem: false);
-    }
+    /// <summary>An empty grid for a new level; the status line keeps what it said (a save just before, say).</summary>
+    public void NewLevel() => Editor.New();
 
     /// <summary>Races the scheme as it stands; false, with the reason, when it has no start and finish yet.</summary>
     public bool Play()

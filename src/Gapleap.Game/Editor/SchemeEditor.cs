@@ -46,6 +46,23 @@ public sealed class SchemeEditor
 
     public bool IsStroking => _stroke != StrokeMode.None;
 
+    /// <summary>
+    /// The kind a press on a dot of the path paints it with, or null (a press on a dot then takes it off).
+    /// Only Easy, Middle and Hard; presses on empty cells draw as ever.
+    /// </summary>
+    public ChunkType? Brush
+    {
+        get => _brush;
+        set
+        {
+            if (value is { } kind && !IsPickable(kind)) return;
+            _brush = value;
+            Changed.Raise();
+        }
+    }
+
+    private ChunkType? _brush;
+
     /// <summary>Whether (x, y) is on the path.</summary>
     public bool IsOnPath(GridPoint p) => Scheme.FarDot(p.X, p.Y, out _) >= 0;
 
@@ -97,14 +114,14 @@ public sealed class SchemeEditor
     }
 
     /// <summary>
-    /// The pointer went down on (x, y): a dot on the path is taken off and the drag goes on taking dots
-    /// off; an empty cell gets a dot and the drag goes on drawing.
+    /// The pointer went down on (x, y): a dot on the path is taken off (or painted, with a
+    /// <see cref="Brush"/>) and the drag goes on doing so; an empty cell gets a dot and the drag goes on drawing.
     /// </summary>
     public void BeginStroke(GridPoint p)
     {
         CancelStroke();
         if (!LevelConfig.IsOnGrid(p)) return;
-        _stroke = IsOnPath(p) ? StrokeMode.Erase : StrokeMode.Draw;
+        _stroke = !IsOnPath(p) ? StrokeMode.Draw : _brush is null ? StrokeMode.Erase : StrokeMode.Paint;
         _strokeBefore = [.. Scheme.SchemeDots];
         _strokeBeforeId = _stateId;
         _strokeChanged = false;
@@ -200,10 +217,19 @@ public sealed class SchemeEditor
 
     private void ApplyStroke(GridPoint p)
     {
-        bool onPath = IsOnPath(p);
-        if (_stroke == StrokeMode.Draw ? onPath : !onPath) return;
-        Scheme.SetValueDot(p.X, p.Y, _stroke == StrokeMode.Draw);
-        MarkEnds();
+        if (_stroke == StrokeMode.Paint)
+        {
+            int index = Scheme.FarDot(p.X, p.Y, out var kind);
+            if (index <= 0 || index == DotCount - 1 || kind == _brush) return;
+            Scheme.SetSchemeType(index, _brush!.Value);
+        }
+        else
+        {
+            bool onPath = IsOnPath(p);
+            if (_stroke == StrokeMode.Draw ? onPath : !onPath) return;
+            Scheme.SetValueDot(p.X, p.Y, _stroke == StrokeMode.Draw);
+            MarkEnds();
+        }
         Cursor.MoveTo(p);
         if (!_strokeChanged) _stateId = ++_nextStateId;
         _strokeChanged = true;
@@ -225,5 +251,6 @@ public sealed class SchemeEditor
         None,
         Draw,
         Erase,
+        Paint,
     }
 }

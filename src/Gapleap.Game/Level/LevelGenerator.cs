@@ -76,7 +76,11 @@ public class LevelGenerator : Component
         }
         catch (Exception e)
         {
-            Log.Error(e.Message, this);
+            // The log file gets the whole story; the console and the player one line.
+            Log.Detail($"Building the level failed: {e}", this);
+            // Without a level the game cannot go on; a drawn level is the player's own, so its failure is only reported.
+            if (DrawnRace.Scheme is not null) Log.Error(e.Message, this);
+            else GameHalt.Stop(e.Message);
         }
     }
 

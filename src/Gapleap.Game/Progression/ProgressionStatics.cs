@@ -12,6 +12,5 @@ public static class ProgressionStatics
         BootsAndBoxVisible.ResetStatics();
         ChestRoomController.Reset();
         ChestRoomRewardConfigGenerator.Reset();
-        ChestRoomPage.ResetShared();
     }
 }

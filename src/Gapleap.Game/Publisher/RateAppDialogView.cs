@@ -8,7 +8,7 @@ internal sealed class RateAppDialogView : Overlay
 {
     public const int StarCount = 5;
 
-    [Bound] internal RowLayout _stars = null!;
+    [Bound] internal List<ClickAction> _stars = null!;
     [Bound] internal ClickAction _notNow = null!;
 
     public bool IsShown => IsOpen;
@@ -16,7 +16,7 @@ internal sealed class RateAppDialogView : Overlay
     public ClickAction NotNow => _notNow;
 
     /// <summary>The star giving <paramref name="stars"/> (1 to 5).</summary>
-    public ClickAction Star(int stars) => _stars.Transform.GetChild(stars - 1).GameObject.GetComponent<ClickAction>()!;
+    public ClickAction Star(int stars) => _stars[stars - 1];
 
     public void Show() => Open();
 

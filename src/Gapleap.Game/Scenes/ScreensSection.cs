@@ -19,6 +19,7 @@ public static class ScreensSection
             return;
         }
         var parent = canvas.Transform;
+        FlyingGemTemplate.Register();
         foreach (var row in ScreenCatalogue.Rows)
         {
             if (!row.InScene) continue;

@@ -64,13 +64,31 @@ internal sealed class GameSession : IDisposable
         XDo("mouseup", "1");
     }
 
+    /// <summary>
+    /// Moves the pointer to a reference position and gives the game a few frames to see it there: the first
+    /// press after the pointer enters the window would otherwise be taken where it was before.
+    /// </summary>
+    public void MoveTo(float refX, float refY)
+    {
+        var (x, y) = ToWindow(refX, refY);
+        XDo("mousemove", "--window", Window.ToString(), x.ToString(), y.ToString());
+        Thread.Sleep(250);
+    }
+
+    /// <summary>Presses and lets go of a key (an X key name: "Down", "ctrl+s").</summary>
+    public void Key(string name)
+    {
+        XDo("key", name);
+        Thread.Sleep(60);
+    }
+
     /// <summary>Presses and lets go of each key in turn (X key names: "Escape", "Down", "Return"), a moment apart.</summary>
     public void Keys(params string[] keys)
     {
         foreach (var key in keys)
         {
-            XDo("key", key);
-            Thread.Sleep(150);
+            Key(key);
+            Thread.Sleep(90);
         }
     }
 

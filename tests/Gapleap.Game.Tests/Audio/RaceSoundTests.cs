@@ -90,7 +90,8 @@ public sealed class RaceSoundTests
         RaceScene.Load(game);
         var mixer = new RecordingMixer();
         Engine.Audio.Mixer = mixer;
-        new Game.Screens.PayoutFlight().Fly(100, null, null, null);
+        // Ten gems of one flight landing in the same frame.
+        for (int i = 0; i < 10; i++) Game.Screens.FlyController.GemLanded.Raise();
         Assert.Equal([SoundCues.GemLanded], mixer.SoundCues());
     }
 

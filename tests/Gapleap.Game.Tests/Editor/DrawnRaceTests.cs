@@ -80,6 +80,7 @@ public sealed class DrawnRaceTests
     {
         using var game = new GameFixture();
         RaceScene.Load(game);
+        DrawnRace.Ended.Clear(); // the scene's editor screen listens; this is the game without one
         int catalogueDots = LevelConfigManager.GetLevel(0).SchemeDots.Count;
 
         Assert.False(DrawnRace.Start(TestSchemes.Of("3,3:Start")));

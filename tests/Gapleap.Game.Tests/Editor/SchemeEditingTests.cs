@@ -166,6 +166,33 @@ public sealed class SchemeEditingTests
     }
 
     [Fact]
+    public void With_a_brush_a_press_paints_the_dots_between_the_ends_and_still_draws_on_empty_cells()
+    {
+        var editor = new SchemeEditor();
+        editor.BeginStroke(P(0, 0));
+        editor.StrokeTo(P(0, 4));
+        editor.EndStroke();
+        editor.Brush = ChunkType.Tutor;
+        Assert.Null(editor.Brush);
+
+        editor.Brush = ChunkType.Hard;
+        editor.BeginStroke(P(0, 0));
+        editor.StrokeTo(P(0, 4));
+        editor.EndStroke();
+        Assert.Equal("0,0:Start 0,1:Hard 0,2:Hard 0,3:Hard 0,4:Finish", PathOf(editor.Scheme));
+        editor.Toggle(P(1, 4));
+        Assert.Equal(6, editor.DotCount);
+        editor.BeginStroke(P(2, 4));
+        editor.EndStroke();
+        Assert.Equal(7, editor.DotCount);
+
+        Assert.True(editor.Undo());
+        Assert.True(editor.Undo());
+        Assert.True(editor.Undo());
+        Assert.Equal("0,0:Start 0,1:Easy 0,2:Easy 0,3:Easy 0,4:Finish", PathOf(editor.Scheme));
+    }
+
+    [Fact]
     public void Opening_a_scheme_edits_a_copy_with_a_fresh_history()
     {
         var saved = TestSchemes.Of("0,0:Start 0,1:Middle 0,2:Finish");

@@ -16,12 +16,12 @@ public sealed class RealTouchTests
         game.Step();
     }
 
-    // Picture pixels of the 1080 x 1920 reference: the top bar, the middle, the hint near the bottom.
+    // Picture pixels of the 1080 x 1920 reference: the top bar (clear of the editor button in its corner), the middle, the hint near the bottom.
     [Theory]
     [InlineData(540f, 200f)]
     [InlineData(540f, 1000f)]
     [InlineData(540f, 1500f)]
-    [InlineData(100f, 1800f)]
+    [InlineData(540f, 1800f)]
     public void A_tap_starts_the_race_and_a_later_press_anywhere_on_the_screen_stops_the_growing_stair(float x, float y)
     {
         var at = new Vector2(x, y);

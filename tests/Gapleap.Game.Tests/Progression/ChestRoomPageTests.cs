@@ -26,8 +26,7 @@ public sealed class ChestRoomPageTests
         ChestRoomController.CountKeys = keys;
         var rig = ChestRoomRig.Build();
         game.Step();
-        rig.Page.PageState = PageState.Open;
-        rig.Page.Open();
+        rig.Open();
         return rig;
     }
 
@@ -75,21 +74,14 @@ public sealed class ChestRoomPageTests
         var ordinary = rig.Chests.Where(c => c.Prize.Key is null).Take(2).ToList();
         PlayerData.CountСrystals = 7;
 
-        UiClicks.Click(rig.ChestTaps[IndexOf(rig, ordinary[0])]);
-        UiClicks.Click(rig.ChestTaps[IndexOf(rig, ordinary[1])]);
+        UiClicks.Click(ChestRoomRig.TapOf(ordinary[0]));
+        UiClicks.Click(ChestRoomRig.TapOf(ordinary[1]));
         game.StepSeconds(1.5f);
 
         Assert.All(ordinary, c => Assert.Equal(ChestRoomItem.State.Open, c.MyState));
         Assert.Equal(7 + Sum(ordinary), PlayerData.CountСrystals);
         Assert.Equal(1, ChestRoomController.CountKeys);
         Assert.Equal(PlayerData.CountСrystals, Preferences.GetInt(PreferenceKeys.CountСrystals, -1));
-    }
-
-    private static int IndexOf(ChestRoomRig rig, ChestRoomItem chest)
-    {
-        for (int i = 0; i < rig.Chests.Count; i++)
-            if (rig.Chests[i] == chest) return i;
-        return -1;
     }
 
     [Fact]
@@ -101,6 +93,7 @@ public sealed class ChestRoomPageTests
         var first = rig.Chests.First(c => c.Prize.Key is null);
 
         first.ClaimRewardButtonCLick();
+        game.StepSeconds(1.5f);
         int balance = PlayerData.CountСrystals;
         first.ClaimRewardButtonCLick();
         rig.Chests.First(c => c.MyState == ChestRoomItem.State.Close).ClaimRewardButtonCLick();
@@ -230,9 +223,8 @@ public sealed class ChestRoomPageTests
         rig.Chests[5].ClaimRewardButtonCLick();
         Assert.Equal(2, ChestRoomController.CountKeys);
 
-        rig.Page.PageState = PageState.Open;
-        rig.Page.Open();
-        Assert.All(rig.Chests, c => Assert.NotEqual(-1, c.Prize.Crystals == -1 && c.Prize.Key is null ? -1 : 0));
+        rig.Open();
+        Assert.All(rig.Chests, c => Assert.True(c.Prize.Crystals > 0 || c.Prize.IsItem));
         Assert.All(rig.Chests, c => Assert.Equal(0f, c._chestGroupImage.LocalScale.X));
     }
 }

@@ -17,7 +17,7 @@ namespace Gapleap.Engine.UI;
 /// </para>
 /// <para>
 /// Binding: <c>"bind": "name"</c> puts the element (its object, transform, rect or the component of the
-/// field's type) into the field <c>name</c> or <c>_name</c> of the component being bound to: the screen's,
+/// field's type; a <c>List&lt;T&gt;</c> field collects every element bound to it) into the field <c>name</c> or <c>_name</c> of the component being bound to: the screen's,
 /// or the nearest element above carrying a <c>"component"</c>. <c>"values"</c> sets plain fields of that
 /// component (numbers, colours, text). Fields marked <see cref="BoundAttribute"/> must be bound; a
 /// component's field left unbound takes the matching part of the component's own element when there is
@@ -219,10 +219,23 @@ public static class LayoutLoader
     {
         var owner = scope.Component.GetType();
         var field = FindField(owner, name) ?? throw spec.Fault("bind", $"{owner.Name} has no field '{name}' to bind");
-        var value = ValueFor(field.FieldType, obj, carried)
-            ?? throw spec.Fault("bind", $"{owner.Name}.{field.Name} takes a {field.FieldType.Name}, which a '{spec.Kind}' element does not have");
-        if (!scope.Bound.Add(field)) throw spec.Fault("bind", $"{owner.Name}.{field.Name} is bound twice");
-        field.SetValue(scope.Component, value);
+        // A list field takes every element bound to it, in the order they stand (a repeated cell, say).
+        var list = field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>);
+        var itemType = list ? field.FieldType.GetGenericArguments()[0] : field.FieldType;
+        var value = ValueFor(itemType, obj, carried)
+            ?? throw spec.Fault("bind", $"{owner.Name}.{field.Name} takes a {itemType.Name}, which a '{spec.Kind}' element does not have");
+        if (!scope.Bound.Add(field) && !list) throw spec.Fault("bind", $"{owner.Name}.{field.Name} is bound twice");
+        if (!list)
+        {
+            field.SetValue(scope.Component, value);
+            return;
+        }
+        if (field.GetValue(scope.Component) is not System.Collections.IList items)
+        {
+            items = (System.Collections.IList)Activator.CreateInstance(field.FieldType)!;
+            field.SetValue(scope.Component, items);
+        }
+        items.Add(value);
     }
 
     private static object? ValueFor(Type type, GameObject obj, Component? carried)

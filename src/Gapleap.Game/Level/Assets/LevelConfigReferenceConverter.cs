@@ -16,7 +16,7 @@ public sealed class LevelConfigReferenceConverter : JsonConverter<LevelConfig>
         {
             var path = LevelConfigManager.PathLevels + "/" + reader.GetString();
             return AssetLoader.Load<LevelConfig>(path)
-                ?? throw new JsonException($"There is no level scheme at \"{path}\".");
+                ?? throw new JsonException($"the level scheme file \"{path}.json\" it names is missing.");
         }
         return JsonSerializer.Deserialize<LevelConfig>(ref reader, options)
             ?? throw new JsonException("A level scheme cannot be null.");

@@ -28,13 +28,16 @@ public sealed class ChestRoomItem : Component
     public static bool IsRewardReady;
 
     /// <summary>Where the flying gems start; set in the scene.</summary>
-    internal Transform _gemStart = null!;
+    [Bound] internal Transform _gemStart = null!;
 
     /// <summary>Where they fly to: the crystal counter, set by the chest list.</summary>
     internal Transform? _gemFinish;
 
+    /// <summary>The room's gem flights, set by the chest list; the scene's controller when none.</summary>
+    internal FlyController? _flyController;
+
     /// <summary>The chest's backdrop, tinted while closed and while open; set in the scene.</summary>
-    internal Image _back = null!;
+    [Bound] internal Image _back = null!;
 
     internal Color _chestBackColor = new(0.16f, 0.2f, 0.36f, 1f);
     internal Color _rewardBackColor = new(1f, 0.82f, 0.3f, 1f);
@@ -43,29 +46,29 @@ public sealed class ChestRoomItem : Component
     internal float _duration = 0.1f;
 
     /// <summary>The closed chest; set in the scene.</summary>
-    internal Transform _chestGroup = null!;
+    [Bound] internal Transform _chestGroup = null!;
 
     /// <summary>The reward shown once open; set in the scene.</summary>
-    internal Transform _rewardGroup = null!;
+    [Bound] internal Transform _rewardGroup = null!;
 
     /// <summary>The whole chest picture that pops in when the room opens; set in the scene.</summary>
-    internal Transform _chestGroupImage = null!;
+    [Bound] internal Transform _chestGroupImage = null!;
 
-    internal Label _countCrystalsText = null!;
-    internal Image _rewardCrystal = null!;
-    internal Image _rewardBoots = null!;
+    [Bound] internal Label _countCrystalsText = null!;
+    [Bound] internal Image _rewardCrystal = null!;
+    [Bound] internal Image _rewardBoots = null!;
 
     /// <summary>The crystal picture of a chest holding crystals; the scene may change it.</summary>
     internal string _crystalSprite = "IconGem";
 
     /// <summary>The burst as the chest opens; set in the scene.</summary>
-    internal UiBurst _switchStateParticle = null!;
+    [Bound] internal UiBurst _switchStateParticle = null!;
 
     /// <summary>Backdrop of the main chest's reward; set in the scene.</summary>
-    internal GameObject _mainRewardBack = null!;
+    [Bound] internal GameObject _mainRewardBack = null!;
 
     /// <summary>Backdrop of an ordinary chest's reward; set in the scene.</summary>
-    internal GameObject _defaultRewardBack = null!;
+    [Bound] internal GameObject _defaultRewardBack = null!;
 
     private RewardKey? _rewardKey;
     private int _countCrystals = -1;
@@ -78,7 +81,6 @@ public sealed class ChestRoomItem : Component
     private Routine _particleTimer;
     private Action? _popInComplete;
 
-    private readonly PayoutFlight _flight = new();
     private readonly Action _popInDone;
     private readonly Action _chestRoomClose;
     private readonly ParticleTimer _timer;
@@ -97,9 +99,6 @@ public sealed class ChestRoomItem : Component
 
     /// <summary>The chest has popped in and can be tapped (with a key, while closed).</summary>
     public bool IsShown => _poppedIn;
-
-    /// <summary>The crystals of this chest are still flying to the counter.</summary>
-    public bool IsPaying => _flight.IsFlying;
 
     protected override void OnCreate()
     {
@@ -170,6 +169,7 @@ public sealed class ChestRoomItem : Component
         if (!IsRewardReady || !_poppedIn || !ChestRoomController.IsCanClaimReward || _myState != State.Close) return;
         OpenState(false);
         ChestRoomController.RemoveKey();
+        LogOpened();
         if (_rewardKey is not { } key)
         {
             FlyGems(_countCrystals, null);
@@ -180,8 +180,15 @@ public sealed class ChestRoomItem : Component
         else RewardManager.UnlockReward(key);
     }
 
+    // For the log, so a session can be followed (and checked) chest by chest.
+    private void LogOpened()
+    {
+        if (_rewardKey is { } key && !RewardKeys.IsCrystal(key)) Log.Info("Chest opened: " + key);
+        else Log.Info("Chest opened: " + Math.Max(0, _countCrystals).ToString(System.Globalization.CultureInfo.InvariantCulture) + " crystals");
+    }
+
     /// <summary>Flies <paramref name="count"/> crystals to the counter, crediting them as they land.</summary>
-    public void FlyGems(int count, Action? onComplete) => _flight.Fly(count, _gemStart, _gemFinish, onComplete);
+    public void FlyGems(int count, Action? onComplete) => CrystalPayout.Pay(_flyController, count, _gemStart, _gemFinish ?? _gemStart, onComplete);
 
     public void CloseState(bool isForce)
     {

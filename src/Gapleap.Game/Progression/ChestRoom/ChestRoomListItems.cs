@@ -1,4 +1,6 @@
 using Gapleap.Engine;
+using Gapleap.Engine.UI;
+using Gapleap.Game.Screens;
 
 namespace Gapleap.Game.Progression;
 
@@ -9,10 +11,16 @@ public sealed class ChestRoomListItems : Component
 
     private readonly List<ChestRoomItem> _Items = new(SIZE);
 
+    /// <summary>The chest template: a layout of its own, built once per chest.</summary>
+    public const string ChestLayout = "Screens/ChestRoomItem";
+
     /// <summary>The crystal counter the chests' gems fly to; set in the scene.</summary>
     internal Transform? GemCounter;
 
-    /// <summary>Makes one chest under the given parent; set in the scene.</summary>
+    /// <summary>The room's gem flights; set in the scene.</summary>
+    internal FlyController? Flights;
+
+    /// <summary>Makes one chest under the given parent; the chest layout unless the scene sets another.</summary>
     internal Func<Transform, ChestRoomItem>? Prefab;
 
     /// <summary>Where the chests are made; this object when the scene sets none.</summary>
@@ -30,17 +38,22 @@ public sealed class ChestRoomListItems : Component
 
     private void Create()
     {
-        if (Prefab is null)
-        {
-            Log.Error("The chest list has no chest template; the room has no chests", this);
-            return;
-        }
+        var make = Prefab ?? FromLayout;
         var parent = Parent ?? Transform;
         for (int i = 0; i < SIZE; i++)
         {
-            var item = Prefab(parent);
+            var item = make(parent);
             if (GemCounter is not null) item.SetGemFinish(GemCounter);
+            item._flyController = Flights;
             _Items.Add(item);
         }
+    }
+
+    private static ChestRoomItem FromLayout(Transform parent)
+    {
+        var layout = LayoutReader.Load(ChestLayout) ?? throw new AssetFormatException(ChestLayout + ".json", null, null, "the chest template is missing");
+        var item = new ChestRoomItem();
+        LayoutLoader.Build(layout, ScreenWidgets.Kit, parent, item);
+        return item;
     }
 }

@@ -27,27 +27,33 @@ public sealed class ChestRoomPage : BasePage
     internal float _middlePanelShowDuration = 0.1f;
     internal float _downPanelShowDuration = 0.1f;
 
-    internal CanvasGroup _topPanel = null!;
-    internal CanvasGroup _middlePanel = null!;
-    internal CanvasGroup _downPanel = null!;
+    [Bound] internal CanvasGroup _topPanel = null!;
+    [Bound] internal CanvasGroup _middlePanel = null!;
+    [Bound] internal CanvasGroup _downPanel = null!;
 
     /// <summary>Three more keys for an advertisement; set in the scene.</summary>
-    internal ButtonScript _claimRewardButton = null!;
+    [Bound] internal ButtonScript _claimRewardButton = null!;
 
     /// <summary>Leaves the room once every chest is open; set in the scene.</summary>
-    internal ButtonScript _nextButton = null!;
+    [Bound] internal ButtonScript _nextButton = null!;
 
     /// <summary>The no-thanks exit; set in the scene.</summary>
-    internal CanvasGroup _noThanks = null!;
+    [Bound] internal CanvasGroup _noThanks = null!;
 
     /// <summary>The main prize on top: a sneaker or skin picture, or the crystal parcel.</summary>
-    internal Image _mainReward = null!;
+    [Bound] internal Image _mainReward = null!;
 
-    internal Image _crystalReward = null!;
+    [Bound] internal Image _crystalReward = null!;
 
-    internal CountKeysIndicator _countKeysIndicator = null!;
+    [Bound] internal CountKeysIndicator _countKeysIndicator = null!;
 
-    internal ChestRoomListItems _chestRoomListItems = null!;
+    [Bound] internal ChestRoomListItems _chestRoomListItems = null!;
+
+    /// <summary>The crystal counter the chests' gems fly to; set in the scene.</summary>
+    internal Transform? _gemFinish;
+
+    /// <summary>Flies the chests' gems; set in the scene.</summary>
+    internal FlyController? _flyController;
 
     private TweenHandle _openSequence;
     private TweenHandle _noThanksFade;
@@ -72,7 +78,12 @@ public sealed class ChestRoomPage : BasePage
 
     public IReadOnlyList<ChestRoomItem> Chests => _chestRoomListItems.Items;
 
-    protected override void OnCreate() => ChestRoomController.CountKeysChanged.Add(_countKeysChanged);
+    protected override void OnCreate()
+    {
+        ChestRoomController.CountKeysChanged.Add(_countKeysChanged);
+        _chestRoomListItems.GemCounter ??= _gemFinish;
+        _chestRoomListItems.Flights ??= _flyController;
+    }
 
     protected override void OnDestroy() => ChestRoomController.CountKeysChanged.Remove(_countKeysChanged);
 

@@ -16,6 +16,5 @@ public static class RaceStatics
         CrystalPickaper.Reset();
         Effector.ResetShared();
         Level.TrackPickups.ResetShared();
-        Screens.PayoutFlight.OnGemLanded.Clear();
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
@@ -26,31 +25,34 @@ public sealed class FinishBonusLevelPage : BasePage
     /// <summary>Seconds the screen holds before it fades out; the scene may change it.</summary>
     internal float _flocePause = 0.5f;
 
-    internal Transform _gemStart = null!;
-    internal Transform _gemFinish = null!;
+    [Bound] internal Transform _gemStart = null!;
+    [Bound] internal Transform _gemFinish = null!;
 
-    internal ButtonScript _claimButton = null!;
-    internal ButtonScript _claimX5Button = null!;
+    [Bound] internal ButtonScript _claimButton = null!;
+    [Bound] internal ButtonScript _claimX5Button = null!;
 
-    internal Image _back = null!;
-    internal CanvasGroup _uiParent = null!;
-    internal CanvasGroup _victoryBack = null!;
+    [Bound] internal Image _back = null!;
+    [Bound] internal CanvasGroup _uiParent = null!;
+    [Bound] internal CanvasGroup _victoryBack = null!;
 
     internal float _topPanelShowDuration = 0.1f;
     internal float _middlePanelShowDuration = 0.1f;
     internal float _downPanelShowDuration = 0.1f;
 
     /// <summary>The heading that grows in; set in the scene.</summary>
-    internal Transform _text3D = null!;
+    [Bound] internal Transform _text3D = null!;
 
     /// <summary>The panel with the bonus amount; set in the scene.</summary>
-    internal Transform _bonusPanel = null!;
+    [Bound] internal Transform _bonusPanel = null!;
 
-    internal CanvasGroup _middlePanel = null!;
-    internal CanvasGroup _downPanel = null!;
+    [Bound] internal CanvasGroup _middlePanel = null!;
+    [Bound] internal CanvasGroup _downPanel = null!;
 
     /// <summary>The crystals collected on the bonus level; set in the scene.</summary>
-    internal Label _collectedCrystalIndicator = null!;
+    [Bound] internal CollectedCrystalIndicator _collectedCrystalIndicator = null!;
+
+    /// <summary>Flies the gems; the scene's controller when none is set.</summary>
+    internal FlyController? _flyController;
 
     /// <summary>Backdrop colour while shown; the scene may change it.</summary>
     internal Color _startColor = new(0.05f, 0.03f, 0.16f, 0.6f);
@@ -59,10 +61,10 @@ public sealed class FinishBonusLevelPage : BasePage
     private TweenHandle _countUp;
     private TweenHandle _closeSequence;
     private bool _closedAnimation;
+    private bool _awaitingAdvertisement;
     private bool _closing;
     private Routine _showClaimButton;
 
-    private readonly PayoutFlight _flight = new();
     private readonly Action _showButton;
     private readonly Action _countUpDone;
     private readonly Action _closeButton;
@@ -82,12 +84,16 @@ public sealed class FinishBonusLevelPage : BasePage
         _claimButtonRoutine = new ClaimButtonRoutine(this);
     }
 
+    // The collected counter writes into the label of its own element.
+    protected override void OnCreate() => _collectedCrystalIndicator._countCrystalPickaped ??= _collectedCrystalIndicator.GetComponent<Label>();
+
     /// <summary>A claim is under way; further taps on either button do nothing.</summary>
     public bool IsClaiming => _closedAnimation;
 
     public override void Open()
     {
         _closedAnimation = false;
+        _awaitingAdvertisement = false;
         _closing = false;
         _closeSequence.Kill();
         _countUp.Kill();
@@ -112,6 +118,7 @@ public sealed class FinishBonusLevelPage : BasePage
         _closedAnimation = true;
         HideButtons();
         int n = CrystalPickaper.CountGemsPickaped;
+        Log.Info("Bonus claimed: " + Math.Max(0, n).ToString(System.Globalization.CultureInfo.InvariantCulture) + " crystals");
         if (n <= 0) CloseButton();
         else FlyGems(n, _closeButton);
     }
@@ -121,6 +128,7 @@ public sealed class FinishBonusLevelPage : BasePage
     {
         if (_closedAnimation) return;
         _closedAnimation = true;
+        _awaitingAdvertisement = true;
         Advertisment.AdsOnBonusCrystalsClaim(_showedReward);
     }
 
@@ -165,6 +173,9 @@ public sealed class FinishBonusLevelPage : BasePage
 
     internal void ShowedReward(bool isShow)
     {
+        // Only the advertisement this screen asked for counts, and only once.
+        if (!_awaitingAdvertisement) return;
+        _awaitingAdvertisement = false;
         if (!isShow)
         {
             _closedAnimation = false;
@@ -179,7 +190,12 @@ public sealed class FinishBonusLevelPage : BasePage
         _countUp = Tweens.Int(from, to, CountUpSeconds, _bonusCrystalvalueChanged).On(Clock.Interface).WhenDone(_countUpDone);
     }
 
-    private void CountUpDone() => FlyGems(CrystalPickaper.CountGemsPickaped, _closeButton);
+    private void CountUpDone()
+    {
+        int n = CrystalPickaper.CountGemsPickaped;
+        Log.Info("Bonus claimed five-fold: " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " crystals");
+        FlyGems(n, _closeButton);
+    }
 
     private void BonusCrystalvalueChanged(int i)
     {
@@ -187,12 +203,12 @@ public sealed class FinishBonusLevelPage : BasePage
         SetCollected(i);
     }
 
-    private void SetCollected(int count) => _collectedCrystalIndicator.Text = count.ToString(CultureInfo.InvariantCulture);
+    private void SetCollected(int count) => _collectedCrystalIndicator.SetValue(count);
 
     private void FlyGems(int countGames, Action onComplete)
     {
         SetCollected(0);
-        _flight.Fly(countGames, _gemStart, _gemFinish, onComplete);
+        CrystalPayout.Pay(_flyController, countGames, _gemStart, _gemFinish, onComplete);
     }
 
     // The next level opens the in-race screen (or the chest room first) through the registry, which

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Publisher;
+using Gapleap.Game.Screens.Editor;
 
 namespace Gapleap.Game.Screens;
 
@@ -63,6 +64,16 @@ public static class ScreenWidgets
             .Component<TutorHintHider>()
             .Component<ShowHide>()
             .Component<LightBackRotation>()
+            .Component<CollectedCrystalIndicator>()
+            .Component<CountCrystalsIndicator>()
+            .Component<FlyController>()
+            .Component<CountKeysIndicator>()
+            .Component<SmallKeyIndicator>()
+            .Component<BigKeyIndicator>()
+            .Component<UiBurst>()
+            .Component<Progression.ChestRoomListItems>()
+            .Component<SchemeGridView>()
+            .Component<LanePreviewView>()
             .Component<SettingsRow>();
         return kit.LoadStyles(StylesFile);
     }

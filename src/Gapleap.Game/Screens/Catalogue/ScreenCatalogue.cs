@@ -2,6 +2,7 @@ using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Publisher;
+using Gapleap.Game.Screens.Editor;
 
 namespace Gapleap.Game.Screens;
 
@@ -19,6 +20,9 @@ public static class ScreenCatalogue
         new(typeof(FinishPage), "Screens/FinishPage", ScreenLayer.Page, 10, ResetShared: FinishPage.ResetShared),
         new(typeof(LoosePage), "Screens/LoosePage", ScreenLayer.Page, 20),
         new(typeof(RewardPage), "Screens/RewardPage", ScreenLayer.Page, 30),
+        new(typeof(FinishBonusLevelPage), "Screens/FinishBonusLevelPage", ScreenLayer.Page, 40),
+        new(typeof(Progression.ChestRoomPage), "Screens/ChestRoomPage", ScreenLayer.Page, 50, ResetShared: Progression.ChestRoomPage.ResetShared),
+        new(typeof(LevelEditorPage), "Screens/LevelEditorPage", ScreenLayer.Page, 90, ResetShared: LevelEditorPage.ResetShared),
         new(typeof(TutorHintHider), "Screens/TutorHintHider", ScreenLayer.Hud, 0),
         new(typeof(NoticeToast), "Screens/NoticeToast", ScreenLayer.Hud, 50),
         new(typeof(BannerView), "Screens/BannerView", ScreenLayer.Hud, 900, InScene: false),
@@ -27,6 +31,7 @@ public static class ScreenCatalogue
         new(typeof(PausePanel), "Screens/PausePanel", ScreenLayer.Overlay, 500),
         new(typeof(SettingsPanel), "Screens/SettingsPanel", ScreenLayer.Overlay, 600),
         new(typeof(ResetProgressDialog), "Screens/ResetProgressDialog", ScreenLayer.Modal, 100),
+        new(typeof(EditorLeaveDialog), "Screens/EditorLeaveDialog", ScreenLayer.Modal, 0),
     ];
 
     /// <summary>The row of <paramref name="screen"/>; a type without one is a programming error.</summary>

@@ -27,16 +27,21 @@ public static class ScreenProbe
         throw new ArgumentException($"no screen '{screenName}' in the catalogue", nameof(screenName));
     }
 
-    public static UiRect RectOf(Type screen, string path)
+    public static UiRect RectOf(Type screen, string path) => RectIn(ScreenCatalogue.Layout(ScreenCatalogue.Row(screen)), path, screen.Name);
+
+    /// <summary>The same, in a layout file that is a part of a screen rather than a screen of its own (a row of a list, say); "" is its root.</summary>
+    public static UiRect RectOfPart(string layoutFile, string path) =>
+        RectIn(LayoutReader.Load(layoutFile) ?? throw new ArgumentException($"there is no layout '{layoutFile}'", nameof(layoutFile)), path, layoutFile);
+
+    private static UiRect RectIn(LayoutNode layout, string path, string what)
     {
-        var row = ScreenCatalogue.Row(screen);
         var canvasObj = new GameObject("#ScreenProbe");
         try
         {
             var canvas = canvasObj.AddComponent(new Canvas());
             canvas.RectTransform.ForceLayout();
-            var root = LayoutLoader.Probe(ScreenCatalogue.Layout(row), ScreenWidgets.Kit, canvasObj.Transform, (obj, spec) => spec.Bool("shown", false));
-            var found = Find(root.Transform, path) ?? throw new ArgumentException($"the layout of {screen.Name} has no element '{path}'", nameof(path));
+            var root = LayoutLoader.Probe(layout, ScreenWidgets.Kit, canvasObj.Transform, (obj, spec) => spec.Bool("shown", false));
+            var found = Find(root.Transform, path) ?? throw new ArgumentException($"the layout of {what} has no element '{path}'", nameof(path));
             return found.GetComponent<RectTransform>()!.GetWorldRect();
         }
         finally
@@ -45,5 +50,6 @@ public static class ScreenProbe
         }
     }
 
-    private static Transform? Find(Transform root, string path) => path.Contains('/') ? root.Find(path) : root.FindDeep(path);
+    private static Transform? Find(Transform root, string path) =>
+        path.Length == 0 ? root : path.Contains('/') ? root.Find(path) : root.FindDeep(path);
 }

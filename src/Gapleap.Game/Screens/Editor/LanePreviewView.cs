@@ -53,7 +53,8 @@ public sealed class LanePreviewView : Component
         _dirty = false;
         _laidOutSize = size;
         var segments = _preview?.Segments;
-        int n = segments is null ? 0 : Math.Min(segments.Count, MaxSegments);
+        // A lone start is no lane yet.
+        int n = segments is null || !_preview!.Playable ? 0 : Math.Min(segments.Count, MaxSegments);
         float length = 0f, low = 0f, high = 0f;
         for (int i = 0; i < n; i++)
         {

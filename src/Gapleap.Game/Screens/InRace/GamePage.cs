@@ -33,6 +33,12 @@ public class GamePage : BasePage
     /// <summary>The in-race information group; bound by the layout.</summary>
     [Bound] internal CanvasGroup _gameInfoRoot = null!;
 
+    /// <summary>The banner shown instead of the level on a bonus level; set in the scene.</summary>
+    internal GameObject? _bonusLevelIndicator;
+
+    /// <summary>The chest room's keys held; set in the scene.</summary>
+    internal CountKeysIndicator? _countKeysIndicator;
+
     private TweenHandle _sequence;
     private bool _startGameClicked;
 
@@ -142,6 +148,12 @@ public class GamePage : BasePage
         base.Close();
     }
 
+    /// <summary>The level editor's button before the race.</summary>
+    internal void OnEditorClicked()
+    {
+        if (!_startGameClicked) Editor.LevelEditorPage.OpenEditor();
+    }
+
     /// <summary>The screen's start control. The only operation that starts a race; only its first use per opening counts.</summary>
     public void OnStartGameClicked()
     {
@@ -181,6 +193,7 @@ public class GamePage : BasePage
     {
         _topPanelDefault.SetActive(!isBonusLevel);
         _levelIndicatorDefault.SetActive(!isBonusLevel);
+        _bonusLevelIndicator?.SetActive(isBonusLevel);
     }
 
     // A bonus level has been built; the screen also reads it as it opens, since the build may come

@@ -19,9 +19,9 @@ public sealed class CountKeysIndicator : Component
     private const float Overshoot = 10f;
 
     /// <summary>Fades the whole row; set in the scene.</summary>
-    internal CanvasGroup _canvasGroup = null!;
+    [Bound] internal CanvasGroup _canvasGroup = null!;
 
-    /// <summary>The slots in key order; set in the scene.</summary>
+    /// <summary>The slots in key order; set in the scene, or else the slots below the row in their order.</summary>
     internal List<KeyIndicator> _indicators = new();
 
     private TweenHandle _appearAnimationSequrnce;
@@ -39,6 +39,7 @@ public sealed class CountKeysIndicator : Component
 
     protected override void OnCreate()
     {
+        if (_indicators.Count == 0) CollectSlots(Transform);
         ChestRoomController.CountKeysChanged.Add(_countKeysChanged);
         SetIsAnimationState(false);
         CountKeysChanged(ChestRoomController.CountKeys);
@@ -98,6 +99,16 @@ public sealed class CountKeysIndicator : Component
     {
         for (int i = 0; i < _indicators.Count; i++)
             _indicators[i].SetState(i < countKeys ? KeyState.Enable : KeyState.Disable);
+    }
+
+    private void CollectSlots(Transform parent)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.GameObject.GetComponent<KeyIndicator>() is { } slot) _indicators.Add(slot);
+            else CollectSlots(child);
+        }
     }
 
     private void HideDone() => PendingAction.Take(ref _hideComplete)?.Invoke();

@@ -10,7 +10,7 @@ namespace Gapleap.Game.Screens;
 public abstract class KeyIndicator : Component
 {
     /// <summary>The key picture; set in the scene.</summary>
-    protected internal Image _image = null!;
+    [Bound] protected internal Image _image = null!;
 
     private KeyState _keyState = KeyState.Enable;
 

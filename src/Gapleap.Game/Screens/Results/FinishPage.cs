@@ -127,6 +127,12 @@ public class FinishPage : BasePage
 
     private void Continue()
     {
+        // A race on a drawn level is practice: straight back to the editor, no rating pop-up, no advertisement.
+        if (Game.Editor.DrawnRace.IsRacing)
+        {
+            GameController.NextLevelButtonCLick();
+            return;
+        }
         if (PlayerData.CurrentLevel == 1)
         {
             Advertisment.ShowRateUs();

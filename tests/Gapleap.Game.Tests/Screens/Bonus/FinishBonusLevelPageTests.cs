@@ -19,46 +19,15 @@ public sealed class FinishBonusLevelPageTests
         public TestFlowScene Scene = null!;
     }
 
-    private static ButtonScript Button(string name, Transform parent, Vector2 at, Action click)
-    {
-        var rect = Ui.CreateElement(name, parent);
-        rect.SetLayout(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(500f, 150f), at);
-        rect.GameObject.SetActive(false);
-        var face = Ui.CreateImage("Face", rect.Transform, new Vector2(500f, 150f));
-        var script = new ButtonScript { button = face.Transform, canvasGroup = rect.GameObject.AddComponent(new CanvasGroup()) };
-        script.OnClick.Add(click);
-        rect.GameObject.AddComponent(script);
-        rect.GameObject.SetActive(true);
-        return script;
-    }
-
     private static Rig Open(GameFixture game, int collected)
     {
         var scene = TestFlowScene.Load();
         TestFlowScene.InitServices();
         game.StepSeconds(0.1f);
 
-        var canvas = Ui.CreateCanvas("BonusCanvas", 10);
-        var root = Ui.CreateElement("FinishBonusLevelPage", canvas.Transform, stretch: true);
-        root.GameObject.SetActive(false);
-        root.GameObject.AddComponent<Canvas>();
-        var page = new FinishBonusLevelPage
-        {
-            _gemStart = Ui.CreateElement("GemStart", root.Transform).Transform,
-            _gemFinish = Ui.CreateElement("GemFinish", root.Transform).Transform,
-            _back = Ui.CreateImage("Back", root.Transform, new Vector2(1080f, 1920f)),
-            _uiParent = root.GameObject.AddComponent(new CanvasGroup()),
-            _victoryBack = Ui.CreateElement("VictoryBack", root.Transform).GameObject.AddComponent(new CanvasGroup()),
-            _text3D = Ui.CreateElement("Heading", root.Transform).Transform,
-            _bonusPanel = Ui.CreateElement("BonusPanel", root.Transform).Transform,
-            _middlePanel = Ui.CreateElement("Middle", root.Transform).GameObject.AddComponent(new CanvasGroup()),
-            _downPanel = Ui.CreateElement("Down", root.Transform).GameObject.AddComponent(new CanvasGroup()),
-            _collectedCrystalIndicator = Ui.CreateLabel("Collected", root.Transform, new Vector2(300f, 100f), ""),
-        };
-        page._claimX5Button = Button("ClaimX5", root.Transform, new Vector2(540f, 600f), page.ClaimX5ButtonClick);
-        page._claimButton = Button("Claim", root.Transform, new Vector2(540f, 400f), page.ClaimButtonClick);
-        root.GameObject.AddComponent(page);
-        root.GameObject.SetActive(true);
+        FlyingGemTemplate.Register();
+        var canvas = Ui.CreateCanvas("Main");
+        var page = ScreenCatalogue.Build<FinishBonusLevelPage>(canvas.Transform);
         page.Init();
         scene.Registry.Pages.Add(typeof(FinishBonusLevelPage), page);
 
@@ -77,7 +46,8 @@ public sealed class FinishBonusLevelPageTests
         using var game = new GameFixture();
         var rig = Open(game, 8);
         var page = rig.Page;
-        Assert.Equal("8", page._collectedCrystalIndicator.Text);
+        Assert.Equal(8, page._collectedCrystalIndicator.Value);
+        Assert.Equal("8", page._collectedCrystalIndicator.GetComponent<Label>()!.Text);
 
         game.StepSeconds(ButtonsOffered - 0.3f + 0.25f);
         Assert.True(page._claimX5Button.GameObject.ActiveSelf);
