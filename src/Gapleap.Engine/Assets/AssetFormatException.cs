@@ -3,6 +3,7 @@ namespace Gapleap.Engine;
 /// <summary>Thrown when an asset file exists but cannot be read as the requested type.</summary>
 public sealed class AssetFormatException : Exception
 {
+    /// <summary>A fault in <paramref name="file"/> at a 1-based <paramref name="line"/> and <paramref name="column"/> when known.</summary>
     public AssetFormatException(string file, long? line, long? column, string reason, Exception? inner = null)
         : base(BuildMessage(file, line, column, reason), inner)
     {

@@ -11,6 +11,7 @@ namespace Gapleap.Engine;
 /// </summary>
 public static class AssetJson
 {
+    /// <summary>The shared settings; read-only once first used.</summary>
     public static JsonSerializerOptions Options { get; } = Create();
 
     private static JsonSerializerOptions Create()

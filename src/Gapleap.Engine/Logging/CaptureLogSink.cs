@@ -8,6 +8,7 @@ public sealed class CaptureLogSink : ILogSink
     private readonly List<string> _errors = [];
     private readonly List<string> _infos = [];
 
+    /// <summary>Every entry, details included, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
 
     /// <summary>Messages of the error entries, oldest first.</summary>
@@ -16,6 +17,7 @@ public sealed class CaptureLogSink : ILogSink
     /// <summary>Messages of the information entries, oldest first.</summary>
     public IReadOnlyList<string> Infos => _infos;
 
+    /// <inheritdoc/>
     public void Write(in LogEntry entry)
     {
         lock (_gate)
@@ -26,6 +28,7 @@ public sealed class CaptureLogSink : ILogSink
         }
     }
 
+    /// <summary>Forgets everything captured so far.</summary>
     public void Clear()
     {
         lock (_gate)

@@ -12,6 +12,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly StreamWriter _writer;
     private bool _disposed;
 
+    /// <summary>Opens <paramref name="path"/> for appending, creating its folder and the file when missing.</summary>
     public FileLogSink(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
@@ -21,8 +22,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }
 
+    /// <summary>The log file's full path.</summary>
     public string Path { get; }
 
+    /// <inheritdoc/>
     public void Write(in LogEntry entry)
     {
         var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry.FormatLine()}";
@@ -33,6 +36,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Closes the file; lines that could not be written (a full disk) are dropped without an error.</summary>
     public void Dispose()
     {
         lock (_gate)

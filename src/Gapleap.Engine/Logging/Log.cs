@@ -35,6 +35,7 @@ public static class Log
         }
     }
 
+    /// <summary>Adds a sink after the ones already registered.</summary>
     public static void AddSink(ILogSink sink)
     {
         ArgumentNullException.ThrowIfNull(sink);
@@ -64,6 +65,7 @@ public static class Log
         }
     }
 
+    /// <summary>Removes every sink, so entries are dropped.</summary>
     public static void ClearSinks()
     {
         lock (_gate) Volatile.Write(ref _sinks, []);

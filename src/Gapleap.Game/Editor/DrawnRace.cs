@@ -17,6 +17,12 @@ public static class DrawnRace
 
     public static bool IsRacing => Scheme is not null;
 
+    /// <summary>What the level labels say during the race: the drawn level's name, in capitals.</summary>
+    public static string Title { get; private set; } = "";
+
+    /// <summary>The label of a drawn level never saved.</summary>
+    public const string UnnamedTitle = "YOUR LEVEL";
+
     /// <summary>
     /// Raised when a drawn race is over and its result screen moved on. The editor opens itself from
     /// here; with no one listening the game simply builds its own current level again.
@@ -24,7 +30,7 @@ public static class DrawnRace
     public static readonly EventList Ended = new();
 
     /// <summary>Builds <paramref name="scheme"/> and opens the in-race screen; false (and nothing happens) for a scheme without a start and a finish.</summary>
-    public static bool Start(LevelConfig scheme)
+    public static bool Start(LevelConfig scheme, string? name = null)
     {
         if (scheme.CountDots() < 2)
         {
@@ -34,6 +40,7 @@ public static class DrawnRace
         var copy = new LevelConfig();
         copy.ReplaceDots(scheme.SchemeDots);
         Scheme = copy;
+        Title = string.IsNullOrWhiteSpace(name) ? UnnamedTitle : name.ToUpperInvariant();
         Log.Info($"Racing a drawn level of {copy.CountDots()} dots");
         GameController.IsGameStarted = false;
         GameController.GameStart(false, false);

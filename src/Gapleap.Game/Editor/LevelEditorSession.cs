@@ -117,7 +117,7 @@ public sealed class LevelEditorSession
     {
         if (!Editor.CanPlay) return Fail("Draw at least a start and a finish to race.");
         Tell("", problem: false);
-        return DrawnRace.Start(Editor.Scheme);
+        return DrawnRace.Start(Editor.Scheme, Editor.Name);
     }
 
     /// <summary>Leaving would lose changes: the screen asks before it goes.</summary>

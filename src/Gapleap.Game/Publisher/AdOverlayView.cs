@@ -7,7 +7,8 @@ namespace Gapleap.Game.Publisher;
 
 /// <summary>
 /// The house ad: a full-screen overlay above every screen, marked as an advertisement, with a countdown
-/// and a close control. The countdown text changes once a second, not every frame.
+/// and a close control. The countdown text changes once a second, not every frame. While it is up the
+/// game is paused, so nothing of the race moves on behind it; its countdown runs on interface time.
 /// </summary>
 internal sealed class AdOverlayView : Overlay
 {
@@ -46,6 +47,10 @@ internal sealed class AdOverlayView : Overlay
     }
 
     public void Hide() => Close();
+
+    protected override void OnOpened() => GameTime.Pause(this);
+
+    protected override void OnClosed() => GameTime.Resume(this);
 
     /// <summary>The close control: ends the showing early.</summary>
     internal void CloseClicked() => DovraKitRuntime.Current?.RequestClose();

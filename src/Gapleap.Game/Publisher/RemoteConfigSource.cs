@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text.Json;
 using Gapleap.Engine;
 using Gapleap.Game.Common;
+using Gapleap.Game.Racers;
 
 namespace Gapleap.Game.Publisher;
 
@@ -28,6 +30,14 @@ internal static class RemoteConfigSource
                 return defaults;
             }
             config.game_settings ??= new DovraKitGameConfig();
+            var speed = config.game_settings.SpeedStairs;
+            if (!(speed >= TuningLimits.MinGrowthSeconds && speed <= TuningLimits.MaxGrowthSeconds))
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture,
+                    "Remote configuration '{0}': SpeedStairs = {1} is outside {2} to {3} s; keeping {4}.",
+                    path, speed, TuningLimits.MinGrowthSeconds, TuningLimits.MaxGrowthSeconds, defaults.game_settings.SpeedStairs));
+                config.game_settings.SpeedStairs = defaults.game_settings.SpeedStairs;
+            }
             return config;
         }
         catch (JsonException e)

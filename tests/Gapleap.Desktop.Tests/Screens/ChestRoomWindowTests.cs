@@ -101,7 +101,7 @@ public sealed class ChestRoomWindowTests
             $"the balance is the bonus ({bonus}) and the chests ({chests}) exactly, not {Saved(data, Crystals)}");
 
         // Keys spent: the offer of more keys and, a while later, the no-thanks that leads to the race.
-        Thread.Sleep(6500);
+        Thread.Sleep(4500);
         Shoot(game, "11-chest-room-keys-spent");
         game.Click(Spots.NoThanks.Center.X, Spots.NoThanks.Center.Y);
         Thread.Sleep(1200);

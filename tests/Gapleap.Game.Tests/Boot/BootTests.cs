@@ -137,9 +137,10 @@ public sealed class BootTests
 
         game.StepSeconds(2.5f);
 
+        // The remote value is refused as it is read, so the default is what gets saved and used.
         Assert.True(DovraKitConfigLoader.IsLoad);
-        Assert.Equal(0f, Preferences.GetFloat("SpeedStairs", -1f));
+        Assert.Equal(1f, Preferences.GetFloat("SpeedStairs", -1f));
         Assert.Equal(before, tuning.SpeedStairs);
-        Assert.Contains(game.Errors, e => e.StartsWith("Stair growth time 0 s is not a positive number; keeping"));
+        Assert.Contains(game.Errors, e => e.Contains("SpeedStairs = 0 is outside 0.05 to 60 s; keeping 1.", StringComparison.Ordinal));
     }
 }

@@ -113,6 +113,8 @@ public sealed class LevelEditorPageTests
         Assert.True(DrawnRace.IsRacing);
         Assert.IsType<GamePage>(PageManager.Instance!.OpenedPage);
         Assert.True(Keyboard.SpaceIsFinger);
+        Label LevelLabel() => ScreensScene.GamePage.Transform.FindDeep("LevelText")!.GameObject.GetComponent<Label>()!;
+        Assert.Equal("YOUR LEVEL", LevelLabel().Text);
         Assert.Equal(3, GameObject.Find("LevelGenerator")!.GetComponent<LevelGenerator>()!._Chunks[0].Count);
 
         // Back to the editor from the drawn level's in-race screen before the start: no race is left pending.
@@ -134,6 +136,10 @@ public sealed class LevelEditorPageTests
         Assert.Same(Editor, PageManager.Instance.OpenedPage);
         Assert.Equal(3, Editor.Session.Editor.DotCount);
         Assert.Equal(1, PlayerData.CurrentLevel);
+        Press(scene, Key.Escape);
+        Overlays.Get<EditorLeaveDialog>()!.OnLeave();
+        game.StepSeconds(0.5f);
+        Assert.Equal("LEVEL 1", LevelLabel().Text);
     }
 
     [Fact]

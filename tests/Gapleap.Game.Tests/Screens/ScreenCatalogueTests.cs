@@ -85,6 +85,24 @@ public sealed class ScreenCatalogueTests
     }
 
     [Fact]
+    public void The_advertisement_holds_the_race_still_while_it_is_up_and_lets_go_when_it_closes_or_is_taken_down()
+    {
+        using var game = new GameFixture();
+        var owner = new GameObject("Owner");
+        var ad = ScreenCatalogue.Build<AdOverlayView>(owner.Transform);
+        ad.Open();
+        game.StepSeconds(1f);
+        Assert.True(GameTime.IsPaused);
+        Assert.Equal(0f, GameTime.Time);
+        ad.Hide();
+        Assert.False(GameTime.IsPaused);
+
+        ad.Open();
+        GameObject.DestroyImmediate(owner);
+        Assert.False(GameTime.IsPaused);
+    }
+
+    [Fact]
     public void The_overlay_opened_last_lies_on_top_within_its_layer()
     {
         using var game = new GameFixture();

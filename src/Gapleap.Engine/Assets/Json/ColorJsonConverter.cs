@@ -9,6 +9,7 @@ namespace Gapleap.Engine;
 /// </summary>
 public sealed class ColorJsonConverter : JsonConverter<Color>
 {
+    /// <inheritdoc/>
     public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType == JsonTokenType.String)
@@ -23,6 +24,7 @@ public sealed class ColorJsonConverter : JsonConverter<Color>
         return new Color(v[0], v[1], v[2], v[3]);
     }
 
+    /// <inheritdoc/>
     public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options) =>
         JsonFloats.Write(writer, [value.R, value.G, value.B, value.A]);
 }

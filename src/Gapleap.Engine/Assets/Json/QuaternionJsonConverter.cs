@@ -10,6 +10,7 @@ namespace Gapleap.Engine;
 /// </summary>
 public sealed class QuaternionJsonConverter : JsonConverter<Quaternion>
 {
+    /// <inheritdoc/>
     public override Quaternion Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         Span<float> v = stackalloc float[3];
@@ -17,6 +18,7 @@ public sealed class QuaternionJsonConverter : JsonConverter<Quaternion>
         return Rotation.Euler(v[0], v[1], v[2]);
     }
 
+    /// <inheritdoc/>
     public override void Write(Utf8JsonWriter writer, Quaternion value, JsonSerializerOptions options)
     {
         var e = Rotation.ToEuler(value);

@@ -7,6 +7,7 @@ namespace Gapleap.Engine;
 /// <summary>A <see cref="Vector2"/> as <c>[x, y]</c> or <c>{"x": …, "y": …}</c>; written as an array.</summary>
 public sealed class Vector2JsonConverter : JsonConverter<Vector2>
 {
+    /// <inheritdoc/>
     public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         Span<float> v = stackalloc float[2];
@@ -14,6 +15,7 @@ public sealed class Vector2JsonConverter : JsonConverter<Vector2>
         return new Vector2(v[0], v[1]);
     }
 
+    /// <inheritdoc/>
     public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options) =>
         JsonFloats.Write(writer, [value.X, value.Y]);
 }

@@ -368,6 +368,7 @@ public static class UiDrawList
         Array.Clear(_hits, 0, _hitCount);
         _count = 0;
         _hitCount = 0;
+        _canvasCount = 0;
         BuildCount = 0;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
@@ -83,13 +82,13 @@ public sealed class ChestRoomItem : Component
 
     private readonly Action _popInDone;
     private readonly Action _chestRoomClose;
-    private readonly ParticleTimer _timer;
+    private readonly DelayedCall _timer;
 
     public ChestRoomItem()
     {
         _popInDone = PopInDone;
         _chestRoomClose = ChestRoomClose;
-        _timer = new ParticleTimer(this);
+        _timer = new DelayedCall(BurstSeconds, StopBurst);
     }
 
     public State MyState => _myState;
@@ -232,6 +231,8 @@ public sealed class ChestRoomItem : Component
             .Append(show.ScaleTo(1f, step));
     }
 
+    private void StopBurst() => _switchStateParticle.Stop();
+
     private void PopInDone()
     {
         _poppedIn = true;
@@ -244,31 +245,5 @@ public sealed class ChestRoomItem : Component
         _myConfig = null;
         _countCrystals = -1;
         CloseState(true);
-    }
-
-    /// <summary>Hides the burst a second after it started; kept and restarted, so a chest's bursts allocate nothing.</summary>
-    private sealed class ParticleTimer(ChestRoomItem item) : IEnumerator
-    {
-        private int _step;
-
-        private readonly WaitSeconds _wait = new(BurstSeconds);
-
-        public object? Current => _step == 1 ? _wait : null;
-
-        public ParticleTimer Begin()
-        {
-            _step = 0;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            _step++;
-            if (_step == 1) return true;
-            if (_step == 2) item._switchStateParticle.Stop();
-            return false;
-        }
-
-        public void Reset() => Begin();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
@@ -65,7 +64,7 @@ public sealed class ChestRoomPage : BasePage
     private readonly Action _keysSpent;
     private readonly Action _offerKeysHidden;
     private readonly Action<int> _countKeysChanged;
-    private readonly NoThanksRoutine _noThanksRoutine;
+    private readonly DelayedCall _noThanksRoutine;
 
     public ChestRoomPage()
     {
@@ -73,7 +72,7 @@ public sealed class ChestRoomPage : BasePage
         _keysSpent = KeysSpent;
         _offerKeysHidden = OfferKeysHidden;
         _countKeysChanged = CountKeysChanged;
-        _noThanksRoutine = new NoThanksRoutine(this);
+        _noThanksRoutine = new DelayedCall(NoThanksDelaySeconds, ShowNoThanks);
     }
 
     public IReadOnlyList<ChestRoomItem> Chests => _chestRoomListItems.Items;
@@ -227,31 +226,6 @@ public sealed class ChestRoomPage : BasePage
         _noThanks.GameObject.SetActive(true);
         _noThanksFade.Kill();
         _noThanksFade = _noThanks.FadeTo(1f, NoThanksFadeSeconds).On(Clock.Interface);
-    }
-
-    /// <summary>Waits, then fades the no-thanks in; kept and restarted so that it allocates nothing.</summary>
-    private sealed class NoThanksRoutine(ChestRoomPage page) : IEnumerator
-    {
-        private readonly WaitSeconds _wait = new(NoThanksDelaySeconds);
-        private int _step;
-
-        public object? Current => _step == 1 ? _wait : null;
-
-        public NoThanksRoutine Begin()
-        {
-            _step = 0;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            _step++;
-            if (_step == 1) return true;
-            if (_step == 2) page.ShowNoThanks();
-            return false;
-        }
-
-        public void Reset() => Begin();
     }
 
     internal static void ResetShared()

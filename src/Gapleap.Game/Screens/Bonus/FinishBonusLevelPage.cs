@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
@@ -71,7 +70,7 @@ public sealed class FinishBonusLevelPage : BasePage
     private readonly Action _close;
     private readonly Action<bool> _showedReward;
     private readonly Action<int> _bonusCrystalvalueChanged;
-    private readonly ClaimButtonRoutine _claimButtonRoutine;
+    private readonly DelayedCall _claimButtonRoutine;
 
     public FinishBonusLevelPage()
     {
@@ -81,7 +80,7 @@ public sealed class FinishBonusLevelPage : BasePage
         _close = Close;
         _showedReward = ShowedReward;
         _bonusCrystalvalueChanged = BonusCrystalvalueChanged;
-        _claimButtonRoutine = new ClaimButtonRoutine(this);
+        _claimButtonRoutine = new DelayedCall(ClaimButtonDelaySeconds, DelaySHowClaimButton);
     }
 
     // The collected counter writes into the label of its own element.
@@ -164,6 +163,12 @@ public sealed class FinishBonusLevelPage : BasePage
             .WithEase(Ease.OutBack);
     }
 
+    // The plain claim a second after the five-fold one, unless a claim has begun meanwhile.
+    private void DelaySHowClaimButton()
+    {
+        if (!_closedAnimation) _claimButton.AppearAnimated();
+    }
+
     private void ShowButton()
     {
         _claimX5Button.AppearAnimated();
@@ -219,30 +224,5 @@ public sealed class FinishBonusLevelPage : BasePage
     {
         _claimX5Button.Hide(true, null);
         _claimButton.Hide(true, null);
-    }
-
-    /// <summary>Shows the plain claim a second after the five-fold one; kept and restarted so that it allocates nothing.</summary>
-    private sealed class ClaimButtonRoutine(FinishBonusLevelPage page) : IEnumerator
-    {
-        private readonly WaitSeconds _wait = new(ClaimButtonDelaySeconds);
-        private int _step;
-
-        public object? Current => _step == 1 ? _wait : null;
-
-        public ClaimButtonRoutine Begin()
-        {
-            _step = 0;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            _step++;
-            if (_step == 1) return true;
-            if (_step == 2 && !page._closedAnimation) page._claimButton.AppearAnimated();
-            return false;
-        }
-
-        public void Reset() => Begin();
     }
 }

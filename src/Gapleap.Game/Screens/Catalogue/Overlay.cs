@@ -14,21 +14,24 @@ namespace Gapleap.Game.Screens;
 public abstract class Overlay : Component
 {
     private Canvas? _canvas;
+    private bool _open;
 
-    public bool IsOpen => _canvas is { Enabled: true } && IsLive;
+    public bool IsOpen => _open && IsLive;
 
     public void Open()
     {
         if (_canvas is null || IsOpen) return;
         _canvas.SortingOrder = Overlays.NextOrderAbove(this, _canvas.SortingOrder);
         _canvas.Enabled = true;
+        _open = true;
         OnOpened();
     }
 
     public void Close()
     {
-        if (!IsOpen) return;
-        _canvas!.Enabled = false;
+        if (!_open) return;
+        _open = false;
+        if (_canvas is not null) _canvas.Enabled = false;
         OnClosed();
     }
 
@@ -43,7 +46,12 @@ public abstract class Overlay : Component
         Overlays.Register(this);
     }
 
-    protected override void OnDestroy() => Overlays.Unregister(this);
+    // An overlay taken down while up still closes, so whatever it holds (a pause) is let go.
+    protected override void OnDestroy()
+    {
+        Close();
+        Overlays.Unregister(this);
+    }
 
     internal int Order => _canvas?.SortingOrder ?? 0;
 }

@@ -1,0 +1,45 @@
+using Gapleap.Engine;
+using Gapleap.Engine.UI;
+using Gapleap.Game.Autoplay;
+using Gapleap.Game.Flow;
+using Gapleap.Game.Racers;
+using Gapleap.Game.Tests.Race;
+
+namespace Gapleap.Game.Tests.Hardening;
+
+/// <summary>
+/// Steady play allocates nothing per frame. An allocation count is exact, unlike a timing, so this is a
+/// test: once a few levels have filled the pools, a stretch of race frames allocates 0 bytes.
+/// </summary>
+public sealed class WarmFrameAllocationTests
+{
+    private const int WarmUpLevels = 3;
+    private const int MeasuredFrames = 180;
+
+    [Fact]
+    public void A_warm_race_frame_allocates_nothing()
+    {
+        using var game = new GameFixture();
+        var race = RaceScene.Load(game);
+        AutoplayDriver.Begin(int.MaxValue, Intellect.Medium, null);
+        var driver = AutoplayDriver.Current!;
+        race.StepUntil(() => driver.FinishedLevels >= WarmUpLevels, 60f * 5 * WarmUpLevels, Frame);
+        race.StepUntil(() => GameController.IsGameStarted, 30f, Frame);
+        for (int i = 0; i < 60; i++) Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++) Frame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(GameController.IsGameStarted, "the measured frames were race frames");
+        Assert.Equal(0, bytes);
+    }
+
+    // One headless frame as the host runs it: the UI's pointer, the world step, the UI's draw list.
+    private static void Frame()
+    {
+        UiInput.Process();
+        World.Step(GameFixture.FrameTime);
+        UiDrawList.Build();
+    }
+}
