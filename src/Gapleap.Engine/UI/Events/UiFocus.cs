@@ -53,7 +53,7 @@ public static class UiFocus
     {
         SetCurrent(target);
         _shown = target is not null;
-        _grace = 2;
+        _grace = target is not null && IndexOf(target) < 0 ? 2 : 0;
     }
 
     /// <summary>No focus.</summary>
