@@ -31,6 +31,9 @@ internal sealed class GameSession : IDisposable
 
     public ulong Window { get; }
 
+    /// <summary>The game's data folder (saves, log, analytics).</summary>
+    public string DataFolder => _dataFolder;
+
     public static GameSession Start(string display, string xdotool, string dataFolder, params string[] extra)
     {
         var args = new List<string> { "--data-dir", dataFolder, "--window", $"{WindowWidth}x{WindowHeight}" };
