@@ -15,6 +15,7 @@ internal sealed class FrameRenderer
     private readonly SceneRenderer _scene;
     private readonly PreviewPass _previews;
     private readonly List<IOverlayPass> _overlays = new();
+    private int _framesDrawn;
 
     public FrameRenderer(GpuResources gpu)
     {
@@ -45,8 +46,11 @@ internal sealed class FrameRenderer
         Camera.ScreenWidth = viewport.Width;
         Camera.ScreenHeight = viewport.Height;
 
+        // Once the first frame is up, the boot logo's frames warm what later frames will need.
+        if (_framesDrawn > 0) _gpu.Sprites.PreloadNext();
         _previews.Render();
         viewport.BeginPicture();
+        if (_framesDrawn == 1) _scene.WarmUp(viewport.Width, viewport.Height);
         var camera = Camera.Main;
         _scene.Collect(camera);
         _scene.Draw(camera, viewport.Width, viewport.Height);
@@ -58,6 +62,7 @@ internal sealed class FrameRenderer
         Raylib.EndDrawing();
         LastSubmitTicks = submitted - start;
         LastPresentTicks = Stopwatch.GetTimestamp() - submitted;
+        _framesDrawn++;
         return saved;
     }
 }

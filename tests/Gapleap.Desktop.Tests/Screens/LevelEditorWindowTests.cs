@@ -24,7 +24,6 @@ public sealed class LevelEditorWindowTests
     private static class Spots
     {
         public static readonly Vector2 EditorButton = ScreenProbe.CentreOf<GamePage>("EditorButton");
-        public static readonly Vector2 Logo = ScreenProbe.CentreOf<GamePage>("Logo/Icon");
         public static readonly Vector2 Start = ScreenProbe.CentreOf<GamePage>("StartArea");
         public static readonly UiRect Grid = ScreenProbe.RectOf<LevelEditorPage>("Grid");
         public static readonly UiRect Title = ScreenProbe.RectOf<LevelEditorPage>("Title");
@@ -32,7 +31,6 @@ public sealed class LevelEditorWindowTests
         public static readonly Vector2 Save = ScreenProbe.CentreOf<LevelEditorPage>("Actions/Save");
         public static readonly Vector2 Play = ScreenProbe.CentreOf<LevelEditorPage>("Actions/Play");
         public static readonly Vector2 Levels = ScreenProbe.CentreOf<LevelEditorPage>("Actions/Levels");
-        public static readonly UiRect TutorHintPill = ScreenProbe.RectOf<TutorHintHider>("Hint/Background");
         public static readonly Vector2 Next = ScreenProbe.CentreOf<FinishPage>("Next");
         public static readonly Vector2 Retry = ScreenProbe.CentreOf<LoosePage>("Retry");
 
@@ -92,7 +90,7 @@ public sealed class LevelEditorWindowTests
     private void DrawSaveAndRace(GameSession game, string saved)
     {
         Assert.True(game.WaitFor(() => game.CountLog("GenerateLeve") >= 1, 30), "the first level was built");
-        Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "the in-race screen is up");
+        Assert.True(game.WaitFor(() => RaceScreensWindowTests.ShowsLogo(game.Picture()), 10), "the in-race screen is up");
         Thread.Sleep(1000);
         game.MoveTo(Spots.EditorButton.X, Spots.EditorButton.Y);
         game.Click(Spots.EditorButton.X, Spots.EditorButton.Y);
@@ -120,7 +118,7 @@ public sealed class LevelEditorWindowTests
 
         game.Click(Spots.Play.X, Spots.Play.Y);
         Assert.True(game.WaitFor(() => game.CountLog("Racing a drawn level of 3 dots") == 1, 10), "PLAY built the drawn level");
-        Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "the in-race screen opened on the drawn level");
+        Assert.True(game.WaitFor(() => RaceScreensWindowTests.ShowsLogo(game.Picture()), 10), "the in-race screen opened on the drawn level");
         Thread.Sleep(400);
         Shoot(game, "editor-3-drawn-level");
         game.Click(Spots.Start.X, Spots.Start.Y);
@@ -130,11 +128,11 @@ public sealed class LevelEditorWindowTests
         WindowPicture? racing = null;
         bool finished = game.WaitFor(() => game.CountLog("FinishChink") >= 1, 75, () =>
         {
-            if (!TutorHintShown(game)) return;
+            if (!RaceScreensWindowTests.TutorHintShown(game)) return;
             racing ??= Shoot(game, "editor-4-racing");
             Thread.Sleep(ReleaseDelayMs);
             game.Click(UiReference.Width * 0.5f, UiReference.Height * 0.55f, holdMs: 60);
-            game.WaitFor(() => !TutorHintShown(game), 3, pollMs: 20);
+            game.WaitFor(() => !RaceScreensWindowTests.TutorHintShown(game), 3, pollMs: 20);
         }, pollMs: 10);
         Assert.True(finished, "a racer reached the finish of the drawn level");
         racing ??= Shoot(game, "editor-4-racing");
@@ -188,7 +186,7 @@ public sealed class LevelEditorWindowTests
         var leave = ScreenProbe.RectOf("EditorLeaveDialog", "Leave").Center;
         game.MoveTo(leave.X, leave.Y);
         game.Click(leave.X, leave.Y);
-        Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "leaving without saving went back to the in-race screen");
+        Assert.True(game.WaitFor(() => RaceScreensWindowTests.ShowsLogo(game.Picture()), 10), "leaving without saving went back to the in-race screen");
         AssertSchemeFile(saved);
     }
 
@@ -237,25 +235,5 @@ public sealed class LevelEditorWindowTests
         var (x0, y0) = GameSession.ToWindow(t.XMin, t.YMax);
         var (x1, y1) = GameSession.ToWindow(t.XMax, t.YMin);
         return p.Count(x0, y0, x1, y1, c => c.R > 220 && c.G > 160 && c.G < 225 && c.B < 110) > 400;
-    }
-
-    private static bool ShowsLogo(WindowPicture p)
-    {
-        var (cx, cy) = GameSession.ToWindow(Spots.Logo.X, Spots.Logo.Y);
-        return p.Count(cx - 90, cy - 90, cx + 90, cy + 90, c => c.R > 220 && c.G > 70 && c.G < 190 && c.B > 50 && c.B < 150) > 4000;
-    }
-
-    private static bool TutorHintShown(GameSession game)
-    {
-        var pill = Spots.TutorHintPill;
-        var (x, y) = GameSession.ToWindow(pill.XMin, pill.Center.Y);
-        var strip = game.Strip(x, y - 2, (int)(pill.Width * 0.5f), 5);
-        if (strip is null) return false;
-        bool Dark((byte R, byte G, byte B) c) => c.R < 135 && c.G < 135 && c.B < 160;
-        bool Light((byte R, byte G, byte B) c) => c.R > 215 && c.G > 205 && c.B > 170;
-        int ends = 0;
-        for (int i = 12; i < 24; i++) if (Dark(strip[i, 2])) ends++;
-        for (int i = strip.Width - 24; i < strip.Width - 12; i++) if (Dark(strip[i, 2])) ends++;
-        return ends >= 20 && strip.Count(60, 0, strip.Width - 60, 5, Light) >= 8;
     }
 }

@@ -21,6 +21,8 @@ internal sealed class SceneRenderer
     private readonly InstanceBuffer _instances;
     private readonly BatchSet _batches = new();
     private readonly ParticleCollector _particles = new();
+    private readonly BatchSet _warmUp = new();
+    private readonly Mesh _warmUpQuad = PrimitiveMeshes.CreateQuad(1f, 1f);
     private bool _fog;
     private float _fogStart;
 
@@ -126,6 +128,42 @@ internal sealed class SceneRenderer
         Rlgl.DisableDepthTest();
     }
 
+    /// <summary>
+    /// Draws one instance that lands outside the view with every shader variant in both passes, and the
+    /// background behind it, so software GL builds its code for each now (behind the boot logo) rather
+    /// than on the frame where an effect first shows. Nothing of it is seen.
+    /// </summary>
+    public void WarmUp(int pictureWidth, int pictureHeight)
+    {
+        _warmUp.Begin();
+        _warmUp.Add(_warmUpQuad, unlit: false, transparent: false, default, Color.White, Color.White, 0f, 0f);
+        Rlgl.DrawRenderBatchActive();
+        _instances.Upload(_warmUp);
+        // A zero transform puts every vertex on the clip plane's degenerate point: nothing is rasterised.
+        _shader.SetFrame(default, Vector3.Zero, Vector3.UnitZ, ReadLighting());
+        var batch = _warmUp.Solid(0);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        Rlgl.DisableColorBlend();
+        DrawBatch(batch, fog: false, round: false);
+        DrawBatch(batch, fog: true, round: false);
+        EndPass();
+        Rlgl.EnableColorBlend();
+
+        BackgroundPainter.PaintBehindScene(pictureWidth, pictureHeight);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetCullFace(0);
+        for (int v = 0; v < 4; v++) DrawBatch(batch, fog: (v & 1) != 0, round: (v & 2) != 0);
+        EndPass();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
     private void EndPass()
     {
         Rlgl.SetCullFace(1);
@@ -135,11 +173,13 @@ internal sealed class SceneRenderer
         _shader.Release();
     }
 
-    private unsafe void DrawBatch(InstanceBatch batch)
+    private void DrawBatch(InstanceBatch batch) => DrawBatch(batch, _fog && batch.FarDepth > _fogStart, batch.Round);
+
+    private unsafe void DrawBatch(InstanceBatch batch, bool fog, bool round)
     {
         var gpu = _meshes.Get(batch.Mesh);
         if (gpu.ElementCount == 0) return;
-        _shader.Use(fog: _fog && batch.FarDepth > _fogStart, round: batch.Round);
+        _shader.Use(fog, round);
         var shader = _shader.Current;
         shader.SetBatch(gpu.BottomY, gpu.Height, batch.Unlit, !batch.Transparent);
 

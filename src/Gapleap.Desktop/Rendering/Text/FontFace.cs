@@ -43,29 +43,56 @@ internal sealed class FontFace
     public const float Ascent = 1.07f;
 
     /// <summary>Loads the TTF at <paramref name="baseSize"/> pixels; falls back to raylib's built-in font (with a logged error) when the file cannot be read.</summary>
-    public unsafe void Load(string path, int baseSize)
+    public void Load(string path, int baseSize)
     {
-        var codepoints = Codepoints();
-        if (File.Exists(path))
-        {
-            fixed (byte* p = GlNames.Utf8Z(path))
-            fixed (int* cp = codepoints)
-                _font = Raylib.LoadFontEx((sbyte*)p, baseSize, cp, codepoints.Length);
-        }
-        if (_font.Texture.Id == 0 || _font.GlyphCount == 0)
+        if (!TryLoad(path, baseSize, out _font))
         {
             Log.Error($"Font \"{path}\" could not be loaded; the built-in font (Latin only) is used instead.");
             _font = Raylib.GetFontDefault();
         }
-        else
-        {
-            var texture = _font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            _font.Texture = texture;
-            Raylib.SetTextureFilter(_font.Texture, Raylib_cs.TextureFilter.Trilinear);
-        }
         BuildTable();
     }
+
+    /// <summary>
+    /// Rasterises the glyphs into an atlas and builds its mipmaps on the CPU before the one upload:
+    /// asking software GL for them runs its blitter, whose first use costs a tenth of a second.
+    /// </summary>
+    private static unsafe bool TryLoad(string path, int baseSize, out RlFont font)
+    {
+        font = default;
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        var codepoints = Codepoints();
+        Raylib_cs.GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cp = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, baseSize, cp, codepoints.Length, Raylib_cs.FontType.Default);
+        if (glyphs == null) return false;
+        Raylib_cs.Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
+        Raylib.ImageMipmaps(&atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        font = new RlFont { BaseSize = baseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            font = default;
+            return false;
+        }
+        Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+        return true;
+    }
+
+    // Room round each glyph in the atlas, as raylib leaves it, so filtered edges do not bleed.
+    private const int GlyphPadding = 4;
 
     public void Unload()
     {

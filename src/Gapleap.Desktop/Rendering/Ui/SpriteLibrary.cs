@@ -33,11 +33,39 @@ internal sealed class SpriteLibrary
             Log.Error($"Sprite \"{name}\" was not found (looked for assets/Sprites/{name}.png); drawing a flat colour instead.");
             return false;
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
         _loaded.Add(name, texture);
         return true;
     }
+
+    /// <summary>
+    /// Loads one more of the sprites that are not loaded yet (every PNG in the sprites folder, then the drawn
+    /// shapes), so none is first read on a frame that shows it; answers false once all are loaded.
+    /// </summary>
+    public bool PreloadNext()
+    {
+        if (_preload is null)
+        {
+            var folder = Path.Combine(AssetLoader.Root, "Sprites");
+            var names = new List<string>();
+            if (Directory.Exists(folder))
+                foreach (var file in Directory.EnumerateFiles(folder, "*.png")) names.Add(Path.GetFileNameWithoutExtension(file));
+            names.Sort(StringComparer.Ordinal);
+            names.AddRange([Circle, SoftCircle, Ring]);
+            _preload = names.ToArray();
+        }
+        while (_preloaded < _preload.Length)
+        {
+            var name = _preload[_preloaded++];
+            if (_loaded.ContainsKey(name) || _missing.Contains(name)) continue;
+            TryGet(name, out _);
+            return true;
+        }
+        return false;
+    }
+
+    private string[]? _preload;
+    private int _preloaded;
 
     /// <summary>Shows a texture owned elsewhere (a 3D preview) under <paramref name="name"/>; it is not unloaded here.</summary>
     public void Provide(string name, Texture2D texture)
@@ -73,13 +101,15 @@ internal sealed class SpriteLibrary
         }
         else if (!TryDraw(name, out image)) return false;
         if (image.Data == null) return false;
+        // Mipmaps made here and uploaded with the picture: software GL's own would start its blitter, slow on first use.
+        Raylib.ImageMipmaps(ref image);
         texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         return texture.Id != 0;
     }
 
     /// <summary>White shapes with smooth edges, tinted by the image colour when drawn.</summary>
-    private static bool TryDraw(string name, out Image image)
+    private static unsafe bool TryDraw(string name, out Image image)
     {
         image = default;
         Func<float, float>? alphaAt = name switch
@@ -91,13 +121,15 @@ internal sealed class SpriteLibrary
         };
         if (alphaAt is null) return false;
         image = Raylib.GenImageColor(ProceduralSize, ProceduralSize, new RlColor((byte)255, (byte)255, (byte)255, (byte)0));
+        // Written straight into the image's pixels (white, with the shape's alpha) rather than pixel by pixel through raylib.
+        var pixels = new Span<RlColor>(image.Data, ProceduralSize * ProceduralSize);
         float half = ProceduralSize * 0.5f;
         for (int y = 0; y < ProceduralSize; y++)
             for (int x = 0; x < ProceduralSize; x++)
             {
                 float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
                 float a = alphaAt(MathF.Sqrt(dx * dx + dy * dy));
-                Raylib.ImageDrawPixel(ref image, x, y, new RlColor((byte)255, (byte)255, (byte)255, (byte)(a * 255f)));
+                pixels[y * ProceduralSize + x] = new RlColor((byte)255, (byte)255, (byte)255, (byte)(a * 255f));
             }
         return true;
     }

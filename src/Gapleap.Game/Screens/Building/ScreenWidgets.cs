@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
+using Gapleap.Game.Effects;
 using Gapleap.Game.Publisher;
 using Gapleap.Game.Screens.Editor;
 
@@ -64,6 +65,9 @@ public static class ScreenWidgets
             .Component<TutorHintHider>()
             .Component<ShowHide>()
             .Component<LightBackRotation>()
+            .Component<ReviveTimer>()
+            .Component<Bouncer>()
+            .Component<SpriteAnim>()
             .Component<CollectedCrystalIndicator>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
@@ -73,7 +77,8 @@ public static class ScreenWidgets
             .Component<UiBurst>()
             .Component<Progression.ChestRoomListItems>()
             .Component<SchemeGridView>()
-            .Component<LanePreviewView>();
+            .Component<LanePreviewView>()
+            .Component<SettingsRow>();
         return kit.LoadStyles(StylesFile);
     }
 
@@ -173,24 +178,9 @@ public static class ScreenWidgets
         float iconSize = size.Y * 0.5f;
         float textWidth = icon is null ? size.X - radius : MathF.Min(size.X - radius - iconSize - gap, caption.Length * textSize * 0.62f);
         float textShift = icon is null ? 0f : -(iconSize + gap) * 0.5f;
-        var label = Child<Label>("Caption", v);
-        label.RectTransform.SetAnchored(Centre, new Vector2(textWidth, size.Y * 0.7f), new Vector2(textShift, 4f));
-        label.Text = caption;
-        label.FontSize = textSize;
-        label.Color = Color.White;
-        label.Bold = true;
-        label.OutlineColor = ink;
-        label.OutlineWidth = 5f;
-        label.AutoSize = true;
-        label.AutoSizeMin = textSize * 0.5f;
+        OutlinedLabel("Caption", v, Centre, new Vector2(textWidth, size.Y * 0.7f), new Vector2(textShift, 4f), caption, textSize, ink, 5f);
         if (icon is not null)
-        {
-            var image = Child<Image>("Icon", v);
-            image.RectTransform.SetAnchored(Centre, new Vector2(iconSize, iconSize), new Vector2(textShift + textWidth * 0.5f + gap + iconSize * 0.5f, 4f));
-            image.Sprite = icon;
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-        }
+            Picture("Icon", v, icon, new Vector2(iconSize, iconSize), new Vector2(textShift + textWidth * 0.5f + gap + iconSize * 0.5f, 4f), Color.White);
         if (build.IsProbe) return v;
         // A button carrying a script of its own (an ad button, say) is driven by it; the loader adds it.
         var script = build.Carried as ButtonScript ?? new ButtonScript();
@@ -215,24 +205,8 @@ public static class ScreenWidgets
         var fill = Rounded("Fill", fillArea.Transform, Centre, Vector2.Zero, Vector2.Zero, color, size.Y * 0.5f);
         var handle = Ui.CreateElement("Handle", t);
         handle.SetAnchored(Centre, new Vector2(76f, 76f), Vector2.Zero);
-        var faceImage = Child<Image>("Face", handle.Transform);
-        faceImage.RectTransform.SetAnchored(Centre, new Vector2(76f, 76f), Vector2.Zero);
-        faceImage.Sprite = spec.String("handleSprite", "IconSmile");
-        faceImage.Color = color;
-        faceImage.PreserveAspect = true;
-        faceImage.RaycastTarget = false;
-        if (tag is not null)
-        {
-            var label = Child<Label>("Tag", t);
-            label.RectTransform.SetAnchored(new Vector2(0f, 0.5f), new Vector2(96f, 44f), new Vector2(-62f, 0f));
-            label.Text = tag;
-            label.FontSize = 34f;
-            label.Bold = true;
-            label.OutlineColor = ink;
-            label.OutlineWidth = 4f;
-            label.AutoSize = true;
-            label.AutoSizeMin = 17f;
-        }
+        Picture("Face", handle.Transform, spec.String("handleSprite", "IconSmile")!, new Vector2(76f, 76f), Vector2.Zero, color);
+        if (tag is not null) OutlinedLabel("Tag", t, new Vector2(0f, 0.5f), new Vector2(96f, 44f), new Vector2(-62f, 0f), tag, 34f, ink, 4f);
         slider.Fill = fill;
         slider.Handle = handle;
         slider.MinValue = 0f;
@@ -264,6 +238,33 @@ public static class ScreenWidgets
         var obj = new GameObject(name, parent);
         RectTransform.GetOrAdd(obj);
         return obj.AddComponent(new T());
+    }
+
+    /// <summary>A bold white label with an outline, shrinking to half its size to fit.</summary>
+    private static Label OutlinedLabel(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string text, float fontSize, Color outline, float outlineWidth)
+    {
+        var label = Child<Label>(name, parent);
+        label.RectTransform.SetAnchored(anchor, size, offset);
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Bold = true;
+        label.OutlineColor = outline;
+        label.OutlineWidth = outlineWidth;
+        label.AutoSize = true;
+        label.AutoSizeMin = fontSize * 0.5f;
+        return label;
+    }
+
+    /// <summary>A sprite fitted into a rect at the middle of its parent; it never takes the pointer.</summary>
+    private static Image Picture(string name, Transform parent, string sprite, Vector2 size, Vector2 offset, Color color)
+    {
+        var image = Child<Image>(name, parent);
+        image.RectTransform.SetAnchored(Centre, size, offset);
+        image.Sprite = sprite;
+        image.Color = color;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static Image Rounded(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, Color color, float radius)
