@@ -31,6 +31,9 @@ internal sealed class GameSession : IDisposable
 
     public ulong Window { get; }
 
+    /// <summary>The game's data folder (saves, log, analytics).</summary>
+    public string DataFolder => _dataFolder;
+
     public static GameSession Start(string display, string xdotool, string dataFolder, params string[] extra)
     {
         var args = new List<string> { "--data-dir", dataFolder, "--window", $"{WindowWidth}x{WindowHeight}" };
@@ -80,6 +83,16 @@ internal sealed class GameSession : IDisposable
     {
         XDo("key", name);
         Thread.Sleep(60);
+    }
+
+    /// <summary>Presses and lets go of each key in turn (X key names: "Escape", "Down", "Return"), a moment apart.</summary>
+    public void Keys(params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Key(key);
+            Thread.Sleep(90);
+        }
     }
 
     public static (int X, int Y) ToWindow(float refX, float refY) =>

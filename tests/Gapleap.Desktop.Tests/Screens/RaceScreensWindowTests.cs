@@ -9,8 +9,8 @@ namespace Gapleap.Desktop.Tests.Screens;
 /// <summary>
 /// A new player's first minute, played with the mouse in the real window: start the tutorial, stop its
 /// stairs as the hand hint asks, win, go on past the rate-app dialog to level 2, lose it by never letting
-/// go of a stair, and take the restart. Pictures of the in-race, victory and defeat screens are checked
-/// and kept in <see cref="ShotFolder"/>.
+/// go of a stair, turn the revive down (the race's crystals fly into the total), and take the restart.
+/// Pictures of the in-race, victory, revive and defeat screens are checked and kept in <see cref="ShotFolder"/>.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RaceScreensWindowTests
@@ -40,6 +40,8 @@ public sealed class RaceScreensWindowTests
         public static readonly UiRect Next = ScreenProbe.RectOf<FinishPage>("Next");
         public static readonly Vector2 Trophy = ScreenProbe.CentreOf<FinishPage>("Trophy");
         public static readonly UiRect Retry = ScreenProbe.RectOf<LoosePage>("Retry");
+        public static readonly Vector2 ReviveRing = ScreenProbe.CentreOf<RevivePage>("Middle/Ring");
+        public static readonly UiRect NoThanks = ScreenProbe.RectOf<RevivePage>("Down/NoThanks");
         public static readonly UiRect DefeatRibbon = ScreenProbe.RectOf<LoosePage>("DefeatText/Face");
         public static readonly Vector2 NotNow = ScreenProbe.RectOf("RateAppDialogView", "NotNow").Center;
         public static float ResultWordHeight => Height * ResultTextRig.ViewportHeight;
@@ -135,20 +137,44 @@ public sealed class RaceScreensWindowTests
         game.Click(Spots.Start.X, Spots.Start.Y);
         Assert.True(game.WaitFor(() => game.CountReports("level_started", 2) == 1, 10), "the start control started level 2");
 
+        // The racer runs through the first crystals of its lane, each with a burst.
+        Thread.Sleep(500);
+        Shoot(game, "6-crystal-pickup");
+
         // Racing: the level pill and a bar for each of the three racers, the rivals' shown once they move.
-        Thread.Sleep(4000);
-        var racing = Shoot(game, "6-in-race-level-2-racing");
+        Thread.Sleep(3500);
+        var racing = Shoot(game, "6b-in-race-level-2-racing");
         Assert.True(ShowsLevelPill(racing), "the level pill is shown during the race");
         Assert.False(ShowsLogo(racing), "the logo has gone once the race runs");
         for (int id = 0; id < 3; id++)
             Assert.True(CountBarColour(racing, id) > 150, $"the progress bar of racer {id} shows its colour");
 
-        // Never letting go of a stair: a rival reaches the finish and the defeat screen builds up in 1.5 s.
-        Assert.True(game.WaitFor(() => game.CountReports("level_failed", 2) == 1, 90), "level 2 was lost");
+        // Never letting go of a stair: a rival reaches the finish first, the race stands still and the
+        // revive is offered with its countdown ring; nothing is reported lost yet.
+        Assert.True(game.WaitFor(() => game.CountLog(OfferLine) == 1, 90), "the revive was offered");
+        int collected = CollectedAtOffer(game);
+        int totalBefore = SavedTotal(game);
+        _out.WriteLine($"{_clock.Elapsed.TotalSeconds,5:F1} s  revive offered with {collected} crystals collected, total {totalBefore}");
+        Assert.True(collected > 0, "the racer picked crystals up on its way to its first gap");
+        Thread.Sleep(900);
+        var revive = Shoot(game, "7-revive");
+        Assert.True(CountGold(revive, Spots.ReviveRing, 100) > 3000, "the gold countdown ring is shown");
+        Assert.Equal(0, game.CountReports("level_failed"));
+
+        // "No, thanks" fades in after 3 s; taking it flies the crystals into the total and the race is lost.
+        Assert.True(game.WaitFor(() => ShowsNoThanks(game.Picture()), 8), "the no-thanks control came up");
+        game.Click(Spots.NoThanks.Center.X, Spots.NoThanks.Center.Y);
+        Thread.Sleep(250);
+        Shoot(game, "8-revive-gems");
+        Assert.True(game.WaitFor(() => game.CountReports("level_failed", 2) == 1, 10), "level 2 was lost");
         _out.WriteLine($"{_clock.Elapsed.TotalSeconds,5:F1} s  level 2 lost");
+        Assert.Equal(totalBefore + collected, SavedTotal(game));
+        Assert.Equal(2, game.CountReports("revive_skip"));
+
+        // The defeat screen builds up in 1.5 s.
         Assert.True(game.WaitFor(() => ButtonUp(game.Picture(), Spots.Retry, IsGold), 10), "the gold try-again control came up");
         Thread.Sleep(400);
-        var defeat = Shoot(game, "7-defeat");
+        var defeat = Shoot(game, "9-defeat");
         Assert.True(ButtonUp(defeat, Spots.DefeatRibbon, IsRed), "the red defeat ribbon is shown");
         Assert.True(CountWordRed(defeat) > 150, "the 3D defeat word hangs above the screen");
 
@@ -157,7 +183,7 @@ public sealed class RaceScreensWindowTests
         game.Click(Spots.Retry.Center.X, Spots.Retry.Center.Y);
         Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "the try-again control opened the in-race screen again");
         Thread.Sleep(300);
-        Shoot(game, "8-restarted");
+        Shoot(game, "10-restarted");
         game.Click(Spots.Start.X, Spots.Start.Y);
         Assert.True(game.WaitFor(() => game.CountReports("level_started", 2) == 2, 10), "the restarted race is level 2 again");
         Assert.Equal(1, game.CountReports("level_completed"));
@@ -165,7 +191,33 @@ public sealed class RaceScreensWindowTests
         Assert.Equal(0, game.CountReports("level_started", 3));
     }
 
+    private const string OfferLine = "Revive offered with ";
+
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+
+    // "Revive offered with 7 crystals collected" in the game's log.
+    private static int CollectedAtOffer(GameSession game)
+    {
+        var line = game.LogLines().First(l => l.Contains(OfferLine, StringComparison.Ordinal));
+        var rest = line[(line.IndexOf(OfferLine, StringComparison.Ordinal) + OfferLine.Length)..];
+        return int.Parse(rest[..rest.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // The crystal total as saved (its key begins with a Cyrillic Es).
+    private static int SavedTotal(GameSession game)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataFolder, "prefs.json")));
+        return doc.RootElement.TryGetProperty("\u0421rystal", out var total) ? total.GetInt32() : 0;
+    }
+
+    // The light caption of the no-thanks control over the dark backdrop.
+    private static bool ShowsNoThanks(WindowPicture p)
+    {
+        var r = Spots.NoThanks;
+        var (x0, y0) = GameSession.ToWindow(r.XMin, r.YMax);
+        var (x1, y1) = GameSession.ToWindow(r.XMax, r.YMin);
+        return p.Count(x0, y0, x1, y1, c => c.R > 235 && c.G > 225 && c.B > 190) > 150;
+    }
 
     private WindowPicture Shoot(GameSession game, string name)
     {

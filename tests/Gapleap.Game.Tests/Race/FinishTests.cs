@@ -10,7 +10,7 @@ namespace Gapleap.Game.Tests.Race;
 public sealed class FinishTests
 {
     [Fact]
-    public void A_bot_at_the_finish_reports_the_loss_at_once_and_stops_the_player()
+    public void A_bot_at_the_finish_reports_the_loss_at_once_once_the_revive_is_declined_and_stops_the_player()
     {
         using var game = new GameFixture();
         var race = RaceScene.Load(game);
@@ -18,9 +18,14 @@ public sealed class FinishTests
         GameController.GameStopped.Add(() => stopped++);
         GameController.StartGameplay();
 
-        // The player never lets go, so a bot gets there first.
-        race.StepUntil(() => race.Bots.Exists(b => b.IsDiving), 300f);
-        var winner = race.Bots.Find(b => b.IsDiving)!;
+        // The player never lets go, so a bot gets there first; it waits at the finish while the revive is offered.
+        race.StepUntil(() => ReviveOffer.HeldWinner is not null, 300f);
+        var winner = ReviveOffer.HeldWinner!;
+        Assert.Equal(0, stopped);
+        CrystalPickaper.CountGemsPickaped = 0;
+        ((Game.Screens.RevivePage)PageManager.Instance!.Pages[typeof(Game.Screens.RevivePage)]).NoThanksButtonCLick();
+        game.Step();
+        Assert.True(winner.IsDiving);
         var player = race.Player;
 
         // Reported as the bot's dive begins, not when it ends.

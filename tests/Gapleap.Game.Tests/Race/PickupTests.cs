@@ -85,6 +85,36 @@ public sealed class PickupTests
     }
 
     [Fact]
+    public void A_won_race_flies_its_crystals_into_the_total_on_the_victory_screen()
+    {
+        using var game = new GameFixture();
+        var race = RaceScene.Load(game);
+        GameController.StartGameplay();
+        race.StepUntil(() => !GameController.IsGameStarted, 300f, race.PlayPerfectly);
+        int collected = CrystalPickaper.CountGemsPickaped;
+        Assert.True(collected > 5, $"only {collected} collected");
+        var totals = new List<int>();
+        PlayerData.CountСrystalsChanged.Add(totals.Add);
+
+        race.StepUntil(() => totals.Count > 0, 5f);
+        Assert.IsType<Game.Screens.FinishPage>(PageManager.Instance!.OpenedPage);
+        Assert.Equal(0, CrystalPickaper.CountGemsPickaped);
+        game.StepSeconds(1f);
+
+        Assert.Equal(FlightCountOf(collected), totals.Count);
+        Assert.Equal(collected, PlayerData.CountСrystals);
+        GameController.NextLevelButtonCLick();
+        Assert.Equal(collected, PlayerData.CountСrystals);
+    }
+
+    // Each landing and, when the shares leave some over, the end of the flight move the total.
+    private static int FlightCountOf(int n)
+    {
+        int gems = Game.Screens.FlightCount.Gems(n);
+        return gems + (Game.Screens.FlightCount.Remainder(n, gems) > 0 ? 1 : 0);
+    }
+
+    [Fact]
     public void A_key_on_the_track_gives_the_chest_room_a_key_that_is_saved_and_never_more_than_three()
     {
         using var game = new GameFixture();

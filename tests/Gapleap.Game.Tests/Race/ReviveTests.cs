@@ -13,32 +13,6 @@ namespace Gapleap.Game.Tests.Race;
 /// <summary>The revive offered when a bot reaches the finish first: its countdown, its decline and its grant.</summary>
 public sealed class ReviveTests
 {
-    /// <summary>A revive screen with its parts, put into the race scene's registry.</summary>
-    private static RevivePage AddRevivePage()
-    {
-        FlyingGemTemplate.Register();
-        var obj = new GameObject("RevivePage");
-        obj.AddComponent<Canvas>();
-        var page = obj.AddComponent<RevivePage>();
-        page._uiParent = obj.AddComponent<CanvasGroup>();
-        page._back = Ui.CreateImage("Back", obj.Transform, new Vector2(1080, 1920));
-        page._topPanel = Ui.CreateElement("Top", obj.Transform).GameObject.AddComponent<CanvasGroup>();
-        page._middlePanel = Ui.CreateElement("Middle", obj.Transform).GameObject.AddComponent<CanvasGroup>();
-        page._downPanel = Ui.CreateElement("Down", obj.Transform).GameObject.AddComponent<CanvasGroup>();
-        page._noThanks = Ui.CreateElement("NoThanks", obj.Transform).GameObject.AddComponent<CanvasGroup>();
-        var ring = Ui.CreateImage("Ring", obj.Transform, new Vector2(300, 300));
-        ring.FillMethod = FillMethod.Radial360;
-        page._reviveTimer = ring.GameObject.AddComponent(new ReviveTimer { _indicator = ring });
-        page._collectedCrystalIndicator = obj.AddComponent<CollectedCrystalIndicator>();
-        page._flyController = obj.AddComponent<FlyController>();
-        page._gemStart = Ui.CreateElement("GemStart", obj.Transform).Transform;
-        page._gemFinish = Ui.CreateElement("GemFinish", obj.Transform).Transform;
-        page._gemFinish.Position = new Vector3(900f, 1800f, 0f);
-        page.Init();
-        PageManager.Instance!.Pages[typeof(RevivePage)] = page;
-        return page;
-    }
-
     private static RevivePage Page => (RevivePage)PageManager.Instance!.Pages[typeof(RevivePage)];
 
     /// <summary>The race with a revive screen, lost on purpose: the player never lets go and a bot gets to the finish.</summary>
@@ -47,7 +21,6 @@ public sealed class ReviveTests
         _ = game.DataFolder;
         if (ads) PublisherTestKit.StartUp(game);
         var race = RaceScene.Load(game);
-        AddRevivePage();
         GameController.StartGameplay();
         race.StepUntil(() => ReviveOffer.HeldWinner is not null, 300f);
         var winner = ReviveOffer.HeldWinner!;
@@ -86,6 +59,8 @@ public sealed class ReviveTests
         var (race, winner) = LoseUntilTheOffer(game);
         int collected = CrystalPickaper.CountGemsPickaped;
         Assert.True(collected > 1, $"only {collected} collected");
+        Assert.Equal(collected, Page._collectedCrystalIndicator!.Value);
+        Assert.Contains($"Revive offered with {collected} crystals collected", game.Infos);
         int total = PlayerData.CountСrystals;
 
         game.StepSeconds(2.9f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
+using Gapleap.Game.Effects;
 using Gapleap.Game.Publisher;
 using Gapleap.Game.Screens.Editor;
 
@@ -72,6 +73,9 @@ public static class ScreenWidgets
             .Component<Progression.EpicHint>()
             .Component<Progression.LegendaryHint>()
             .Component<Progression.BoxProgressWidget>()
+            .Component<ReviveTimer>()
+            .Component<Bouncer>()
+            .Component<SpriteAnim>()
             .Component<CollectedCrystalIndicator>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
@@ -81,7 +85,8 @@ public static class ScreenWidgets
             .Component<UiBurst>()
             .Component<Progression.ChestRoomListItems>()
             .Component<SchemeGridView>()
-            .Component<LanePreviewView>();
+            .Component<LanePreviewView>()
+            .Component<SettingsRow>();
         return kit.LoadStyles(StylesFile);
     }
 

@@ -19,6 +19,7 @@ public static class ScreenCatalogue
         new(typeof(GamePage), "Screens/GamePage", ScreenLayer.Page, 0, ResetShared: GamePage.ResetShared),
         new(typeof(FinishPage), "Screens/FinishPage", ScreenLayer.Page, 10, ResetShared: FinishPage.ResetShared),
         new(typeof(LoosePage), "Screens/LoosePage", ScreenLayer.Page, 20),
+        new(typeof(RevivePage), "Screens/RevivePage", ScreenLayer.Page, 25),
         new(typeof(RewardPage), "Screens/RewardPage", ScreenLayer.Page, 30, ResetShared: RewardPage.ResetShared),
         new(typeof(FinishBonusLevelPage), "Screens/FinishBonusLevelPage", ScreenLayer.Page, 40),
         new(typeof(Progression.ChestRoomPage), "Screens/ChestRoomPage", ScreenLayer.Page, 50, ResetShared: Progression.ChestRoomPage.ResetShared),
@@ -29,6 +30,9 @@ public static class ScreenCatalogue
         new(typeof(BannerView), "Screens/BannerView", ScreenLayer.Hud, 900, InScene: false),
         new(typeof(AdOverlayView), "Screens/AdOverlayView", ScreenLayer.Overlay, 0, InScene: false),
         new(typeof(RateAppDialogView), "Screens/RateAppDialogView", ScreenLayer.Overlay, 100, InScene: false),
+        new(typeof(PausePanel), "Screens/PausePanel", ScreenLayer.Overlay, 500),
+        new(typeof(SettingsPanel), "Screens/SettingsPanel", ScreenLayer.Overlay, 600),
+        new(typeof(ResetProgressDialog), "Screens/ResetProgressDialog", ScreenLayer.Modal, 100),
         new(typeof(EditorLeaveDialog), "Screens/EditorLeaveDialog", ScreenLayer.Modal, 0),
     ];
 

@@ -8,7 +8,7 @@ namespace Gapleap.Game.Screens;
 public sealed class CollectedCrystalIndicator : Component
 {
     /// <summary>Set in the scene.</summary>
-    public Label? _countCrystalPickaped;
+    [Bound] public Label? _countCrystalPickaped;
 
     public int Value { get; private set; }
 

@@ -11,10 +11,10 @@ public sealed class CountCrystalsIndicator : Component
     private const float FadeSeconds = 0.2f;
 
     /// <summary>Set in the scene.</summary>
-    public Label? _text;
+    [Bound] public Label? _text;
 
     /// <summary>Set in the scene.</summary>
-    public CanvasGroup? _canvas;
+    [Bound] public CanvasGroup? _canvas;
 
     public bool IsShow { get; private set; } = true;
 

@@ -9,7 +9,7 @@ public static class FlyingGemTemplate
 {
     public const string Sprite = "IconGem";
     public static readonly Color Tint = new(0.45f, 0.88f, 1f);
-    public static readonly Vector2 Size = new(110f, 110f);
+    public static readonly Vector2 Size = new(90f, 90f);
 
     public static void Register() => Templates.Register(FlyController.GemTemplate, Build);
 

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
+using Gapleap.Game.Effects;
 using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Screens;
 
 /// <summary>
 /// The victory screen: the top block and the heading spring in over 0.5 s, then the next-level button
-/// appears. Going on shows the rate-app pop-up after the first level and the interstitial after the others.
+/// appears while the crystals of the race fly from the card into the total. Going on shows the rate-app
+/// pop-up after the first level and the interstitial after the others.
 /// </summary>
 public class FinishPage : BasePage
 {
@@ -50,6 +52,16 @@ public class FinishPage : BasePage
     // The box this win filled, if any: its reward is shown before the next level.
     private Progression.BoxRewards? _openedBox;
 
+    /// <summary>The crystals this race collected, on the card; bound by the layout.</summary>
+    [Bound] internal CollectedCrystalIndicator _collectedCrystalIndicator = null!;
+
+    /// <summary>Flies the race's crystals from the card into the total; bound by the layout.</summary>
+    [Bound] internal FlyController _flyController = null!;
+
+    /// <summary>Where the gems start (the card's gem) and land (the total's gem); bound by the layout.</summary>
+    [Bound] internal Transform _gemStart = null!;
+    [Bound] internal Transform _gemFinish = null!;
+
     private bool _nextButtonCLicked;
     private TweenHandle _sequence;
 
@@ -89,6 +101,7 @@ public class FinishPage : BasePage
         _nextLevelButton.Hide(false, null);
         _back.Color = Color.Clear;
         _levelIndicator.Show(true);
+        _collectedCrystalIndicator.SetValue(CrystalPickaper.CountGemsPickaped);
 
         var top = _topCanvasGroup.Transform;
         top.LocalScale = Vector3.Zero;
@@ -173,10 +186,15 @@ public class FinishPage : BasePage
 
     private void ContinueAction() => GameController.NextLevelButtonCLick();
 
+    // Once the screen stands: the next button comes up and the race's crystals fly into the total.
     private void ButtonAppear()
     {
         _nextLevelButton.GameObject.SetActive(true);
         _nextLevelButton.AppearAnimated();
+        int collected = CrystalPickaper.CountGemsPickaped;
+        if (collected <= 0) return;
+        _collectedCrystalIndicator.SetValue(0);
+        CrystalPayout.Pay(_flyController, collected, _gemStart, _gemFinish, null);
     }
 
     internal static void ResetShared() => _instance = null;

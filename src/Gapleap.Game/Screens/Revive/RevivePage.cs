@@ -22,24 +22,24 @@ public sealed class RevivePage : BasePage
 
     /// <summary>Seconds the screen holds before it fades out.</summary>
     public float _flocePause = 0.5f;
-    public Transform? _gemStart;
-    public Transform? _gemFinish;
-    public FlyController? _flyController;
-    public CanvasGroup? _uiParent;
-    public Image? _back;
+    [Bound] public Transform? _gemStart;
+    [Bound] public Transform? _gemFinish;
+    [Bound] public FlyController? _flyController;
+    [Bound] public CanvasGroup? _uiParent;
+    [Bound] public Image? _back;
     public float _topPanelShowDuration = 0.1f;
     public float _middlePanelShowDuration = 0.1f;
     public float _downPanelShowDuration = 0.1f;
-    public CanvasGroup? _topPanel;
-    public CanvasGroup? _middlePanel;
-    public CanvasGroup? _downPanel;
-    public CollectedCrystalIndicator? _collectedCrystalIndicator;
+    [Bound] public CanvasGroup? _topPanel;
+    [Bound] public CanvasGroup? _middlePanel;
+    [Bound] public CanvasGroup? _downPanel;
+    [Bound] public CollectedCrystalIndicator? _collectedCrystalIndicator;
 
     /// <summary>Seconds of the countdown.</summary>
     public float _reviveTime = 10f;
-    public AdsButton? _reviveButton;
-    public CanvasGroup? _noThanks;
-    public ReviveTimer? _reviveTimer;
+    [Bound] public AdsButton? _reviveButton;
+    [Bound] public CanvasGroup? _noThanks;
+    [Bound] public ReviveTimer? _reviveTimer;
     public Color _startColor = new(0f, 0f, 0f, 0.75f);
 
     private SequenceHandle _openSequence;
@@ -62,6 +62,19 @@ public sealed class RevivePage : BasePage
         _finishedNoRevive = GameController.FinishedNoRevive;
         _close = Close;
         _noThanksRoutine = new NoThanksRoutine(this);
+    }
+
+    // The revive button beats softly while it is offered.
+    protected override void OnCreate()
+    {
+        if (_reviveButton is null) return;
+        _reviveButton.GameObject.AddComponent(new Bouncer
+        {
+            _BounceRange = new System.Numerics.Vector2(1f, 1.06f),
+            BounceTime = new System.Numerics.Vector2(0.45f, 0.55f),
+            _EaseIn = Ease.InOutSine,
+            _EaseOut = Ease.InOutSine,
+        });
     }
 
     /// <summary>The offer was declined (by the control or the countdown).</summary>

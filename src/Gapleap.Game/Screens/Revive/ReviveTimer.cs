@@ -9,8 +9,15 @@ namespace Gapleap.Game.Screens;
 /// </summary>
 public sealed class ReviveTimer : Component
 {
-    /// <summary>The ring; set in the scene.</summary>
-    public Image? _indicator;
+    /// <summary>The ring; set in the scene. It drains clockwise from the top unless the scene says otherwise.</summary>
+    [Bound] public Image? _indicator;
+
+    /// <summary>The whole seconds left, in the middle of the ring; optional.</summary>
+    public Label? _seconds;
+
+    private static readonly string[] Numbers = BuildNumbers(60);
+    private int _shownSeconds = -1;
+    private float _duration;
 
     private TweenHandle _timer;
     private Action? _onComplete;
@@ -26,7 +33,30 @@ public sealed class ReviveTimer : Component
 
     protected override void OnCreate()
     {
-        if (_indicator is not null) _indicator.FillAmount = 1f;
+        if (_indicator is null) return;
+        if (_indicator.FillMethod == FillMethod.None)
+        {
+            _indicator.FillMethod = FillMethod.Radial360;
+            _indicator.FillOrigin = (int)RadialFillOrigin.Top;
+        }
+        _indicator.FillAmount = 1f;
+    }
+
+    // The number changes once a second, not every frame.
+    protected override void OnLateUpdate()
+    {
+        if (_seconds is null || _indicator is null) return;
+        int whole = _timer.IsActive ? (int)MathF.Ceiling(_indicator.FillAmount * _duration - 1e-3f) : (int)MathF.Ceiling(_duration);
+        if (whole == _shownSeconds) return;
+        _shownSeconds = whole;
+        _seconds.Text = whole >= 0 && whole < Numbers.Length ? Numbers[whole] : whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static string[] BuildNumbers(int count)
+    {
+        var numbers = new string[count];
+        for (int i = 0; i < count; i++) numbers[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return numbers;
     }
 
     /// <summary>Drains the ring over <paramref name="time"/> seconds, then runs <paramref name="onComplete"/>.</summary>
@@ -34,6 +64,7 @@ public sealed class ReviveTimer : Component
     {
         StopTimer();
         _onComplete = onComplete;
+        _duration = time;
         if (_indicator is null)
         {
             Log.Error("The revive countdown has no ring; it ends at once");
