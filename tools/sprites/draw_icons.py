@@ -134,6 +134,15 @@ def turn_arrow(x,y,flip):
     return U(bend,top,bottom,head)
 render('IconUndo',S,lambda x,y: turn_arrow(x,y,False),0,plain=True)
 render('IconRedo',S,lambda x,y: turn_arrow(x,y,True),0,plain=True)
+def gear(x,y):
+    r=math.hypot(x-128,y-128); a=math.atan2(y-128,x-128)
+    # eight teeth on a ring, a hole in the middle
+    tooth=math.cos(8*a)
+    outer=r-(84+18*clamp(tooth*3))
+    return max(outer,-(r-34))
+render('IconGear',S,gear,0,plain=True)
+def pause(x,y): return U(box(x,y,92,128,26,84,10),box(x,y,164,128,26,84,10))
+render('IconPause',S,pause,0,plain=True)
 # light rays: soft wedges
 R=512
 px=bytearray(R*R*4)

@@ -19,6 +19,7 @@ public static class BareWindowStart
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
         Raylib.EndDrawing();
+        Console.WriteLine($"First frame shown, {Desktop.Hosting.StartClock.SinceProcessStart()} after the process started.");
         Raylib.CloseWindow();
         return 0;
     }

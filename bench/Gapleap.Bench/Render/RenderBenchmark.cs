@@ -19,9 +19,11 @@ namespace Gapleap.Bench.Render;
 /// drawing). Needs a display large enough for the window: run it under
 /// <c>xvfb-run -a -s "-screen 0 1200x2000x24"</c>.
 /// <para>
+/// Then both loops run with raylib's 60 fps cap for <c>--cpu-seconds</c> and the processor time each
+/// takes a frame is compared.
 /// Options: <c>--frames N</c> per loop and size (default 600), <c>--sizes 540x960,1080x1920</c>,
-/// <c>--race-seconds S</c> (default 6), <c>--seed N</c>, <c>--shots DIR</c> to save each loop's last
-/// frame (game-WxH.png, bare-WxH.png) to compare the pictures.
+/// <c>--race-seconds S</c> (default 6), <c>--cpu-seconds S</c> (default 8, 0 for none), <c>--seed N</c>,
+/// <c>--shots DIR</c> to save each loop's last frame (game-WxH.png, bare-WxH.png) to compare the pictures.
 /// </para>
 /// </summary>
 public static class RenderBenchmark
@@ -92,6 +94,7 @@ public static class RenderBenchmark
                     theirs.Add(bare.LastSubmitTicks, bare.LastPresentTicks);
                 }
             }
+            var (oursCpu, bareCpu) = options.CpuSeconds > 0f ? CappedCpu(renderer, bare, options.CpuSeconds) : (0, 0);
             if (options.Shots is { } shots)
             {
                 renderer.Render(Path.Combine(shots, $"game-{size}.png"));
@@ -108,6 +111,8 @@ public static class RenderBenchmark
             Console.WriteLine(string.Create(inv, $"render.step.ms ({size}): {live.StepMs:0.000} ms"));
             Console.WriteLine(string.Create(inv, $"render.submit.ms ({size}): {ours.SubmitMs:0.000} ms (bare {theirs.SubmitMs:0.000} ms)"));
             Console.WriteLine(string.Create(inv, $"render.present.ms ({size}): {ours.PresentMs:0.000} ms (bare {theirs.PresentMs:0.000} ms)"));
+            if (options.CpuSeconds > 0f)
+                Console.WriteLine(string.Create(inv, $"render.cpu.ms ({size}): {oursCpu:0.000} ms of processor time a frame at 60 fps (bare {bareCpu:0.000} ms), ratio {oursCpu / bareCpu:0.000}"));
             Console.WriteLine(string.Create(inv, $"render.frame.bytes ({size}): {(double)bytes / ours.Frames:0.##} bytes drawn, {live.BytesPerFrame:0.##} bytes live"));
         }
         finally
@@ -117,6 +122,32 @@ public static class RenderBenchmark
             Raylib.CloseWindow();
             World.Reset();
         }
+    }
+
+    /// <summary>
+    /// Processor time a frame (every thread of the process, software GL's included) with raylib's 60 fps
+    /// cap, the two loops taking turns in quarters of <paramref name="seconds"/> each.
+    /// </summary>
+    private static (double Ours, double Bare) CappedCpu(FrameRenderer renderer, BareFrame bare, float seconds)
+    {
+        using var process = Process.GetCurrentProcess();
+        Raylib.SetTargetFPS(60);
+        int frames = Math.Max(1, (int)(seconds * 60f / 4f));
+        TimeSpan ours = TimeSpan.Zero, theirs = TimeSpan.Zero;
+        for (int turn = 0; turn < 4; turn++)
+        {
+            process.Refresh();
+            var before = process.TotalProcessorTime;
+            for (int i = 0; i < frames; i++) renderer.Render();
+            process.Refresh();
+            var middle = process.TotalProcessorTime;
+            for (int i = 0; i < frames; i++) bare.Draw();
+            process.Refresh();
+            ours += middle - before;
+            theirs += process.TotalProcessorTime - middle;
+        }
+        Raylib.SetTargetFPS(0);
+        return (ours.TotalMilliseconds / (frames * 4), theirs.TotalMilliseconds / (frames * 4));
     }
 
     private sealed class LoopTimes
@@ -153,6 +184,7 @@ internal sealed class RenderBenchOptions
     public int Frames { get; private init; } = 600;
     public float RaceSeconds { get; private init; } = 6f;
     public int Seed { get; private init; } = 7;
+    public float CpuSeconds { get; private init; } = 8f;
     public string? Shots { get; private init; }
     public List<(int Width, int Height)> Sizes { get; } = [];
 
@@ -160,7 +192,7 @@ internal sealed class RenderBenchOptions
     {
         error = "";
         int frames = 600, seed = 7;
-        float seconds = 6f;
+        float seconds = 6f, cpu = 8f;
         string? shots = null;
         string sizes = "540x960,1080x1920";
         var inv = CultureInfo.InvariantCulture;
@@ -172,18 +204,19 @@ internal sealed class RenderBenchOptions
                 "--frames" => int.TryParse(value, NumberStyles.None, inv, out frames) && frames > 0,
                 "--seed" => int.TryParse(value, NumberStyles.Integer, inv, out seed),
                 "--race-seconds" => float.TryParse(value, NumberStyles.Float, inv, out seconds) && seconds > 0f,
+                "--cpu-seconds" => float.TryParse(value, NumberStyles.Float, inv, out cpu) && cpu >= 0f,
                 "--shots" => (shots = value) is not null,
                 "--sizes" => (sizes = value ?? "") != "",
                 _ => false,
             };
             if (!ok)
             {
-                error = $"cannot read \"{args[i]}{(value is null ? "" : " " + value)}\"; options: --frames N, --sizes WxH[,WxH], --race-seconds S, --seed N, --shots DIR";
+                error = $"cannot read \"{args[i]}{(value is null ? "" : " " + value)}\"; options: --frames N, --sizes WxH[,WxH], --race-seconds S, --cpu-seconds S, --seed N, --shots DIR";
                 return null;
             }
             i++;
         }
-        var options = new RenderBenchOptions { Frames = frames, Seed = seed, RaceSeconds = seconds, Shots = shots };
+        var options = new RenderBenchOptions { Frames = frames, Seed = seed, RaceSeconds = seconds, CpuSeconds = cpu, Shots = shots };
         foreach (var text in sizes.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
         {
             if (!Desktop.Cli.WindowSize.TryParse(text, out var size))

@@ -75,7 +75,7 @@ internal static class WindowLoop
                 bool last = frame >= limit || (AutoplayDriver.IsFinished && options.FrameLimit is null);
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
                 stats?.FrameShown(stepTicks, renderer.LastSubmitTicks, renderer.LastPresentTicks);
-                if (frame == 1) Log.Info($"{FirstFrameMessage} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window, {(Raylib.IsWindowFocused() ? "focused" : "not focused")}).");
+                if (frame == 1) Log.Info($"{FirstFrameMessage} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window, {(Raylib.IsWindowFocused() ? "focused" : "not focused")}, {StartClock.SinceProcessStart()} after the process started).");
                 if (last) return saved ? 0 : 1;
             }
             return 0;

@@ -50,7 +50,11 @@ internal sealed class FrameRenderer
         if (_framesDrawn > 0) _gpu.Sprites.PreloadNext();
         _previews.Render();
         viewport.BeginPicture();
-        if (_framesDrawn == 1) _scene.WarmUp(viewport.Width, viewport.Height);
+        if (_framesDrawn == 1)
+        {
+            _gpu.Fonts.LoadAll();
+            _scene.WarmUp(viewport.Width, viewport.Height);
+        }
         var camera = Camera.Main;
         _scene.Collect(camera);
         _scene.Draw(camera, viewport.Width, viewport.Height);

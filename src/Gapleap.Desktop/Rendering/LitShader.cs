@@ -65,15 +65,17 @@ internal sealed class LitShader
         {
             float alpha = fragColor.a;
         #ifdef ROUND
-            // A soft-edged disc cut out of a unit quad.
+            // A soft-edged disc cut out of a unit quad; discs are particles, which light does not touch.
             float edge = 1.0 - smoothstep(0.75, 1.0, length(fragLocal) * 2.0);
             if (edge <= 0.0) discard;
             alpha *= edge;
-        #endif
+            vec3 color = fragColor.rgb;
+        #else
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 light = mix(ambientColor + lightColor * diffuse, vec3(1.0), unlit);
             vec3 color = fragColor.rgb * light;
+        #endif
         #ifdef FOG
             float fog = fogParams.z * clamp((fragDepth - fogParams.x) / max(fogParams.y - fogParams.x, 1e-4), 0.0, 1.0);
             color = mix(color, fogColor, fog);

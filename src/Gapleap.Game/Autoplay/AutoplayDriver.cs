@@ -134,7 +134,8 @@ public sealed class AutoplayDriver : Component
     // The player's stair: aim as a bot of the chosen skill would, then let go near that length.
     protected override void OnLateUpdate()
     {
-        if (_phase != Phase.Racing || _player is not { } player) return;
+        // A paused race is left alone: the stair stands still, so nothing may be let go meanwhile.
+        if (_phase != Phase.Racing || _player is not { } player || GameTime.IsPaused) return;
         if (!player.IsBuilding || player.stairs is not { } stair)
         {
             _planned = false;

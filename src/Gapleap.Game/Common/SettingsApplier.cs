@@ -20,7 +20,11 @@ public sealed class SettingsApplier : Component
         Engine.Audio.SoundMuted = settings.SoundMuted;
         Engine.Audio.MusicVolume = settings.MusicVolume;
         Engine.Audio.MusicMuted = settings.MusicMuted;
-        if (LanePalette.ColorBlindSafe != settings.ColorBlindLanes) LanePalette.Apply(settings.ColorBlindLanes);
+        if (LanePalette.ColorBlindSafe != settings.ColorBlindLanes)
+        {
+            LanePalette.Apply(settings.ColorBlindLanes);
+            Screens.GamePage.Instance?.PaintRacers(LanePalette.LaneColors);
+        }
         DovraKit.ApplyAdsSetting();
     }
 

@@ -108,7 +108,7 @@ public class LevelGenerator : Component
             for (int b = 0; b < wayCount; b++)
             {
                 var material = materials[b];
-                material.SetColor(ShaderProperty.Color, cols[b]);
+                material.SetColor(ShaderProperty.Color, LanePalette.Lane(b, cols[b]));
                 _Chunks.Add(wayBuilders[b].GenerateChunk(ids, material));
             }
             PlacePickups(wayCount, pickups);

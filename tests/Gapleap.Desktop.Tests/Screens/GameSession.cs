@@ -85,6 +85,16 @@ internal sealed class GameSession : IDisposable
         Thread.Sleep(60);
     }
 
+    /// <summary>Presses and lets go of each key in turn (X key names: "Escape", "Down", "Return"), a moment apart.</summary>
+    public void Keys(params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Key(key);
+            Thread.Sleep(90);
+        }
+    }
+
     public static (int X, int Y) ToWindow(float refX, float refY) =>
         ((int)MathF.Round(refX * 0.5f), (int)MathF.Round(WindowHeight - refY * 0.5f));
 

@@ -74,6 +74,21 @@ public sealed class BonusLevelTests
     }
 
     [Fact]
+    public void A_bonus_run_after_a_race_starts_only_its_own_racer_and_reaches_the_finish()
+    {
+        using var game = new GameFixture();
+        var race = LoadOnLevel(game, 4);
+        GameController.NextLevelButtonCLick();
+        game.StepSeconds(0.1f);
+        Assert.True(BonusLevels.IsBuilt);
+
+        GameController.StartGameplay();
+        race.StepUntil(() => race.Player.IsDiving, 240f, race.PlayPerfectly);
+
+        Assert.Equal(Array.Empty<string>(), game.Errors);
+    }
+
+    [Fact]
     public void A_restart_or_a_new_start_keeps_a_bonus_level_a_bonus_level_and_the_next_level_is_a_race_again()
     {
         using var game = new GameFixture();

@@ -93,6 +93,13 @@ public sealed class PlayerSettingsTests
         var safe = playerMaterial.GetColor(ShaderProperty.Color);
         Assert.NotEqual(before, safe);
         Assert.Same(playerMaterial, race.Player._renderer.SharedMaterial);
+        // The lanes keep the safe colours through the next level build, and the race's bars wear them.
+        var lane = LevelConfigManager.GetMaterials[1];
+        var safeLane = lane.GetColor(ShaderProperty.Color);
+        Game.Flow.GameController.RestartButtonCLick();
+        game.StepSeconds(0.3f);
+        Assert.Equal(safeLane, lane.GetColor(ShaderProperty.Color));
+        Assert.Equal(safeLane, Game.Screens.GamePage.Instance!._topPanelDefault.GetComponent<Game.Screens.LevelProgressUI>()!._aI1Smile!.Fill!.Color);
 
         settings.ColorBlindLanes = false;
         GameSettings.Save();

@@ -2,7 +2,11 @@ using Gapleap.Engine;
 
 namespace Gapleap.Desktop.Rendering.Text;
 
-/// <summary>The game's two faces, regular and bold, from assets/Fonts.</summary>
+/// <summary>
+/// The game's two faces, regular and bold, from assets/Fonts. Each face is read the first time text
+/// asks for it, so the first screen waits only for the face it shows; the renderer loads the other
+/// behind the boot logo.
+/// </summary>
 internal sealed class FontSet
 {
     public const string RegularFile = "NotoSans-Regular.ttf";
@@ -11,21 +15,50 @@ internal sealed class FontSet
     /// <summary>Glyphs are rasterised this big; smaller text is filtered down from the mipmaps.</summary>
     public const int AtlasGlyphSize = 96;
 
-    public FontFace Regular { get; } = new("regular");
-    public FontFace Bold { get; } = new("bold");
+    private readonly FontFace _regular = new("regular");
+    private readonly FontFace _bold = new("bold");
+    private bool _regularRead, _boldRead;
+    private string? _folder;
 
-    public FontFace Get(bool bold) => bold ? Bold : Regular;
+    public FontFace Regular => Get(bold: false);
+    public FontFace Bold => Get(bold: true);
 
-    public void Load()
+    public FontFace Get(bool bold)
     {
-        var folder = Path.Combine(AssetLoader.Root, "Fonts");
-        Regular.Load(Path.Combine(folder, RegularFile), AtlasGlyphSize);
-        Bold.Load(Path.Combine(folder, BoldFile), AtlasGlyphSize);
+        if (bold ? !_boldRead : !_regularRead) Read(bold);
+        return bold ? _bold : _regular;
+    }
+
+    /// <summary>Makes the faces loadable; nothing is read until a face is first asked for.</summary>
+    public void Load() => _folder = Path.Combine(AssetLoader.Root, "Fonts");
+
+    /// <summary>Reads both faces now if they are not yet.</summary>
+    public void LoadAll()
+    {
+        Get(bold: false);
+        Get(bold: true);
     }
 
     public void Unload()
     {
-        Regular.Unload();
-        Bold.Unload();
+        _regular.Unload();
+        _bold.Unload();
+        // The window is closing: nothing may read a face again.
+        _regularRead = _boldRead = true;
+    }
+
+    private void Read(bool bold)
+    {
+        var folder = _folder ?? Path.Combine(AssetLoader.Root, "Fonts");
+        if (bold)
+        {
+            _boldRead = true;
+            _bold.Load(Path.Combine(folder, BoldFile), AtlasGlyphSize);
+        }
+        else
+        {
+            _regularRead = true;
+            _regular.Load(Path.Combine(folder, RegularFile), AtlasGlyphSize);
+        }
     }
 }

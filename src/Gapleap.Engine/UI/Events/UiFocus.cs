@@ -25,6 +25,10 @@ public static class UiFocus
     private static bool _shown;
     private static PagedScrollView? _pages;
 
+    // A focus given by code (a panel opening) may name a button the pointer pass has not listed yet: the
+    // panel's canvas was switched on after this frame's hits were taken. It is kept for a pass or two.
+    private static int _grace;
+
     private struct Candidate
     {
         public GameObject Target;
@@ -49,6 +53,7 @@ public static class UiFocus
     {
         SetCurrent(target);
         _shown = target is not null;
+        _grace = target is not null && IndexOf(target) < 0 ? 2 : 0;
     }
 
     /// <summary>No focus.</summary>
@@ -79,7 +84,12 @@ public static class UiFocus
     {
         if (pressBegan) Clear();
         Gather();
-        if (_current is not null && IndexOf(_current) < 0) SetCurrent(null);
+        if (_current is not null && IndexOf(_current) < 0)
+        {
+            if (_grace > 0) _grace--;
+            else SetCurrent(null);
+        }
+        else _grace = 0;
         if (KeysTaken || (Candidates.Count == 0 && _pages is null)) return;
 
         if (_shown && _current is not null && OfferKeys(_current)) return;
@@ -109,6 +119,7 @@ public static class UiFocus
         _current = null;
         _pages = null;
         _shown = false;
+        _grace = 0;
         KeysTaken = false;
     }
 

@@ -1,4 +1,5 @@
 using Gapleap.Engine;
+using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Racers;
 
@@ -14,6 +15,9 @@ public sealed partial class CharacterController
         PerfectCount = NormalCount = FailCount = 0;
         OnChangeIndexChunk.Add(_changeIndexChunk);
         OnBotFinish.Add(_botFinish);
+        // Only racers out on a lane start with the race (once each, whatever OnEnable added).
+        GameController.GameStarted.Remove(_run);
+        GameController.GameStarted.Add(_run);
         idle = StartRoutine(Clock.Game, _idleRoutine.Begin());
         _restart = StartRoutine(Clock.Game, _waitRestart.Begin());
         PlayerProgressManager.Add(this);
@@ -22,6 +26,8 @@ public sealed partial class CharacterController
     public void OnReturnToPool()
     {
         _IsTutor = false;
+        // A racer back in the pool has no lane: a race with fewer lanes must not set it running.
+        GameController.GameStarted.Remove(_run);
         OnChangeIndexChunk.Remove(_changeIndexChunk);
         OnBotFinish.Remove(_botFinish);
         Tweens.KillAll(mainTransform);

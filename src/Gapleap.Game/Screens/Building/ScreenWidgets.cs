@@ -77,7 +77,8 @@ public static class ScreenWidgets
             .Component<UiBurst>()
             .Component<Progression.ChestRoomListItems>()
             .Component<SchemeGridView>()
-            .Component<LanePreviewView>();
+            .Component<LanePreviewView>()
+            .Component<SettingsRow>();
         return kit.LoadStyles(StylesFile);
     }
 

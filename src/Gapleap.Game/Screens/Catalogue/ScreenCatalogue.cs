@@ -29,6 +29,9 @@ public static class ScreenCatalogue
         new(typeof(BannerView), "Screens/BannerView", ScreenLayer.Hud, 900, InScene: false),
         new(typeof(AdOverlayView), "Screens/AdOverlayView", ScreenLayer.Overlay, 0, InScene: false),
         new(typeof(RateAppDialogView), "Screens/RateAppDialogView", ScreenLayer.Overlay, 100, InScene: false),
+        new(typeof(PausePanel), "Screens/PausePanel", ScreenLayer.Overlay, 500),
+        new(typeof(SettingsPanel), "Screens/SettingsPanel", ScreenLayer.Overlay, 600),
+        new(typeof(ResetProgressDialog), "Screens/ResetProgressDialog", ScreenLayer.Modal, 100),
         new(typeof(EditorLeaveDialog), "Screens/EditorLeaveDialog", ScreenLayer.Modal, 0),
     ];
 

@@ -174,6 +174,12 @@ public class GamePage : BasePage
         HideLogo(_showInfoRootAfterLogo);
     }
 
+    /// <summary>The settings button before the race.</summary>
+    internal void SettingsClicked() => Overlays.Open<SettingsPanel>();
+
+    /// <summary>The pause button during the race.</summary>
+    internal void PauseClicked() => PauseController.Pause();
+
     private void OpenWithStartedGame()
     {
         ApplicationObserver.LockInput = false;
