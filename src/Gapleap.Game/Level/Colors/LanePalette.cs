@@ -4,13 +4,13 @@ namespace Gapleap.Game.Level;
 
 /// <summary>
 /// The lanes' racer and stair colours, as the level catalogue has them or, for players who tell red and
-/// green apart poorly, a palette that stays distinct without them (blue for the player; orange, yellow
-/// and reddish purple for the lanes). The lane materials are shared, so a change shows at once.
+/// green apart poorly, a palette that stays distinct without them (blue for the player; vermillion,
+/// yellow and bluish green for the lanes, far apart in lightness as well as hue). The lane materials are shared, so a change shows at once.
 /// </summary>
 public static class LanePalette
 {
     private static readonly Color Player = Hex(0x0072B2);
-    private static readonly Color[] Lanes = [Hex(0xE69F00), Hex(0xF0E442), Hex(0xCC79A7)];
+    private static readonly Color[] Lanes = [Hex(0xD55E00), Hex(0xF0E442), Hex(0x009E73)];
 
     private static readonly Dictionary<Material, Color> Original = new(ReferenceEqualityComparer.Instance);
     private static readonly List<Color> InForce = new(4);

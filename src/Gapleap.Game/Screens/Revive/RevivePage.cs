@@ -1,4 +1,3 @@
-using System.Collections;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Effects;
@@ -53,7 +52,7 @@ public sealed class RevivePage : BasePage
     private readonly Action<bool> _showSkipReward;
     private readonly Action _finishedNoRevive;
     private readonly Action _close;
-    private readonly NoThanksRoutine _noThanksRoutine;
+    private readonly DelayedCall _noThanksRoutine;
 
     public RevivePage()
     {
@@ -61,7 +60,7 @@ public sealed class RevivePage : BasePage
         _showSkipReward = ShowSkipReward;
         _finishedNoRevive = GameController.FinishedNoRevive;
         _close = Close;
-        _noThanksRoutine = new NoThanksRoutine(this);
+        _noThanksRoutine = new DelayedCall(NoThanksDelaySeconds, RevealNoThanks);
     }
 
     // The revive button beats softly while it is offered.
@@ -217,39 +216,5 @@ public sealed class RevivePage : BasePage
         _noThanks.Alpha = 0f;
         _noThanks.GameObject.SetActive(true);
         _noThanks.FadeTo(1f, NoThanksFadeSeconds).On(Clock.Interface);
-    }
-
-    /// <summary>Waits, then reveals no-thanks. One instance, restarted at every opening.</summary>
-    private sealed class NoThanksRoutine : IEnumerator
-    {
-        private readonly RevivePage _page;
-        private readonly WaitSeconds _wait = new(NoThanksDelaySeconds);
-        private bool _waited;
-
-        public NoThanksRoutine(RevivePage page) => _page = page;
-
-        public object? Current { get; private set; }
-
-        public NoThanksRoutine Begin()
-        {
-            _waited = false;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (!_waited)
-            {
-                _waited = true;
-                Current = _wait;
-                return true;
-            }
-            Current = null;
-            _page.RevealNoThanks();
-            return false;
-        }
-
-        public void Reset() => Begin();
     }
 }
