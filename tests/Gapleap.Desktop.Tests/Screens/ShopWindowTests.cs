@@ -140,7 +140,9 @@ public sealed class ShopWindowTests
         int standard = CountNear(racing, 300, 680, 450, 800, SneakerLooks.Default.Upper);
         _out.WriteLine($"{matches} pixels of the {look.Name} upper and {standard} of the standard pair at the player's feet");
         Assert.True(matches > 12, $"the racer wears the {look.Name} sneakers");
-        Assert.True(standard < 6, "the racer no longer wears the standard pair");
+        // A few pixels of the standard colour can come from whatever passes the feet (pickup bursts, props):
+        // the new pair must outnumber them by far.
+        Assert.True(standard * 20 < matches, "the racer no longer wears the standard pair");
     }
 
     private T Guard<T>(GameSession game, Func<T> play)
