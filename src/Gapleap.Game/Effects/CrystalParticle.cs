@@ -1,6 +1,6 @@
-using System.Collections;
 using Gapleap.Engine;
 using Gapleap.Game.Pool;
+using Gapleap.Game.Screens;
 
 namespace Gapleap.Game.Effects;
 
@@ -16,11 +16,10 @@ public sealed class CrystalParticle : Component, IPoolable, IGetInPool, IReturnT
     public float _duration = 1f;
 
     private Transform _transform = null!;
-    private readonly WaitSeconds _wait = new(1f);
-    private readonly ReturnLater _returnLater;
+    private readonly DelayedCall _returnLater;
     private Routine? _routine;
 
-    public CrystalParticle() => _returnLater = new ReturnLater(this);
+    public CrystalParticle() => _returnLater = new DelayedCall(1f, ReturnLater);
 
     protected override void OnCreate() => _transform = Transform;
 
@@ -28,8 +27,14 @@ public sealed class CrystalParticle : Component, IPoolable, IGetInPool, IReturnT
     {
         _particleSystem?.Play();
         _routine?.Stop();
-        _wait.Seconds = _duration;
+        _returnLater.Seconds = _duration;
         _routine = StartRoutine(Clock.Game, _returnLater.Begin());
+    }
+
+    private void ReturnLater()
+    {
+        _routine = null;
+        PoolObjects.Release(this, true);
     }
 
     public void OnReturnToPool()
@@ -43,37 +48,4 @@ public sealed class CrystalParticle : Component, IPoolable, IGetInPool, IReturnT
 
     /// <summary>Where the sparkle is, for whoever placed it.</summary>
     public Transform CachedTransform => _transform;
-
-    private sealed class ReturnLater : IEnumerator
-    {
-        private readonly CrystalParticle _owner;
-        private bool _waited;
-
-        public ReturnLater(CrystalParticle owner) => _owner = owner;
-
-        public object? Current { get; private set; }
-
-        public ReturnLater Begin()
-        {
-            _waited = false;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (!_waited)
-            {
-                _waited = true;
-                Current = _owner._wait;
-                return true;
-            }
-            Current = null;
-            _owner._routine = null;
-            PoolObjects.Release(_owner, true);
-            return false;
-        }
-
-        public void Reset() => Begin();
-    }
 }

@@ -34,15 +34,15 @@ public sealed class LayoutLoaderTests : UiFixture
     {
         var kit = new WidgetKit()
             .Widget("element", static (_, _, _) => null)
-            .Widget("image", static (obj, spec, build) =>
+            .Widget("image", static (obj, settings, build) =>
             {
-                var image = obj.AddComponent(new Image { Color = spec.Color("color", Color.White) });
-                if (build.Click(spec) is { } click) obj.AddComponent(new Clicker { Clicked = click });
+                var image = obj.AddComponent(new Image { Color = settings.Color("color", Color.White) });
+                if (build.Click(settings) is { } click) obj.AddComponent(new Clicker { Clicked = click });
                 return null;
             })
-            .Widget("text", static (obj, spec, _) =>
+            .Widget("text", static (obj, settings, _) =>
             {
-                obj.AddComponent(new Label { Text = spec.String("text") ?? "", FontSize = spec.Float("fontSize", 36f) });
+                obj.AddComponent(new Label { Text = settings.String("text") ?? "", FontSize = settings.Float("fontSize", 36f) });
                 return null;
             })
             .Component<Card>()

@@ -31,10 +31,10 @@ public sealed class LayoutPartsTests : IDisposable
 
     private static readonly WidgetKit Kit = new WidgetKit()
         .Widget("element", static (_, _, _) => null)
-        .Widget("text", static (obj, spec, build) =>
+        .Widget("text", static (obj, settings, build) =>
         {
-            obj.AddComponent(new Label { Text = spec.String("text") ?? "" });
-            build.Click(spec);
+            obj.AddComponent(new Label { Text = settings.String("text") ?? "" });
+            build.Click(settings);
             return null;
         });
 

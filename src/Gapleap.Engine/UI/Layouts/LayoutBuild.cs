@@ -35,11 +35,11 @@ public sealed class LayoutBuild
     /// nothing (<c>"Retry"</c>) or one whole number (<c>"Choose(3)"</c>). Null when the element names none,
     /// or in a probe build. An unknown method is an error at the property.
     /// </summary>
-    public Action? Click(WidgetSpec spec)
+    public Action? Click(WidgetSettings settings)
     {
-        var name = spec.String("click");
+        var name = settings.String("click");
         if (name is null || IsProbe || Scope is null) return null;
-        var value = spec.Node.Properties.TryGetValue("click", out var v) ? v : default;
+        var value = settings.Node.Properties.TryGetValue("click", out var v) ? v : default;
         int? argument = null;
         int open = name.IndexOf('(');
         if (open > 0 && name.EndsWith(')'))

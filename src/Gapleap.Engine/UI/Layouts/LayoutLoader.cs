@@ -37,17 +37,17 @@ public static class LayoutLoader
     /// object before anything is built on it and may read root properties of its own (a canvas, say).
     /// Answers the root object.
     /// </summary>
-    public static GameObject Build(LayoutNode root, WidgetKit kit, Transform parent, Component screen, Action<GameObject, WidgetSpec>? prepareRoot = null)
+    public static GameObject Build(LayoutNode root, WidgetKit kit, Transform parent, Component screen, Action<GameObject, WidgetSettings>? prepareRoot = null)
     {
         ArgumentNullException.ThrowIfNull(screen);
         return BuildTree(root, kit, parent, screen, probe: false, prepareRoot);
     }
 
     /// <summary>Builds the rects and widgets of <paramref name="root"/> only, to measure where things are.</summary>
-    public static GameObject Probe(LayoutNode root, WidgetKit kit, Transform parent, Action<GameObject, WidgetSpec>? prepareRoot = null) =>
+    public static GameObject Probe(LayoutNode root, WidgetKit kit, Transform parent, Action<GameObject, WidgetSettings>? prepareRoot = null) =>
         BuildTree(root, kit, parent, null, probe: true, prepareRoot);
 
-    private static GameObject BuildTree(LayoutNode root, WidgetKit kit, Transform parent, Component? screen, bool probe, Action<GameObject, WidgetSpec>? prepareRoot)
+    private static GameObject BuildTree(LayoutNode root, WidgetKit kit, Transform parent, Component? screen, bool probe, Action<GameObject, WidgetSettings>? prepareRoot)
     {
         var build = new LayoutBuild(kit, probe) { Scope = screen };
         var scope = screen is null ? null : new Scope(screen, root);
@@ -64,7 +64,7 @@ public static class LayoutLoader
         public readonly HashSet<FieldInfo> Bound = new();
     }
 
-    private static GameObject BuildNode(LayoutNode node, LayoutBuild build, Transform parent, Scope? scope, bool isRoot, Action<GameObject, WidgetSpec>? prepareRoot)
+    private static GameObject BuildNode(LayoutNode node, LayoutBuild build, Transform parent, Scope? scope, bool isRoot, Action<GameObject, WidgetSettings>? prepareRoot)
     {
         var kit = build.Kit;
         if (!kit.TryGetWidget(node.Kind, out var widget))
@@ -76,36 +76,36 @@ public static class LayoutLoader
             if (!kit.TryGetStyle(name, out var found)) throw styleName.Fault($"'{name}' is not a style of the screens");
             style = found;
         }
-        var spec = new WidgetSpec(node, style, kit);
-        spec.String("style");
-        var obj = new GameObject(spec.String("name") ?? node.Kind, parent);
-        PlaceRect(RectTransform.GetOrAdd(obj), spec, isRoot);
-        prepareRoot?.Invoke(obj, spec);
+        var settings = new WidgetSettings(node, style, kit);
+        settings.String("style");
+        var obj = new GameObject(settings.String("name") ?? node.Kind, parent);
+        PlaceRect(RectTransform.GetOrAdd(obj), settings, isRoot);
+        prepareRoot?.Invoke(obj, settings);
 
         // An element carrying a component binds its subtree to it; the root binds to the screen.
         var inner = scope;
-        if (spec.String("component") is { } componentName)
+        if (settings.String("component") is { } componentName)
         {
             if (!kit.TryCreateComponent(componentName, out var carried))
-                throw spec.Fault("component", $"'{componentName}' is not a component the screens can carry");
+                throw settings.Fault("component", $"'{componentName}' is not a component the screens can carry");
             if (!build.IsProbe) inner = new Scope(carried, node);
         }
-        if (spec.TryGet("values", out var values) && inner is not null && !build.IsProbe) SetValues(inner, values, kit);
+        if (settings.TryGet("values", out var values) && inner is not null && !build.IsProbe) SetValues(inner, values, kit);
 
         // The element's own handlers belong to the component it binds to; its children's to the one it carries.
         build.Scope = scope?.Component;
         build.Carried = inner != scope ? inner?.Component : null;
-        var content = widget(obj, spec, build) ?? obj.Transform;
+        var content = widget(obj, settings, build) ?? obj.Transform;
         build.Carried = null;
-        AddLayoutGroup(content.GameObject, spec);
+        AddLayoutGroup(content.GameObject, settings);
         for (int i = 0; i < node.Children.Count; i++) BuildNode(node.Children[i], build, content, inner, isRoot: false, null);
         build.Scope = scope?.Component;
 
-        if (!spec.Bool("active", true)) obj.SetActive(false);
-        if (spec.String("bind") is { } bindName && scope is not null && !build.IsProbe)
-            Bind(scope, bindName, obj, inner != scope ? inner?.Component : null, spec);
+        if (!settings.Bool("active", true)) obj.SetActive(false);
+        if (settings.String("bind") is { } bindName && scope is not null && !build.IsProbe)
+            Bind(scope, bindName, obj, inner != scope ? inner?.Component : null, settings);
         if (inner is not null && inner != scope && !isRoot) Finish(inner, obj);
-        spec.CheckAllRead();
+        settings.CheckAllRead();
         return obj;
     }
 
@@ -123,41 +123,41 @@ public static class LayoutLoader
         ["bottomRight"] = new(1f, 0f),
     };
 
-    private static Vector2 Point(WidgetSpec spec, string key, Vector2 fallback)
+    private static Vector2 Point(WidgetSettings settings, string key, Vector2 fallback)
     {
-        if (!spec.TryGet(key, out var v)) return fallback;
+        if (!settings.TryGet(key, out var v)) return fallback;
         if (v.Json.ValueKind == JsonValueKind.String)
             return Points.TryGetValue(v.Json.GetString()!, out var p) ? p : throw v.Fault($"'{v.Json.GetString()}' is not a point of the parent ({string.Join(", ", Points.Keys)})");
-        return WidgetSpec.ReadVector2(v, key);
+        return WidgetSettings.ReadVector2(v, key);
     }
 
-    private static void PlaceRect(RectTransform rt, WidgetSpec spec, bool isRoot)
+    private static void PlaceRect(RectTransform rt, WidgetSettings settings, bool isRoot)
     {
-        var pivot = spec.Vector2("pivot", new Vector2(0.5f, 0.5f));
-        bool stretch = spec.Bool("stretch", isRoot);
+        var pivot = settings.Vector2("pivot", new Vector2(0.5f, 0.5f));
+        bool stretch = settings.Bool("stretch", isRoot);
         Vector2 min, max, size;
         if (stretch)
         {
             (min, max) = (Vector2.Zero, Vector2.One);
-            size = spec.Vector2("size", Vector2.Zero);
+            size = settings.Vector2("size", Vector2.Zero);
         }
-        else if (spec.Has("anchorMin") || spec.Has("anchorMax"))
+        else if (settings.Has("anchorMin") || settings.Has("anchorMax"))
         {
-            min = Point(spec, "anchorMin", new Vector2(0.5f, 0.5f));
-            max = Point(spec, "anchorMax", min);
-            size = spec.Vector2("size", Vector2.Zero);
+            min = Point(settings, "anchorMin", new Vector2(0.5f, 0.5f));
+            max = Point(settings, "anchorMax", min);
+            size = settings.Vector2("size", Vector2.Zero);
         }
         else
         {
-            min = max = Point(spec, "anchor", new Vector2(0.5f, 0.5f));
-            size = spec.Vector2("size", new Vector2(100f, 100f));
+            min = max = Point(settings, "anchor", new Vector2(0.5f, 0.5f));
+            size = settings.Vector2("size", new Vector2(100f, 100f));
         }
-        rt.SetLayout(min, max, pivot, size, spec.Vector2("offset", Vector2.Zero));
+        rt.SetLayout(min, max, pivot, size, settings.Vector2("offset", Vector2.Zero));
     }
 
-    private static void AddLayoutGroup(GameObject obj, WidgetSpec spec)
+    private static void AddLayoutGroup(GameObject obj, WidgetSettings settings)
     {
-        if (!spec.TryGet("layout", out var v)) return;
+        if (!settings.TryGet("layout", out var v)) return;
         if (v.Json.ValueKind != JsonValueKind.Object) throw v.Fault("'layout' must be an object: { \"type\": \"row\" | \"column\" | \"grid\", ... }");
         var j = v.Json;
         string type = j.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString()! : "";
@@ -175,14 +175,14 @@ public static class LayoutLoader
             {
                 case "type": break;
                 case "padding": group.Padding = Padding(value); break;
-                case "spacing": group.Spacing = WidgetSpec.ReadVector2(value, "spacing"); break;
+                case "spacing": group.Spacing = WidgetSettings.ReadVector2(value, "spacing"); break;
                 case "align": group.Alignment = ParseEnum<ChildAlignment>(value, "align"); break;
                 case "fit": group.Fit = ParseEnum<LayoutFit>(value, "fit"); break;
-                case "cellsize" when group is GridLayout grid: grid.CellSize = WidgetSpec.ReadVector2(value, "cellSize"); break;
+                case "cellsize" when group is GridLayout grid: grid.CellSize = WidgetSettings.ReadVector2(value, "cellSize"); break;
                 case "columns" when group is GridLayout grid:
                     grid.Columns = p.Value.TryGetInt32(out int c) && c >= 0 ? c : throw value.Fault("'columns' must be a whole number, 0 or more");
                     break;
-                case "childsize" when group is LinearLayout line: line.ChildSize = WidgetSpec.ReadVector2(value, "childSize"); break;
+                case "childsize" when group is LinearLayout line: line.ChildSize = WidgetSettings.ReadVector2(value, "childSize"); break;
                 case "stretchacross" when group is LinearLayout line: line.StretchAcross = p.Value.ValueKind == JsonValueKind.True; break;
                 default: throw value.Fault($"'{p.Name}' is not a setting of a {type} layout");
             }
@@ -215,16 +215,16 @@ public static class LayoutLoader
         return null;
     }
 
-    private static void Bind(Scope scope, string name, GameObject obj, Component? carried, WidgetSpec spec)
+    private static void Bind(Scope scope, string name, GameObject obj, Component? carried, WidgetSettings settings)
     {
         var owner = scope.Component.GetType();
-        var field = FindField(owner, name) ?? throw spec.Fault("bind", $"{owner.Name} has no field '{name}' to bind");
+        var field = FindField(owner, name) ?? throw settings.Fault("bind", $"{owner.Name} has no field '{name}' to bind");
         // A list field takes every element bound to it, in the order they stand (a repeated cell, say).
         var list = field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>);
         var itemType = list ? field.FieldType.GetGenericArguments()[0] : field.FieldType;
         var value = ValueFor(itemType, obj, carried)
-            ?? throw spec.Fault("bind", $"{owner.Name}.{field.Name} takes a {itemType.Name}, which a '{spec.Kind}' element does not have");
-        if (!scope.Bound.Add(field) && !list) throw spec.Fault("bind", $"{owner.Name}.{field.Name} is bound twice");
+            ?? throw settings.Fault("bind", $"{owner.Name}.{field.Name} takes a {itemType.Name}, which a '{settings.Kind}' element does not have");
+        if (!scope.Bound.Add(field) && !list) throw settings.Fault("bind", $"{owner.Name}.{field.Name} is bound twice");
         if (!list)
         {
             field.SetValue(scope.Component, value);

@@ -14,7 +14,7 @@ public sealed class WidgetKit
     /// Builds a widget of one kind on an element the loader has made and placed. Answers where the
     /// element's children go (a part of the widget, such as a button's squeezed face), or null for the element itself.
     /// </summary>
-    public delegate Transform? WidgetBuilder(GameObject element, WidgetSpec spec, LayoutBuild build);
+    public delegate Transform? WidgetBuilder(GameObject element, WidgetSettings settings, LayoutBuild build);
 
     private readonly Dictionary<string, WidgetBuilder> _widgets = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, Func<Component>> _components = new(StringComparer.OrdinalIgnoreCase);

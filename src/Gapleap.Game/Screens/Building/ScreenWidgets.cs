@@ -92,66 +92,66 @@ public static class ScreenWidgets
 
     private static Color Ink(WidgetKit kit) => kit.TryGetColor("ink", out var c) ? c : Color.Black;
 
-    private static Transform? Group(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    private static Transform? Group(GameObject obj, WidgetSettings settings, LayoutBuild build)
     {
         var group = obj.AddComponent(new CanvasGroup());
-        group.Alpha = spec.Float("alpha", 1f);
-        group.BlocksRaycasts = spec.Bool("blocksPointer", true);
-        group.Interactable = spec.Bool("interactable", true);
+        group.Alpha = settings.Float("alpha", 1f);
+        group.BlocksRaycasts = settings.Bool("blocksPointer", true);
+        group.Interactable = settings.Bool("interactable", true);
         return null;
     }
 
-    private static Transform? Panel(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    private static Transform? Panel(GameObject obj, WidgetSettings settings, LayoutBuild build)
     {
         var image = obj.AddComponent(new Image());
-        image.Color = spec.Color("color", Color.White);
-        image.CornerRadius = spec.Float("radius", 0f);
-        image.Sprite = spec.String("sprite");
-        image.PreserveAspect = spec.Bool("preserveAspect", false);
-        image.FillMethod = spec.Enum("fill", FillMethod.None);
-        image.FillAmount = spec.Float("fillAmount", 1f);
-        if (image.FillMethod == FillMethod.Radial360) image.FillOrigin = (int)spec.Enum("fillFrom", RadialFillOrigin.Top);
-        else if (image.FillMethod == FillMethod.Horizontal) image.FillOrigin = (int)spec.Enum("fillFrom", HorizontalFillOrigin.Left);
-        var click = build.Click(spec);
-        image.RaycastTarget = spec.Bool("catchPointer", false) || spec.Has("click");
+        image.Color = settings.Color("color", Color.White);
+        image.CornerRadius = settings.Float("radius", 0f);
+        image.Sprite = settings.String("sprite");
+        image.PreserveAspect = settings.Bool("preserveAspect", false);
+        image.FillMethod = settings.Enum("fill", FillMethod.None);
+        image.FillAmount = settings.Float("fillAmount", 1f);
+        if (image.FillMethod == FillMethod.Radial360) image.FillOrigin = (int)settings.Enum("fillFrom", RadialFillOrigin.Top);
+        else if (image.FillMethod == FillMethod.Horizontal) image.FillOrigin = (int)settings.Enum("fillFrom", HorizontalFillOrigin.Left);
+        var click = build.Click(settings);
+        image.RaycastTarget = settings.Bool("catchPointer", false) || settings.Has("click");
         if (click is not null) obj.AddComponent(new ClickAction { Clicked = click });
-        if (spec.String("caption") is { } caption)
+        if (settings.String("caption") is { } caption)
         {
             var label = Child<Label>("Caption", obj.Transform);
             label.RectTransform.Stretch();
             label.Text = caption;
-            label.FontSize = spec.Float("captionSize", spec.Float("fontSize", 40f));
-            label.Color = spec.Color("captionColor", Color.White);
+            label.FontSize = settings.Float("captionSize", settings.Float("fontSize", 40f));
+            label.Color = settings.Color("captionColor", Color.White);
             label.Bold = true;
             label.AutoSize = true;
         }
         return null;
     }
 
-    private static Transform? Icon(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    private static Transform? Icon(GameObject obj, WidgetSettings settings, LayoutBuild build)
     {
         var image = obj.AddComponent(new Image());
-        image.Sprite = spec.String("sprite") ?? throw spec.Fault("sprite", "an icon needs a 'sprite'");
-        image.Color = spec.Color("color", Color.White);
+        image.Sprite = settings.String("sprite") ?? throw settings.Fault("sprite", "an icon needs a 'sprite'");
+        image.Color = settings.Color("color", Color.White);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return null;
     }
 
-    private static Transform? Text(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    private static Transform? Text(GameObject obj, WidgetSettings settings, LayoutBuild build)
     {
         var label = obj.AddComponent(new Label());
-        float size = spec.Float("fontSize", 36f);
+        float size = settings.Float("fontSize", 36f);
         label.FontSize = size;
-        label.Text = spec.String("text") ?? "";
-        label.Color = spec.Color("color", Color.White);
-        label.Bold = spec.Bool("bold", true);
-        label.OutlineColor = spec.Color("outlineColor", Ink(spec.Kit));
-        label.OutlineWidth = spec.Float("outline", 7f);
-        label.AutoSize = spec.Bool("autoSize", true);
-        label.AutoSizeMin = spec.Float("autoSizeMin", size * 0.5f);
-        label.WordWrap = spec.Bool("wrap", true);
-        label.Alignment = spec.Enum("align", label.Alignment);
+        label.Text = settings.String("text") ?? "";
+        label.Color = settings.Color("color", Color.White);
+        label.Bold = settings.Bool("bold", true);
+        label.OutlineColor = settings.Color("outlineColor", Ink(settings.Kit));
+        label.OutlineWidth = settings.Float("outline", 7f);
+        label.AutoSize = settings.Bool("autoSize", true);
+        label.AutoSizeMin = settings.Float("autoSizeMin", size * 0.5f);
+        label.WordWrap = settings.Bool("wrap", true);
+        label.Alignment = settings.Enum("align", label.Alignment);
         return null;
     }
 
@@ -159,15 +159,15 @@ public static class ScreenWidgets
     /// A darker rim under a coloured face, a caption and an optional icon, all in the squeezed "Visual"
     /// part; the object itself catches the pointer over the whole button and carries a canvas group for fades.
     /// </summary>
-    private static Transform? Button(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    private static Transform? Button(GameObject obj, WidgetSettings settings, LayoutBuild build)
     {
-        var kit = spec.Kit;
-        var size = spec.Vector2("size", new Vector2(100f, 100f));
-        var face = spec.Color("face", Color.White);
-        var rim = spec.Color("rim", Color.Black);
-        var caption = spec.String("caption") ?? "";
-        var icon = spec.String("icon");
-        var click = build.Click(spec);
+        var kit = settings.Kit;
+        var size = settings.Vector2("size", new Vector2(100f, 100f));
+        var face = settings.Color("face", Color.White);
+        var rim = settings.Color("rim", Color.Black);
+        var caption = settings.String("caption") ?? "";
+        var icon = settings.String("icon");
+        var click = build.Click(settings);
         obj.AddComponent(new ImageTarget()).RaycastTarget = true;
         var group = obj.AddComponent(new CanvasGroup());
 
@@ -182,7 +182,7 @@ public static class ScreenWidgets
 
         // Caption and icon sit side by side as one group in the middle of the face.
         const float gap = 24f;
-        float textSize = spec.Float("fontSize", 72f);
+        float textSize = settings.Float("fontSize", 72f);
         float iconSize = size.Y * 0.5f;
         float textWidth = icon is null ? size.X - radius : MathF.Min(size.X - radius - iconSize - gap, caption.Length * textSize * 0.62f);
         float textShift = icon is null ? 0f : -(iconSize + gap) * 0.5f;
@@ -200,12 +200,12 @@ public static class ScreenWidgets
     }
 
     /// <summary>A bar with a dark track, a coloured fill and a smiling face for its handle, and an optional tag on its left.</summary>
-    private static Transform? Slider(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    private static Transform? Slider(GameObject obj, WidgetSettings settings, LayoutBuild build)
     {
-        var size = spec.Vector2("size", new Vector2(100f, 30f));
-        var color = spec.Color("color", Color.White);
-        var tag = spec.String("tag");
-        var ink = Ink(spec.Kit);
+        var size = settings.Vector2("size", new Vector2(100f, 30f));
+        var color = settings.Color("color", Color.White);
+        var tag = settings.String("tag");
+        var ink = Ink(settings.Kit);
         var slider = obj.AddComponent(new Slider());
         var t = obj.Transform;
         Rounded("Track", t, Centre, size + new Vector2(12f, 12f), Vector2.Zero, ink.WithAlpha(0.55f), (size.Y + 12f) * 0.5f);
@@ -213,7 +213,7 @@ public static class ScreenWidgets
         var fill = Rounded("Fill", fillArea.Transform, Centre, Vector2.Zero, Vector2.Zero, color, size.Y * 0.5f);
         var handle = Ui.CreateElement("Handle", t);
         handle.SetAnchored(Centre, new Vector2(76f, 76f), Vector2.Zero);
-        Picture("Face", handle.Transform, spec.String("handleSprite", "IconSmile")!, new Vector2(76f, 76f), Vector2.Zero, color);
+        Picture("Face", handle.Transform, settings.String("handleSprite", "IconSmile")!, new Vector2(76f, 76f), Vector2.Zero, color);
         if (tag is not null) OutlinedLabel("Tag", t, new Vector2(0f, 0.5f), new Vector2(96f, 44f), new Vector2(-62f, 0f), tag, 34f, ink, 4f);
         slider.Fill = fill;
         slider.Handle = handle;
@@ -223,18 +223,18 @@ public static class ScreenWidgets
         return null;
     }
 
-    private static Transform? TapArea(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    private static Transform? TapArea(GameObject obj, WidgetSettings settings, LayoutBuild build)
     {
         var area = obj.AddComponent(new TapArea());
-        if (build.Click(spec) is { } click) area.Tapped.Add(click);
+        if (build.Click(settings) is { } click) area.Tapped.Add(click);
         return null;
     }
 
     /// <summary>A strip of pages the player swipes between, each the size of the element; its children are the pages.</summary>
-    private static Transform? Pages(GameObject obj, WidgetSpec spec, LayoutBuild build)
+    private static Transform? Pages(GameObject obj, WidgetSettings settings, LayoutBuild build)
     {
         var view = obj.AddComponent(new PagedScrollView());
-        view.Spacing = spec.Float("spacing", 0f);
+        view.Spacing = settings.Float("spacing", 0f);
         view.Content = Ui.CreateElement("Content", obj.Transform);
         return view.Content.Transform;
     }

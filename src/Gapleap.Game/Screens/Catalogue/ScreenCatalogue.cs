@@ -54,7 +54,7 @@ public static class ScreenCatalogue
     public static Component Build(ScreenEntry row, LayoutNode layout, Transform parent)
     {
         var screen = (Component)Activator.CreateInstance(row.Screen, nonPublic: true)!;
-        LayoutLoader.Build(layout, ScreenWidgets.Kit, parent, screen, (root, spec) => PrepareRoot(row, root, spec));
+        LayoutLoader.Build(layout, ScreenWidgets.Kit, parent, screen, (root, settings) => PrepareRoot(row, root, settings));
         return screen;
     }
 
@@ -67,7 +67,7 @@ public static class ScreenCatalogue
     /// by their band. <c>"shown"</c> on the root says whether it starts shown (pages and overlays start
     /// hidden, marks shown). Overlays and modals catch the pointer over their whole area.
     /// </summary>
-    internal static void PrepareRoot(ScreenEntry row, GameObject root, WidgetSpec spec)
+    internal static void PrepareRoot(ScreenEntry row, GameObject root, WidgetSettings settings)
     {
         var canvas = root.AddComponent(new Canvas());
         if (row.Layer != ScreenLayer.Page)
@@ -75,7 +75,7 @@ public static class ScreenCatalogue
             canvas.OverrideSorting = true;
             canvas.SortingOrder = row.CanvasOrder;
         }
-        canvas.Enabled = spec.Bool("shown", row.Layer == ScreenLayer.Hud);
+        canvas.Enabled = settings.Bool("shown", row.Layer == ScreenLayer.Hud);
         if (row.TakesPointer) root.AddComponent(new ImageTarget()).RaycastTarget = true;
     }
 

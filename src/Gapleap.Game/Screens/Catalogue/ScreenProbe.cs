@@ -40,7 +40,7 @@ public static class ScreenProbe
         {
             var canvas = canvasObj.AddComponent(new Canvas());
             canvas.RectTransform.ForceLayout();
-            var root = LayoutLoader.Probe(layout, ScreenWidgets.Kit, canvasObj.Transform, (obj, spec) => spec.Bool("shown", false));
+            var root = LayoutLoader.Probe(layout, ScreenWidgets.Kit, canvasObj.Transform, (obj, settings) => settings.Bool("shown", false));
             var found = Find(root.Transform, path) ?? throw new ArgumentException($"the layout of {what} has no element '{path}'", nameof(path));
             return found.GetComponent<RectTransform>()!.GetWorldRect();
         }

@@ -14,6 +14,13 @@ public sealed class DelayedCall(float seconds, Action action) : IEnumerator
 
     public object? Current => _step == 1 ? _wait : null;
 
+    /// <summary>How long the next run waits.</summary>
+    public float Seconds
+    {
+        get => _wait.Seconds;
+        set => _wait.Seconds = value;
+    }
+
     /// <summary>Rewinds the routine; pass the result to StartRoutine.</summary>
     public DelayedCall Begin()
     {

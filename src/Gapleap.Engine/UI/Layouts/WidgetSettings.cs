@@ -9,12 +9,12 @@ namespace Gapleap.Engine.UI;
 /// style's. Every property the element names must be read by someone (the loader or the widget), so a
 /// misspelt or misplaced one is an error at its line rather than a setting silently ignored.
 /// </summary>
-public sealed class WidgetSpec
+public sealed class WidgetSettings
 {
     private readonly IReadOnlyDictionary<string, LayoutValue>? _style;
     private readonly HashSet<string> _read = new(StringComparer.OrdinalIgnoreCase);
 
-    internal WidgetSpec(LayoutNode node, IReadOnlyDictionary<string, LayoutValue>? style, WidgetKit kit)
+    internal WidgetSettings(LayoutNode node, IReadOnlyDictionary<string, LayoutValue>? style, WidgetKit kit)
     {
         Node = node;
         _style = style;
