@@ -72,7 +72,7 @@ internal static class WindowLoop
                 Engine.Audio.Update();
                 PointerCursor.Update();
 
-                bool last = frame >= limit || (AutoplayDriver.IsFinished && options.FrameLimit is null);
+                bool last = frame >= limit || ((AutoplayDriver.IsFinished || Gapleap.Game.Replays.RacePlayback.IsFinished) && options.FrameLimit is null);
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
                 stats?.FrameShown(stepTicks, renderer.LastSubmitTicks, renderer.LastPresentTicks);
                 if (frame == 1) Log.Info($"{FirstFrameMessage} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window, {(Raylib.IsWindowFocused() ? "focused" : "not focused")}, {StartClock.SinceProcessStart()} after the process started).");

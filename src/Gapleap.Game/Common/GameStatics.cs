@@ -32,5 +32,6 @@ public static class GameStatics
         Scenes.StairPlayStatics.ResetAll();
         Screens.ScreenStatics.ResetAll();
         Progression.ProgressionStatics.ResetAll();
+        Replays.ReplayStatics.ResetAll();
     }
 }

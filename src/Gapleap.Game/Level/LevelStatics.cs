@@ -19,5 +19,6 @@ public static class LevelStatics
         LaneHandOver.ResetState();
         WayBuilder.LevelSpawned.Clear();
         LanePalette.Reset();
+        LevelGenerator.ResetState();
     }
 }

@@ -8,6 +8,7 @@ public static class RaceStatics
     public static void ResetAll()
     {
         CharacterController.ResetShared();
+        CharacterInput.Pressed.Clear();
         StairsController.OnPlayerStairHeight.Clear();
         PlayerProgressManager.Reset();
         ProgressSaver.ProgressChangedUI.Clear();
