@@ -154,6 +154,13 @@ public static class RaceRecorder
         _initialized = false;
         _built = false;
         _racing = false;
+        _lastEventFrame = 0;
+        _level = 0;
+        _tutorial = false;
+        _bonus = false;
+        _drawn = false;
+        _daily = null;
+        _lanes = 0;
         _events.Clear();
         _chunks.Clear();
         _ends.Clear();
