@@ -235,6 +235,7 @@ public static class UiDrawList
             label.EnsureLayout(rect.Width, rect.Height);
             if (label.Pieces.Length == 0) { _count--; return; }
         }
+        else if (g is NumberLabel number) number.EnsureLayout(rect.Width, rect.Height);
         g.FillDrawItem(ref item);
     }
 
