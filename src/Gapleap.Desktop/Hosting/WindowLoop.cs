@@ -84,7 +84,7 @@ internal static class WindowLoop
         finally
         {
             if (stats is not null) Log.Info(stats.Summary());
-            Clipboard.Reset();
+            Clipboard.ResetStatics();
             gpu.Dispose();
             if (mixer is not null)
             {

@@ -19,5 +19,5 @@ public static class Clipboard
     public static void SetText(string text) => _device.SetText(text);
 
     /// <summary>An empty clipboard of the process's own; for test fixtures.</summary>
-    public static void Reset() => _device = new MemoryClipboard();
+    public static void ResetStatics() => _device = new MemoryClipboard();
 }
