@@ -313,7 +313,7 @@ public static class World
     /// </summary>
     public static void Reset()
     {
-        GameHalt.Reset();
+        GameHalt.ResetStatics();
         Phase = FramePhase.BetweenFrames;
         for (int i = Objects.Count - 1; i >= 0; i--)
         {
@@ -332,15 +332,15 @@ public static class World
         LateFrameCallbacks.Clear();
         _fixedAccumulator = 0;
         _needsCompaction = false;
-        Routines.Reset();
-        Tweens.Reset();
-        UI.Ui.Reset();
+        Routines.ResetStatics();
+        Tweens.ResetStatics();
+        UI.Ui.ResetStatics();
         Templates.Clear();
-        SceneManager.Reset();
-        GameTime.Reset();
-        InterfaceTime.Reset();
-        Audio.Reset();
-        Application.Reset();
+        SceneManager.ResetStatics();
+        GameTime.ResetStatics();
+        InterfaceTime.ResetStatics();
+        Audio.ResetStatics();
+        Application.ResetStatics();
         ObjectsCreated = 0;
     }
 }

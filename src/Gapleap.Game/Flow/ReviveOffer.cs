@@ -91,7 +91,7 @@ public static class ReviveOffer
         GameTime.Resume(PauseHolder);
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         NewRace();
         Offered.Clear();

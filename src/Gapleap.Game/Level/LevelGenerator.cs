@@ -183,7 +183,7 @@ public class LevelGenerator : Component
         }
     }
 
-    internal static void ResetState()
+    internal static void ResetStatics()
     {
         NextChunkIds = null;
         NextEndIds = null;

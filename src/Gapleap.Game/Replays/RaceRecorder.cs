@@ -149,7 +149,7 @@ public static class RaceRecorder
         if (Recorded.Count > 0) Recorded.Raise(record);
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _initialized = false;
         _built = false;

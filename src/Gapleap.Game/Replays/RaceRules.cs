@@ -76,7 +76,7 @@ public static class RaceRules
         }
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _fingerprint = null;
         _root = null;

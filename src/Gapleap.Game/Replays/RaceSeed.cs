@@ -51,7 +51,7 @@ public static class RaceSeed
         StartTime = World.Phase == FramePhase.Early ? GameTime.Time - GameTime.FrameDeltaTime : GameTime.Time;
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         Current = 0;
         Next = null;

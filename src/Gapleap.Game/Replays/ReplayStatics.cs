@@ -3,10 +3,10 @@ namespace Gapleap.Game.Replays;
 /// <summary>Puts the replays' static state back to process start. For the test fixture only.</summary>
 public static class ReplayStatics
 {
-    public static void ResetAll()
+    public static void ResetStatics()
     {
-        RaceSeed.Reset();
-        RaceRecorder.Reset();
-        RaceRules.Reset();
+        RaceSeed.ResetStatics();
+        RaceRecorder.ResetStatics();
+        RaceRules.ResetStatics();
     }
 }
