@@ -25,16 +25,15 @@ public sealed class RacePlayback : Component
 
     private static RacePlayback? _current;
 
-    private readonly Action _raceStopped;
+    private readonly Action<RaceRecord> _raceFinished;
     private IReadOnlyList<RaceRecord> _races = [];
     private Phase _phase;
     private float _phaseTime;
     private int _index = -1;
     private int _event;
     private int _eventFrame;
-    private RaceRecord? _before;
 
-    public RacePlayback() => _raceStopped = RaceStopped;
+    public RacePlayback() => _raceFinished = RaceFinished;
 
     /// <summary>Receives each line.</summary>
     public Action<string>? Report { get; set; }
@@ -65,12 +64,12 @@ public sealed class RacePlayback : Component
     protected override void OnCreate()
     {
         _current = this;
-        GameController.GameStopped.Add(_raceStopped);
+        RaceRecorder.Finished.Add(_raceFinished);
     }
 
     protected override void OnDestroy()
     {
-        GameController.GameStopped.Remove(_raceStopped);
+        RaceRecorder.Finished.Remove(_raceFinished);
         if (_current == this) _current = null;
     }
 
@@ -107,7 +106,6 @@ public sealed class RacePlayback : Component
     {
         if (_phaseTime < StartDelaySeconds) return;
         var race = _races[_index];
-        _before = RaceRecorder.LastRecord;
         _event = 0;
         _eventFrame = race.Events.Length > 0 ? RaceRecord.EventFrames(race.Events[0]) : 0;
         Enter(Phase.Racing);
@@ -158,6 +156,9 @@ public sealed class RacePlayback : Component
 
     private void NextRace()
     {
+        // The last race's drawn level or daily date is left before the next race is built.
+        if (DrawnRace.IsRacing) DrawnRace.Abandon();
+        RaceRecorder.DailyDate = null;
         while (++_index < _races.Count)
         {
             if (Prepare(_races[_index], _index + 1)) return;
@@ -199,12 +200,9 @@ public sealed class RacePlayback : Component
         return true;
     }
 
-    private void RaceStopped()
+    private void RaceFinished(RaceRecord result)
     {
         if (_phase != Phase.Racing) return;
-        var result = RaceRecorder.LastRecord;
-        // Stopped without a finish (a restart, a reset): the race has not ended yet as far as the replay goes.
-        if (result is null || ReferenceEquals(result, _before)) return;
         var race = _races[_index];
         Played++;
         Report?.Invoke(result.Result);
@@ -213,8 +211,6 @@ public sealed class RacePlayback : Component
             Mismatches++;
             Report?.Invoke($"  not as recorded: \"{race.Result}\"");
         }
-        if (DrawnRace.IsRacing) DrawnRace.Abandon();
-        RaceRecorder.DailyDate = null;
         Enter(Phase.Finished);
     }
 
@@ -224,10 +220,8 @@ public sealed class RacePlayback : Component
         var race = _races[_index];
         Mismatches++;
         Report?.Invoke($"race {_index + 1} ({race.Race}) did not end as recorded: still running {OvertimeSeconds:0} s after \"{race.Result}\"");
-        GameController.IsGameStarted = false;
-        if (DrawnRace.IsRacing) DrawnRace.Abandon();
-        RaceRecorder.DailyDate = null;
         Enter(Phase.Finished);
+        GameController.IsGameStarted = false;
     }
 
     private static int? FirstUnknownChunk(int[] chunks)

@@ -43,6 +43,9 @@ public static class RaceRecorder
     /// <summary>False while a replay plays: its races are not the player's and are not kept.</summary>
     public static bool Enabled { get; set; } = true;
 
+    /// <summary>Raised with each finished race, kept or not (a replay's races are not).</summary>
+    public static readonly EventList<RaceRecord> Finished = new();
+
     /// <summary>Raised with each finished race as kept.</summary>
     public static readonly EventList<RaceRecord> Recorded = new();
 
@@ -142,6 +145,7 @@ public static class RaceRecorder
         };
         record.Result = RaceResultLine.Format(record.Race, record.Won, record.Seconds, record.Perfect, record.Normal, record.Fail);
         LastRecord = record;
+        if (Finished.Count > 0) Finished.Raise(record);
         if (!Enabled) return;
         Report?.Invoke(record.Result);
         ReplayFiles.Keep(record);
@@ -170,5 +174,6 @@ public static class RaceRecorder
         DailyDate = null;
         LastRecord = null;
         Recorded.Clear();
+        Finished.Clear();
     }
 }

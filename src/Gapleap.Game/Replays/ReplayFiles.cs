@@ -20,6 +20,8 @@ public static class ReplayFiles
     /// <summary>Bigger than any race could need; a longer line is not a replay.</summary>
     public const int MaxLineChars = 64 * 1024;
 
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     /// <summary>The data folder's replays folder, or null when the run keeps no files.</summary>
     public static string? Folder => GamePaths.DataFile(FolderName);
 
@@ -77,7 +79,7 @@ public static class ReplayFiles
     {
         try
         {
-            File.AppendAllText(file, ToLine(record) + "\n", Encoding.UTF8);
+            File.AppendAllText(file, ToLine(record) + "\n", NoMark);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -127,7 +129,7 @@ public static class ReplayFiles
             Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Encoding.UTF8.GetBytes(line + "\n"));
+                stream.Write(NoMark.GetBytes(line + "\n"));
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);

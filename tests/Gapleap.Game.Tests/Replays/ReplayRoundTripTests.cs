@@ -38,6 +38,7 @@ public sealed class ReplayRoundTripTests
     [InlineData(Intellect.Medium, false, 1)]
     [InlineData(Intellect.Stupid, true, 2)]
     [InlineData(Intellect.Smart, true, 3)]
+    [InlineData(Intellect.Stupid, false, 7)]
     public void Autoplayed_races_replay_to_the_same_lines(Intellect skill, bool tutorDone, int seed)
     {
         var records = RecordAutoplay(4, skill, tutorDone, seed);
