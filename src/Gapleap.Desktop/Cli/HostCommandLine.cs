@@ -24,14 +24,21 @@ public sealed class HostCommandLine
     private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit (60 with --screenshot).", HelpName = "N" };
     private readonly Option<int?> _autoplay = new("--autoplay") { Description = "A bot plays the player's racer through N finished levels, then the game exits.", HelpName = "N" };
     private readonly Option<bool> _autoplayHandOver = new("--autoplay-hand-over") { Description = "After the autoplay's last level, leave its result screen to the player and play on." };
+    private readonly Option<string?> _lang = new("--lang") { Description = "The game's language for this run: en or ru (default: the one chosen in the settings, else the system's).", HelpName = "LANG" };
     private readonly Option<string> _autoplaySkill = new("--autoplay-skill") { Description = "How well the autoplay bot builds: smart, medium or stupid.", HelpName = "SKILL", DefaultValueFactory = _ => "medium" };
 
     public HostCommandLine()
     {
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
-            _headless, _seed, _dataDir, _configDir, _assetsDir, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver,
+            _headless, _seed, _dataDir, _configDir, _assetsDir, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver, _lang,
         };
+        _lang.Validators.Add(static r =>
+        {
+            var language = r.GetValueOrDefault<string?>();
+            if (!Game.Common.GameLanguage.IsKnown(language))
+                r.AddError($"--lang takes one of {string.Join(", ", Game.Common.GameLanguage.All)}; got \"{language}\".");
+        });
         _autoplay.Validators.Add(static r =>
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--autoplay must be at least 1.");
@@ -101,6 +108,7 @@ public sealed class HostCommandLine
             Autoplay = result.GetValue(_autoplay),
             AutoplaySkill = result.GetValue(_autoplaySkill) ?? "medium",
             AutoplayHandOver = result.GetValue(_autoplayHandOver),
+            Language = result.GetValue(_lang),
         };
     }
 

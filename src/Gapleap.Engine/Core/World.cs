@@ -326,6 +326,7 @@ public static class World
         Routines.Reset();
         Tweens.Reset();
         UI.Ui.Reset();
+        Localization.Strings.Reset();
         Templates.Clear();
         SceneManager.Reset();
         GameTime.Reset();

@@ -13,6 +13,7 @@ public static class GameStatics
     {
         GamePaths.Reset();
         GameSettings.Reset();
+        GameLanguage.Reset();
         PlayerNotices.Reset();
         GameController.Reset();
         ReviveOffer.Reset();
