@@ -190,7 +190,7 @@ public static class Strings
     private static StringTable EmptyTable(string language) => StringTable.Parse("{}"u8, "(none)", language);
 
     /// <summary>Back to English with nothing read. Tests call it between cases.</summary>
-    public static void Reset()
+    public static void ResetStatics()
     {
         _current = null;
         _english = null;

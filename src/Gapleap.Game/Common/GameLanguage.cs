@@ -76,10 +76,10 @@ public static class GameLanguage
         return null;
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         SystemLanguage = null;
         RunOverride = null;
-        Strings.Reset();
+        Strings.ResetStatics();
     }
 }

@@ -8,9 +8,9 @@ namespace Gapleap.Engine.Tests.Localization;
 /// <summary>The string tables: plural forms, numbers, filling in, switching, and what a broken or short table does.</summary>
 public sealed class StringsTests : IDisposable
 {
-    public StringsTests() => Strings.Reset();
+    public StringsTests() => Strings.ResetStatics();
 
-    public void Dispose() => Strings.Reset();
+    public void Dispose() => Strings.ResetStatics();
 
     [Theory]
     [InlineData("ru", 1, PluralForm.One)]

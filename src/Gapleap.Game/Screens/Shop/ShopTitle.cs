@@ -2,8 +2,9 @@ using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Engine.Localization;
+using Gapleap.Game.Progression;
 
-namespace Gapleap.Game.Progression;
+namespace Gapleap.Game.Screens;
 
 /// <summary>One title of the shop's banner: the page, its words (a key of the string tables as "@key", or words as they are) and the banner's colour.</summary>
 public sealed class DataShopTitle
