@@ -26,6 +26,7 @@ public sealed class HostCommandLine
     private readonly Option<bool> _autoplayHandOver = new("--autoplay-hand-over") { Description = "After the autoplay's last level, leave its result screen to the player and play on." };
     private readonly Option<string?> _record = new("--record") { Description = "Add every finished race of the session to this replay file (one race per line).", HelpName = "FILE" };
     private readonly Option<string?> _replay = new("--replay") { Description = "Play the races of a replay file back, print each race's line, then exit.", HelpName = "FILE" };
+    private readonly Option<string?> _lang = new("--lang") { Description = "The game's language for this run: en or ru (default: the one chosen in the settings, else the system's).", HelpName = "LANG" };
     private readonly Option<string?> _exportLevel = new("--export-level") { Description = "Print the level code of a level file (a saved level or one of the game's schemes), then exit.", HelpName = "FILE" };
     private readonly Option<string?> _importLevel = new("--import-level") { Description = "Save the level of a level code in the data folder's levels, print its file, then exit.", HelpName = "CODE" };
     private readonly Option<string?> _levelName = new("--level-name") { Description = "The name --import-level saves the level under (default \"Shared level\").", HelpName = "NAME" };
@@ -36,8 +37,14 @@ public sealed class HostCommandLine
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
             _headless, _seed, _dataDir, _configDir, _assetsDir, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver, _record, _replay,
-            _exportLevel, _importLevel, _levelName,
+            _exportLevel, _importLevel, _levelName, _lang,
         };
+        _lang.Validators.Add(static r =>
+        {
+            var language = r.GetValueOrDefault<string?>();
+            if (!Game.Common.GameLanguage.IsKnown(language))
+                r.AddError($"--lang takes one of {string.Join(", ", Game.Common.GameLanguage.All)}; got \"{language}\".");
+        });
         _autoplay.Validators.Add(static r =>
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--autoplay must be at least 1.");
@@ -123,6 +130,7 @@ public sealed class HostCommandLine
             ExportLevel = result.GetValue(_exportLevel),
             ImportLevel = result.GetValue(_importLevel),
             LevelName = result.GetValue(_levelName),
+            Language = result.GetValue(_lang),
         };
     }
 

@@ -64,6 +64,9 @@ public sealed class HostOptions
     /// <summary>Play the races of this replay file back instead of playing; the game exits after the last.</summary>
     public string? ReplayFile { get; init; }
 
+    /// <summary>The language for this run (--lang), or null for the settings' or the system's.</summary>
+    public string? Language { get; init; }
+
     /// <summary>A level file whose level code is printed; the game does not start.</summary>
     public string? ExportLevel { get; init; }
 
