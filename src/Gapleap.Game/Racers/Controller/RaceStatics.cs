@@ -9,6 +9,7 @@ public static class RaceStatics
     {
         CharacterController.ResetShared();
         StairsController.OnPlayerStairHeight.Clear();
+        StairsController.OnPlayerStairToLine.Clear();
         PlayerProgressManager.Reset();
         ProgressSaver.ProgressChangedUI.Clear();
         MainCameraController.ResetShared();
