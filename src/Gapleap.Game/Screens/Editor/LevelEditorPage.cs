@@ -356,5 +356,5 @@ public sealed class LevelEditorPage : BasePage
     private static LevelEditorSession NewSession() =>
         new(SavedLevels.OfDataFolder(), ChunkKindProfile.OfCatalogue());
 
-    internal static void ResetShared() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }
