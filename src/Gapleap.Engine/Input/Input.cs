@@ -56,5 +56,6 @@ public static class Input
         FingerHeld = FingerDown = FingerUp = BackPressed = PointerOverPicture = FingerIsKey = false;
         PointerPosition = Vector2.Zero;
         Keyboard.ResetStatics();
+        Clipboard.ResetStatics();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Gapleap.Desktop.Tests.Support;
 using Gapleap.Engine.UI;
+using Gapleap.Game.Editor;
 using Gapleap.Game.Level;
 using Gapleap.Game.Screens;
 using Gapleap.Game.Screens.Editor;
@@ -51,6 +52,45 @@ public sealed class LevelEditorWindowTests(XDisplay display, ITestOutputHelper o
         File.Delete(Path.Combine(DataFolder, "gapleap.log"));
         using (var game = StartGame("--editor"))
             Play(game, () => OpenAgain(game, saved), "editor-failure");
+    }
+
+    [SkippableFact]
+    public void A_saved_levels_code_is_copied_from_the_list_and_ctrl_v_puts_it_back_on_the_grid()
+    {
+        Directory.CreateDirectory(Path.Combine(DataFolder, "levels"));
+        var hill = new LevelConfig();
+        hill.ReplaceDots([
+            Dots.Get(new GridPoint(2, 2), ChunkType.Start), Dots.Get(new GridPoint(3, 2), ChunkType.Hard),
+            Dots.Get(new GridPoint(3, 3), ChunkType.Middle), Dots.Get(new GridPoint(6, 6), ChunkType.Finish),
+        ]);
+        File.WriteAllBytes(Path.Combine(DataFolder, "levels", "Hill.json"), LevelFile.Write(hill));
+        var code = LevelCode.Encode(hill);
+
+        using var game = StartGame("--editor");
+        Play(game, () =>
+        {
+            Assert.True(game.WaitFor(() => game.CountLog("Level editor opened") == 1, 30), "--editor opened the editor at start");
+            Assert.True(game.WaitFor(() => ShowsEditor(game.Picture()), 5), "the editor is on screen");
+            game.MoveTo(Spots.Levels.X, Spots.Levels.Y);
+            // LEVELS shows and hides the list: a second tap only if the first was not taken.
+            Assert.True(game.ClickUntil(Spots.Levels.X, Spots.Levels.Y, () => game.CountLog(LevelEditorPage.LevelsShownLine) == 1, retryMs: 1500), "LEVELS opened the saved levels");
+            var button = ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "Code").Center - ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "").Center;
+            var rows = ScreenProbe.RectOf<LevelEditorPage>("LevelsPanel/Rows");
+            var row = ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "");
+            var firstRow = new Vector2(rows.Center.X, rows.YMax - row.Height / 2f);
+            game.WaitForStill(rows);
+            Assert.True(game.ClickUntil(firstRow.X + button.X, firstRow.Y + button.Y, () => game.CountLog($"Level code copied: levels/Hill.json is {code}") == 1),
+                "CODE put the level's code on the clipboard");
+            Shoot(game, "editor-code-copied");
+
+            game.Key("Escape");
+            Assert.True(game.WaitForPicture(p => ShowsEditor(p) && CountDots(p) == 0) is not null, "Esc closed the list over the empty grid");
+            game.Key("ctrl+v");
+            Assert.True(game.WaitFor(() => game.CountLog("Level code pasted: 4 dots") == 1, 10), "Ctrl+V pasted the code from the system clipboard");
+            var pasted = game.WaitForPicture(p => CountDots(p) == 4) ?? game.Picture();
+            Shoot(game, "editor-code-pasted");
+            Assert.Equal(4, CountDots(pasted));
+        }, "editor-failure");
     }
 
     private void DrawSaveAndRace(GameSession game, string saved)
