@@ -271,9 +271,15 @@ public sealed class GameSession : IDisposable
 
     private static ulong WaitForWindow(string display, string xdotool, Process game)
     {
-        // xdotool waits for the window itself; the display is this test class's own, so it is this game's.
-        var id = RunXdotool(display, xdotool, 30_000, "search", "--sync", "--name", "^Gapleap$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-        if (id is not null && ulong.TryParse(id.Trim(), out var window)) return window;
+        // xdotool waits for the window itself. A window of the game before, still closing, can make a
+        // search fail at once: search again, for this game's window only.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < deadline && !game.HasExited)
+        {
+            var found = RunXdotool(display, xdotool, 30_000, "sleep", "0.05", "search", "--sync", "--all", "--pid", game.Id.ToString(), "--name", "^Gapleap$");
+            var id = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (id is not null && ulong.TryParse(id.Trim(), out var window)) return window;
+        }
         throw new TimeoutException(game.HasExited ? $"The game exited with {game.ExitCode} before its window appeared." : "The game window did not appear.");
     }
 
