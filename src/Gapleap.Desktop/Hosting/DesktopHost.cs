@@ -59,6 +59,7 @@ public static class DesktopHost
         GamePaths.Configure(replay is null ? folder : null, configFolder);
         if (options.RecordFile is { } recordFile && !TryStartRecord(recordFile)) return ExitBadDataFolder;
 
+        Log.DebugEnabled = options.LogDebug;
         using var logging = new HostLogging(folder);
         if (lockProblem.Length > 0) Log.Error(lockProblem);
         if (replay is null)
