@@ -122,29 +122,14 @@ public static class ReplayFiles
     // The old file stays whole until the new one is complete.
     private static void Write(string folder, string name, string line)
     {
-        var path = Path.Combine(folder, name);
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(NoMark.GetBytes(line + "\n"));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            SafeFileWrite.Replace(Path.Combine(folder, name), NoMark.GetBytes(line + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The race could not be kept as '{FolderName}/{name}': {e.Message}");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception d) when (d is IOException or UnauthorizedAccessException)
-            {
-                // Left for the next write, which overwrites it.
-            }
         }
     }
 
