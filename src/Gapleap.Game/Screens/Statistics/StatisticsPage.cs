@@ -1,5 +1,5 @@
-using System.Globalization;
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Statistics;
@@ -39,10 +39,15 @@ public sealed class StatisticsPage : BasePage
     private readonly float[] _dayBars = new float[PlayerStatistics.RecentDays];
     private readonly List<Label> _bestLabels = new(BestTimesPerPage);
     private readonly Action _back;
+    private readonly Action _relabel;
     private PlayerStatistics _shown = new();
     private int _bestPage;
 
-    public StatisticsPage() => _back = OnClose;
+    public StatisticsPage()
+    {
+        _back = OnClose;
+        _relabel = ShowBestTimes;
+    }
 
     /// <summary>The statistics on the page, as read when it last opened.</summary>
     public PlayerStatistics Shown => _shown;
@@ -53,6 +58,10 @@ public sealed class StatisticsPage : BasePage
         if (GameController.IsGameStarted) return;
         PageManager.Open<StatisticsPage>();
     }
+
+    protected override void OnCreate() => Strings.Changed.Add(_relabel);
+
+    protected override void OnDestroy() => Strings.Changed.Remove(_relabel);
 
     public override void Open()
     {
@@ -123,7 +132,7 @@ public sealed class StatisticsPage : BasePage
         foreach (var (level, seconds) in _shown.BestTimes)
         {
             if (index >= skip && index - skip < _bestCells.Count)
-                _bestLabels[index - skip].Text = string.Create(CultureInfo.InvariantCulture, $"LEVEL {level}  {seconds:0.0} s");
+                _bestLabels[index - skip].Text = Strings.Format("stats.bestTime", Strings.Number(level), Strings.Number(seconds, 1));
             index++;
         }
         for (int i = 0; i < _bestCells.Count; i++) _bestCells[i].GameObject.SetActive(skip + i < _shown.BestTimes.Count);
@@ -131,7 +140,7 @@ public sealed class StatisticsPage : BasePage
         bool paged = BestPageCount() > 1;
         _bestPrevious.SetActive(paged);
         _bestNext.SetActive(paged);
-        _bestPageLabel.Text = paged ? string.Create(CultureInfo.InvariantCulture, $"{_bestPage + 1} / {BestPageCount()}") : "";
+        _bestPageLabel.Text = paged ? Strings.Format("stats.pageOf", Strings.Number(_bestPage + 1), Strings.Number(BestPageCount())) : "";
     }
 
     private int BestPageCount() => Math.Max(1, (_shown.BestTimes.Count + BestTimesPerPage - 1) / BestTimesPerPage);
