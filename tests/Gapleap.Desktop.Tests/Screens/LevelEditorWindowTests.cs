@@ -114,7 +114,7 @@ public sealed class LevelEditorWindowTests
             game.Key("Escape");
             Thread.Sleep(300);
             Assert.Equal(0, CountDots(game.Picture()));
-            game.Key("ctrl+v");
+            game.Chord("ctrl", "v");
             Assert.True(game.WaitFor(() => game.CountLog("Level code pasted: 4 dots") == 1, 10), "Ctrl+V pasted the code from the system clipboard");
             Thread.Sleep(400);
             Assert.Equal(4, CountDots(Shoot(game, "editor-code-pasted")));
