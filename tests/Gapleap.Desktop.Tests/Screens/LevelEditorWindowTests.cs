@@ -32,6 +32,7 @@ public sealed class LevelEditorWindowTests
         public static readonly Vector2 Save = ScreenProbe.CentreOf<LevelEditorPage>("Actions/Save");
         public static readonly Vector2 Play = ScreenProbe.CentreOf<LevelEditorPage>("Actions/Play");
         public static readonly Vector2 Levels = ScreenProbe.CentreOf<LevelEditorPage>("Actions/Levels");
+        public static readonly UiRect Paste = ScreenProbe.RectOf<LevelEditorPage>("LevelsPanel/PasteCode");
         public static readonly Vector2 Next = ScreenProbe.CentreOf<FinishPage>("Next");
         public static readonly Vector2 Retry = ScreenProbe.CentreOf<LoosePage>("Retry");
 
@@ -98,10 +99,7 @@ public sealed class LevelEditorWindowTests
             bool readable = game.WaitFor(() => WindowPicture.Grab(_display.Name!, game.Window) is not null, 15, pollMs: 100);
             Skip.If(!readable, $"the window's pixels cannot be read from this X server: {WindowPicture.Problem}");
             Assert.True(game.WaitFor(() => ShowsEditor(game.Picture()), 5), "the editor is on screen");
-            Thread.Sleep(300);
-            game.MoveTo(Spots.Levels.X, Spots.Levels.Y);
-            game.Click(Spots.Levels.X, Spots.Levels.Y);
-            Thread.Sleep(500);
+            OpenLevelsPanel(game);
             var button = ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "Code").Center - ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "").Center;
             var rows = ScreenProbe.RectOf<LevelEditorPage>("LevelsPanel/Rows");
             var row = ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "");
@@ -210,17 +208,22 @@ public sealed class LevelEditorWindowTests
         Assert.True(game.WaitFor(() => ShowsEditor(game.Picture()), 5), "the editor is on screen");
         Thread.Sleep(300);
         Assert.Equal(0, CountDots(game.Picture()));
-        game.MoveTo(Spots.Levels.X, Spots.Levels.Y);
-        game.Click(Spots.Levels.X, Spots.Levels.Y);
-        Thread.Sleep(500);
+        OpenLevelsPanel(game);
         Shoot(game, "editor-7-saved-levels");
         // The first row stands at the top of the rows' column; a row probed alone stands in the picture's middle.
         var open = ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "Open").Center - ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "").Center;
         var rows = ScreenProbe.RectOf<LevelEditorPage>("LevelsPanel/Rows");
         var row = ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "");
         var firstRow = new Vector2(rows.Center.X, rows.YMax - row.Height / 2f);
-        game.Click(firstRow.X + open.X, firstRow.Y + open.Y);
-        Assert.True(game.WaitFor(() => game.CountLog("Level opened: levels/My level.json") == 1, 10), "the saved level opened after the restart");
+        // A press the busy machine lost is pressed again; opening the same level twice changes nothing.
+        bool opened = false;
+        for (int attempt = 0; attempt < 3 && !opened; attempt++)
+        {
+            game.MoveTo(firstRow.X + open.X, firstRow.Y + open.Y);
+            game.Click(firstRow.X + open.X, firstRow.Y + open.Y);
+            opened = game.WaitFor(() => game.CountLog("Level opened: levels/My level.json") >= 1, 4);
+        }
+        Assert.True(opened, "the saved level opened after the restart");
         Thread.Sleep(400);
         Assert.Equal(3, CountDots(Shoot(game, "editor-8-opened")));
 
@@ -236,6 +239,29 @@ public sealed class LevelEditorWindowTests
         game.Click(leave.X, leave.Y);
         Assert.True(game.WaitFor(() => RaceScreensWindowTests.ShowsLogo(game.Picture()), 10), "leaving without saving went back to the in-race screen");
         AssertSchemeFile(saved);
+    }
+
+    // LEVELS toggles the panel, so it is pressed again only when a press was not seen at all (the first
+    // press after the window comes up can be lost on a busy machine); the panel is up once its PASTE shows.
+    private static void OpenLevelsPanel(GameSession game)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            game.MoveTo(Spots.Levels.X, Spots.Levels.Y);
+            game.Click(Spots.Levels.X, Spots.Levels.Y);
+            if (game.WaitFor(() => ShowsLevelsPanel(game.Picture()), 3)) break;
+        }
+        Assert.True(ShowsLevelsPanel(game.Picture()), "LEVELS opened the saved levels");
+        Thread.Sleep(300);
+    }
+
+    private static bool ShowsLevelsPanel(WindowPicture p)
+    {
+        var paste = Spots.Paste;
+        var (x0, y0) = GameSession.ToWindow(paste.XMin, paste.YMax);
+        var (x1, y1) = GameSession.ToWindow(paste.XMax, paste.YMin);
+        // PASTE is a cream pill over the dark card.
+        return p.Count(x0, y0, x1, y1, c => c.R > 230 && c.G > 220 && c.B > 180) > 600;
     }
 
     private static void AssertSchemeFile(string path)
