@@ -12,10 +12,9 @@ namespace Gapleap.Desktop.Tests.Screens;
 /// The statistics page in the real window, over an analytics file of twelve races (old lines among them)
 /// and three days of crystals: opened with the start screen's button, its charts are drawn in the colours
 /// of their races, and Esc goes back to the start screen. Pictures are kept in
-/// <see cref="RaceScreensWindowTests.ShotFolder"/>.
+/// <see cref="WindowTest.ShotFolder"/>.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class StatisticsWindowTests
+public sealed class StatisticsWindowTests(XDisplay display, ITestOutputHelper output) : WindowTest(display, output)
 {
     private static class Spots
     {
@@ -23,15 +22,6 @@ public sealed class StatisticsWindowTests
         public static readonly UiRect WinBars = ScreenProbe.RectOf<StatisticsPage>("WinChart/Bars");
         public static readonly UiRect CrystalBars = ScreenProbe.RectOf<StatisticsPage>("CrystalChart/Bars");
         public static readonly UiRect Title = ScreenProbe.RectOf<StatisticsPage>("Title");
-    }
-
-    private readonly XDisplay _display;
-    private readonly ITestOutputHelper _out;
-
-    public StatisticsWindowTests(XDisplay display, ITestOutputHelper output)
-    {
-        _display = display;
-        _out = output;
     }
 
     // Twelve races over the last three days: a line from before the race fields, then won and lost races.
@@ -53,29 +43,19 @@ public sealed class StatisticsWindowTests
     [SkippableFact]
     public void The_start_screens_button_opens_the_statistics_with_their_charts_and_esc_goes_back()
     {
-        Skip.If(_display.Name is null, _display.Problem);
-        var xdotool = XDisplay.FindOnPath("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
-        using var folder = new ScratchFolder();
-        var data = folder.File("data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "analytics.jsonl"), Analytics(DateTime.UtcNow.AddHours(-1)));
-
-        using var game = GameSession.Start(_display.Name!, xdotool!, data, "--seed", "7");
-        try
+        WriteDataFile("analytics.jsonl", Analytics(DateTime.UtcNow.AddHours(-1)));
+        using var game = StartGame("--seed", "7");
+        Play(game, () =>
         {
-            bool readable = game.WaitFor(() => WindowPicture.Grab(_display.Name!, game.Window) is not null, 15, pollMs: 100);
-            Skip.If(!readable, $"the window's pixels cannot be read from this X server: {WindowPicture.Problem}");
-            Assert.True(game.WaitFor(() => game.CountLog("GenerateLeve") >= 1, 30), "the first level was built");
-            Assert.True(game.WaitFor(() => RaceScreensWindowTests.ShowsLogo(game.Picture()), 10), "the start screen is up");
-            Thread.Sleep(800);
+            Assert.True(game.WaitForPage<GamePage>(), "the start screen is up");
+            Assert.True(game.WaitFor(() => RaceScreensWindowTests.ShowsLogo(game.Picture()), 10), "the start screen is drawn");
             game.MoveTo(Spots.Button.X, Spots.Button.Y);
-            game.Click(Spots.Button.X, Spots.Button.Y);
-            Assert.True(game.WaitFor(() => game.CountLog("Statistics opened: 12 races, 8 wins, 5 best times") == 1, 10), "the button opened the statistics");
-            Thread.Sleep(600);
-            var page = Shoot(game, "statistics-page");
+            Assert.True(game.ClickUntil(Spots.Button.X, Spots.Button.Y, () => game.CountLog("Statistics opened:") >= 1), "the button opened the statistics");
+            Assert.Equal(1, game.CountLog("Statistics opened: 12 races, 8 wins, 5 best times"));
+            var page = game.WaitForPicture(p => Count(p, Spots.Title, IsGold) > 300) ?? game.Picture();
+            Shoot(game, "statistics-page");
 
-            Assert.True(Count(page, Spots.Title, c => c.R > 220 && c.G > 160 && c.B < 110) > 300, "the gold title is drawn");
+            Assert.True(Count(page, Spots.Title, IsGold) > 300, "the gold title is drawn");
             // Eight won races in green and four lost in red in the win-rate chart.
             int green = Count(page, Spots.WinBars, c => c.G > 150 && c.R < 120 && c.B < 160);
             int red = Count(page, Spots.WinBars, c => c.R > 200 && c.G < 120);
@@ -84,30 +64,18 @@ public sealed class StatisticsWindowTests
             Assert.True(gem > 100, $"the crystals of three days are drawn ({gem})");
 
             game.Key("Escape");
-            Assert.True(game.WaitFor(() => RaceScreensWindowTests.ShowsLogo(game.Picture()), 10), "Esc went back to the start screen");
+            Assert.True(game.WaitForPage<GamePage>(count: 2), "Esc went back to the start screen");
+            Assert.NotNull(game.WaitForPicture(RaceScreensWindowTests.ShowsLogo));
             Shoot(game, "statistics-back");
-        }
-        catch
-        {
-            _out.WriteLine(game.Tail());
-            if (!game.HasExited) Shoot(game, "statistics-failure");
-            throw;
-        }
+        }, "statistics-failure");
     }
+
+    private static bool IsGold((byte R, byte G, byte B) c) => c.R > 220 && c.G > 160 && c.B < 110;
 
     private static int Count(WindowPicture p, UiRect r, Func<(byte R, byte G, byte B), bool> match)
     {
         var (x0, y0) = GameSession.ToWindow(r.XMin, r.YMax);
         var (x1, y1) = GameSession.ToWindow(r.XMax, r.YMin);
         return p.Count(x0, y0, x1, y1, match);
-    }
-
-    private WindowPicture Shoot(GameSession game, string name)
-    {
-        var picture = game.Picture();
-        var path = Path.Combine(RaceScreensWindowTests.ShotFolder, name + ".png");
-        picture.Save(path);
-        _out.WriteLine($"picture: {path}");
-        return picture;
     }
 }
