@@ -24,7 +24,7 @@ public sealed class HostCommandLine
     private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit (60 with --screenshot).", HelpName = "N" };
     private readonly Option<int?> _autoplay = new("--autoplay") { Description = "A bot plays the player's racer through N finished levels, then the game exits.", HelpName = "N" };
     private readonly Option<bool> _autoplayHandOver = new("--autoplay-hand-over") { Description = "After the autoplay's last level, leave its result screen to the player and play on." };
-    private readonly Option<string> _autoplaySkill = new("--autoplay-skill") { Description = "How well the autoplay bot builds: smart, medium or stupid.", HelpName = "SKILL", DefaultValueFactory = _ => "medium" };
+    private readonly Option<string> _autoplaySkill = new("--autoplay-skill") { Description = "How well the autoplay bot builds: smart, medium or stupid, or human (a person's timing, seeded by --seed).", HelpName = "SKILL", DefaultValueFactory = _ => "medium" };
 
     public HostCommandLine()
     {
@@ -36,7 +36,7 @@ public sealed class HostCommandLine
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--autoplay must be at least 1.");
         });
-        _autoplaySkill.AcceptOnlyFromAmong("smart", "medium", "stupid");
+        _autoplaySkill.AcceptOnlyFromAmong("smart", "medium", "stupid", "human");
         _frames.Validators.Add(static r =>
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
