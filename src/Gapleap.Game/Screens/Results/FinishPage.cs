@@ -175,12 +175,8 @@ public class FinishPage : BasePage
             GameController.NextLevelButtonCLick();
             return;
         }
-        if (PlayerData.CurrentLevel == 1)
-        {
-            Advertisment.ShowRateUs();
-            GameController.NextLevelButtonCLick();
-            return;
-        }
+        // After a streak of wins the rating is asked for here, and the next level waits for the answer.
+        if (Advertisment.ShowRateUs(_continueAction)) return;
         Advertisment.AdsOnVictory(_continueAction);
     }
 
