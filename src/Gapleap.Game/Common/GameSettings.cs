@@ -57,6 +57,9 @@ public sealed class GameSettings
     /// <summary>No camera shake, calmer screen animations.</summary>
     public bool ReducedMotion { get; set; }
 
+    /// <summary>The stairs grow slower, for players who want more time to stop them.</summary>
+    public bool TimingAssist { get; set; }
+
     /// <summary>The window's place and size when it last closed (not fullscreen), or null for the default.</summary>
     public WindowPlacement? Window { get; set; }
 

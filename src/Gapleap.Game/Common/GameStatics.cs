@@ -16,6 +16,7 @@ public static class GameStatics
         PlayerNotices.Reset();
         GameController.Reset();
         ReviveOffer.Reset();
+        RatePrompt.Reset();
         PageManager.Reset();
         ProgressReset.Reset();
         PauseController.Reset();

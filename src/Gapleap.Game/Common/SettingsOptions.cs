@@ -10,6 +10,7 @@ public enum SettingsOption
     Fullscreen,
     ColorBlindLanes,
     ReducedMotion,
+    TimingAssist,
     Advertisements,
 }
 
@@ -25,7 +26,7 @@ public static class SettingsOptions
     public static readonly SettingsOption[] All =
     [
         SettingsOption.SoundVolume, SettingsOption.MusicVolume, SettingsOption.Fullscreen,
-        SettingsOption.ColorBlindLanes, SettingsOption.ReducedMotion, SettingsOption.Advertisements,
+        SettingsOption.ColorBlindLanes, SettingsOption.ReducedMotion, SettingsOption.TimingAssist, SettingsOption.Advertisements,
     ];
 
     public static string Title(SettingsOption option) => option switch
@@ -35,6 +36,7 @@ public static class SettingsOptions
         SettingsOption.Fullscreen => "Fullscreen",
         SettingsOption.ColorBlindLanes => "Colour-blind lanes",
         SettingsOption.ReducedMotion => "Reduced motion",
+        SettingsOption.TimingAssist => "Slower stairs",
         _ => "Advertisements",
     };
 
@@ -49,6 +51,7 @@ public static class SettingsOptions
             SettingsOption.Fullscreen => OnOff(s.Fullscreen),
             SettingsOption.ColorBlindLanes => OnOff(s.ColorBlindLanes),
             SettingsOption.ReducedMotion => OnOff(s.ReducedMotion),
+            SettingsOption.TimingAssist => OnOff(s.TimingAssist),
             _ => OnOff(s.AdsEnabled),
         };
     }
@@ -66,6 +69,7 @@ public static class SettingsOptions
             case SettingsOption.Fullscreen: s.Fullscreen = !s.Fullscreen; break;
             case SettingsOption.ColorBlindLanes: s.ColorBlindLanes = !s.ColorBlindLanes; break;
             case SettingsOption.ReducedMotion: s.ReducedMotion = !s.ReducedMotion; break;
+            case SettingsOption.TimingAssist: s.TimingAssist = !s.TimingAssist; break;
             default: s.AdsEnabled = !s.AdsEnabled; break;
         }
         GameSettings.Save();

@@ -8,6 +8,7 @@ public static class RaceStatics
     public static void ResetAll()
     {
         CharacterController.ResetShared();
+        StairPace.Reset();
         StairsController.OnPlayerStairHeight.Clear();
         PlayerProgressManager.Reset();
         ProgressSaver.ProgressChangedUI.Clear();

@@ -20,6 +20,7 @@ public sealed class SettingsPanel : Overlay
     [Bound] internal SettingsRow _fullscreenLine = null!;
     [Bound] internal SettingsRow _colorBlindLine = null!;
     [Bound] internal SettingsRow _reducedMotionLine = null!;
+    [Bound] internal SettingsRow _timingAssistLine = null!;
     [Bound] internal SettingsRow _adsLine = null!;
     [Bound] internal ButtonScript _back = null!;
 
@@ -38,7 +39,7 @@ public sealed class SettingsPanel : Overlay
     protected override void OnCreate()
     {
         base.OnCreate();
-        _lines = [_soundLine, _musicLine, _fullscreenLine, _colorBlindLine, _reducedMotionLine, _adsLine];
+        _lines = [_soundLine, _musicLine, _fullscreenLine, _colorBlindLine, _reducedMotionLine, _timingAssistLine, _adsLine];
         GameSettings.Changed.Add(_refresh);
     }
 
