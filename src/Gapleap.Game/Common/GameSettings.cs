@@ -60,6 +60,9 @@ public sealed class GameSettings
     /// <summary>The stairs grow slower, for players who want more time to stop them.</summary>
     public bool TimingAssist { get; set; }
 
+    /// <summary>The language the player chose ("en", "ru"), or null to follow the system's.</summary>
+    public string? Language { get; set; }
+
     /// <summary>The window's place and size when it last closed (not fullscreen), or null for the default.</summary>
     public WindowPlacement? Window { get; set; }
 
@@ -80,7 +83,7 @@ public sealed class GameSettings
         set => _current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _current = null;
         Changed.Clear();

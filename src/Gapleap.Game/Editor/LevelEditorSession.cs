@@ -1,5 +1,6 @@
 using Gapleap.Engine;
 using Gapleap.Game.Level;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Editor;
 
@@ -10,8 +11,11 @@ namespace Gapleap.Game.Editor;
 /// </summary>
 public sealed class LevelEditorSession
 {
-    /// <summary>The name a new level is first saved under (numbered when taken).</summary>
-    public const string DefaultName = "My level";
+    /// <summary>The name a new level is first saved under (numbered when taken), in the language in force.</summary>
+    public static string DefaultName => Strings.Get("editor.defaultName");
+
+    // A code this short fits on the status line beside its words.
+    private const int ShownCodeLength = 44;
 
     private readonly List<string> _saved = new();
 
@@ -47,6 +51,7 @@ public sealed class LevelEditorSession
     public bool Apply(EditorCommand command)
     {
         if (command == EditorCommand.Save) return Save();
+        if (command == EditorCommand.Paste) return PasteCode();
         bool changed = EditorKeys.Apply(Editor, command);
         if (!changed && command is EditorCommand.KindEasy or EditorCommand.KindMiddle or EditorCommand.KindHard)
             Tell(KindRefusal(), problem: false);
@@ -58,12 +63,12 @@ public sealed class LevelEditorSession
 
     public bool SaveAs(string typedName)
     {
-        if (Levels is null) return Fail("This run keeps no files, so levels cannot be saved.");
+        if (Levels is null) return Fail(Strings.Get("editor.cannotSave"));
         if (!Levels.Save(typedName, Editor.Scheme, out var name, out var problem)) return Fail(problem!);
         Editor.MarkSaved(name);
         Log.Info($"Level saved: {SavedLevels.DisplayFile(name)}");
         RefreshSaved();
-        return Done($"Saved as \"{name}\" ({SavedLevels.DisplayFile(name)}).");
+        return Done(Strings.Format("editor.saved", name, SavedLevels.DisplayFile(name)));
     }
 
     /// <summary>Opens a saved level in place of the scheme (the screen asks first when there are unsaved changes).</summary>
@@ -74,7 +79,7 @@ public sealed class LevelEditorSession
         if (scheme is null) return Fail(problem!);
         Editor.Open(scheme, name);
         Log.Info($"Level opened: {SavedLevels.DisplayFile(name)}");
-        return Done($"Opened \"{name}\".");
+        return Done(Strings.Format("editor.opened", name));
     }
 
     public bool Rename(string name, string typedName)
@@ -88,7 +93,7 @@ public sealed class LevelEditorSession
             else Editor.MarkSaved(renamed);
         }
         RefreshSaved();
-        return Done($"Renamed to \"{renamed}\".");
+        return Done(Strings.Format("editor.renamed", renamed));
     }
 
     public bool Copy(string name)
@@ -96,7 +101,41 @@ public sealed class LevelEditorSession
         if (Levels is null) return false;
         if (!Levels.Copy(name, out var copy, out var problem)) return Fail(problem!);
         RefreshSaved();
-        return Done($"Copied to \"{copy}\".");
+        return Done(Strings.Format("editor.copied", copy));
+    }
+
+    /// <summary>Puts the level code of a saved level on the clipboard, to share it.</summary>
+    public bool CopyCode(string name)
+    {
+        if (Levels is null) return false;
+        var scheme = Levels.Open(name, out var problem);
+        if (scheme is null) return Fail(problem!);
+        var code = LevelCode.Encode(scheme);
+        Clipboard.SetText(code);
+        Log.Info($"Level code copied: {SavedLevels.DisplayFile(name)} is {code}");
+        return Done(code.Length <= ShownCodeLength
+            ? $"\"{name}\" is on the clipboard as {code}"
+            : $"The code of \"{name}\" is on the clipboard ({code.Length} characters).");
+    }
+
+    /// <summary>
+    /// Opens the level of the code on the clipboard, as a level not saved yet. Changes not saved of the
+    /// level on the grid are kept in a level of their own first, as when a saved level is opened.
+    /// </summary>
+    public bool PasteCode()
+    {
+        var text = Clipboard.GetText();
+        if (string.IsNullOrWhiteSpace(text)) return Fail("Nothing pasted: the clipboard holds no text. Copy a level code first.");
+        if (!LevelCode.TryRead(text, out var scheme, out _, out var problem))
+        {
+            Log.Info($"Level code not pasted: {problem}");
+            return Fail("Nothing pasted. " + problem);
+        }
+        if (MustAskBeforeLeaving && Editor.DotCount > 0 && !Save()) return false;
+        Editor.Open(scheme, null);
+        Editor.Forget();
+        Log.Info($"Level code pasted: {scheme.SchemeDots.Count} dots");
+        return Done($"Pasted a level of {scheme.SchemeDots.Count} dots: SAVE keeps it.");
     }
 
     /// <summary>Deletes a saved level; when it is the one open, the scheme stays on the grid as a level not saved.</summary>
@@ -106,7 +145,7 @@ public sealed class LevelEditorSession
         if (!Levels.Delete(name, out var problem)) return Fail(problem!);
         if (Editor.Name == name) Editor.Forget();
         RefreshSaved();
-        return Done($"Deleted \"{name}\".");
+        return Done(Strings.Format("editor.deleted", name));
     }
 
     /// <summary>An empty grid for a new level; the status line keeps what it said (a save just before, say).</summary>
@@ -115,7 +154,7 @@ public sealed class LevelEditorSession
     /// <summary>Races the scheme as it stands; false, with the reason, when it has no start and finish yet.</summary>
     public bool Play()
     {
-        if (!Editor.CanPlay) return Fail("Draw at least a start and a finish to race.");
+        if (!Editor.CanPlay) return Fail(Strings.Get("editor.cannotPlay"));
         Tell("", problem: false);
         return DrawnRace.Start(Editor.Scheme, Editor.Name);
     }
@@ -135,9 +174,9 @@ public sealed class LevelEditorSession
     {
         var at = Editor.Cursor.Position;
         int index = Editor.Scheme.FarDot(at.X, at.Y, out _);
-        if (index < 0) return "Put the cursor on a dot of the path to give it a kind.";
-        if (index == 0) return "The first dot is always the start.";
-        if (index == Editor.DotCount - 1) return "The last dot is always the finish.";
+        if (index < 0) return Strings.Get("editor.kindNoDot");
+        if (index == 0) return Strings.Get("editor.kindStart");
+        if (index == Editor.DotCount - 1) return Strings.Get("editor.kindFinish");
         return "";
     }
 

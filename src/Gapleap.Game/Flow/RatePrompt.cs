@@ -49,7 +49,7 @@ public static class RatePrompt
         if (stars > 0) Preferences.SetInt(PreferenceKeys.RateAppRated, 1);
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _streak = 0;
         _askedThisRun = false;

@@ -42,7 +42,7 @@ public sealed class RatePromptTests
                     RatePrompt.Asked();
                     RatePrompt.Answered(step == 'S' ? 5 : 0);
                     break;
-                case 'R': RatePrompt.Reset(); break;
+                case 'R': RatePrompt.ResetStatics(); break;
             }
         }
         Assert.Equal(due, RatePrompt.IsDue);

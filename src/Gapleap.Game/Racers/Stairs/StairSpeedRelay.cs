@@ -47,5 +47,5 @@ internal sealed class StairSpeedRelay
         foreach (var (tuning, relay) in Relays) relay.Relay(tuning.SpeedStairs);
     }
 
-    internal static void Reset() => Relays.Clear();
+    internal static void ResetStatics() => Relays.Clear();
 }

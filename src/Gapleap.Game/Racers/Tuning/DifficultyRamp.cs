@@ -75,7 +75,7 @@ public sealed class DifficultyRamp
         return fallback;
     }
 
-    internal static void ResetShared() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }
 
 /// <summary>One step of the <see cref="DifficultyRamp"/>; it holds from <see cref="FromLevel"/> to the next step.</summary>

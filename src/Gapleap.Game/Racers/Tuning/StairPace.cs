@@ -50,10 +50,10 @@ public static class StairPace
         return _step?.BotAhead ?? Intellect.Stupid;
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _step = null;
         _assist = false;
-        DifficultyRamp.ResetShared();
+        DifficultyRamp.ResetStatics();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Effects;
 using Gapleap.Game.Publisher;
@@ -21,6 +22,9 @@ namespace Gapleap.Game.Screens;
 /// <item><c>text</c>: a label (<c>text</c>, <c>fontSize</c>, <c>color</c>, <c>bold</c>, <c>outline</c>,
 /// <c>outlineColor</c>, <c>autoSize</c>, <c>autoSizeMin</c>, <c>wrap</c>, <c>align</c>); bold, outlined and
 /// shrinking to fit unless its style says otherwise.</item>
+/// <item><c>number</c>: a whole number that changes without making strings (<see cref="NumberLabel"/>:
+/// <c>value</c>, <c>prefix</c>, <c>suffix</c>, <c>fontSize</c>, <c>color</c>, <c>bold</c>, <c>outline</c>,
+/// <c>outlineColor</c>, <c>align</c>); it shrinks to fit its width, down to half its size.</item>
 /// <item><c>button</c>: the chunky game button (<c>caption</c>, <c>face</c>, <c>rim</c>, <c>icon</c>,
 /// <c>click</c>), with a <see cref="ButtonScript"/> that squeezes it when pressed (or the button script it
 /// carries, <c>"component": "AdsButton"</c>); its children go on its face and squeeze with it.</item>
@@ -39,7 +43,7 @@ public static class ScreenWidgets
     /// <summary>The kit, its styles read on first use.</summary>
     public static WidgetKit Kit => _kit ??= Create();
 
-    internal static void Reset() => _kit = null;
+    internal static void ResetStatics() => _kit = null;
 
     /// <summary>A colour of the screens' palette; white when it has no such name.</summary>
     public static Color PaletteColor(string name) => Kit.TryGetColor(name, out var c) ? c : Color.White;
@@ -52,6 +56,7 @@ public static class ScreenWidgets
             .Widget("panel", Panel)
             .Widget("icon", Icon)
             .Widget("text", Text)
+            .Widget("number", Number)
             .Widget("button", Button)
             .Widget("slider", Slider)
             .Widget("tapArea", TapArea)
@@ -66,24 +71,25 @@ public static class ScreenWidgets
             .Component<ShowHide>()
             .Component<LightBackRotation>()
             .Component<UiShine>()
-            .Component<Progression.ShopList>()
-            .Component<Progression.ShopTitle>()
-            .Component<Progression.ShopDownStateChanger>()
-            .Component<Progression.UnlockRandom>()
-            .Component<Progression.EpicHint>()
-            .Component<Progression.LegendaryHint>()
+            .Component<ShopList>()
+            .Component<ShopTitle>()
+            .Component<ShopDownStateChanger>()
+            .Component<UnlockRandom>()
+            .Component<EpicHint>()
+            .Component<LegendaryHint>()
             .Component<Progression.BoxProgressWidget>()
             .Component<ReviveTimer>()
             .Component<Bouncer>()
             .Component<SpriteAnim>()
             .Component<CollectedCrystalIndicator>()
+            .Component<RaceCrystalCounter>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
             .Component<CountKeysIndicator>()
             .Component<SmallKeyIndicator>()
             .Component<BigKeyIndicator>()
             .Component<UiBurst>()
-            .Component<Progression.ChestRoomListItems>()
+            .Component<ChestRoomListItems>()
             .Component<SchemeGridView>()
             .Component<LanePreviewView>()
             .Component<SettingsRow>();
@@ -115,11 +121,11 @@ public static class ScreenWidgets
         var click = build.Click(settings);
         image.RaycastTarget = settings.Bool("catchPointer", false) || settings.Has("click");
         if (click is not null) obj.AddComponent(new ClickAction { Clicked = click });
-        if (settings.String("caption") is { } caption)
+        if (settings.Text("caption", out var captionKey) is { } caption)
         {
             var label = Child<Label>("Caption", obj.Transform);
             label.RectTransform.Stretch();
-            label.Text = caption;
+            Write(label, caption, captionKey);
             label.FontSize = settings.Float("captionSize", settings.Float("fontSize", 40f));
             label.Color = settings.Color("captionColor", Color.White);
             label.Bold = true;
@@ -143,7 +149,7 @@ public static class ScreenWidgets
         var label = obj.AddComponent(new Label());
         float size = settings.Float("fontSize", 36f);
         label.FontSize = size;
-        label.Text = settings.String("text") ?? "";
+        Write(label, settings.Text("text", out var key) ?? "", key);
         label.Color = settings.Color("color", Color.White);
         label.Bold = settings.Bool("bold", true);
         label.OutlineColor = settings.Color("outlineColor", Ink(settings.Kit));
@@ -152,6 +158,23 @@ public static class ScreenWidgets
         label.AutoSizeMin = settings.Float("autoSizeMin", size * 0.5f);
         label.WordWrap = settings.Bool("wrap", true);
         label.Alignment = settings.Enum("align", label.Alignment);
+        return null;
+    }
+
+    private static Transform? Number(GameObject obj, WidgetSettings settings, LayoutBuild build)
+    {
+        var number = obj.AddComponent(new NumberLabel());
+        float size = settings.Float("fontSize", 36f);
+        number.FontSize = size;
+        number.MinFontSize = size * 0.5f;
+        number.Prefix = settings.String("prefix") ?? "";
+        number.Suffix = settings.String("suffix") ?? "";
+        number.Value = settings.Int("value", 0);
+        number.Color = settings.Color("color", Color.White);
+        number.Bold = settings.Bool("bold", true);
+        number.OutlineColor = settings.Color("outlineColor", Ink(settings.Kit));
+        number.OutlineWidth = settings.Float("outline", 7f);
+        number.Alignment = settings.Enum("align", number.Alignment);
         return null;
     }
 
@@ -165,7 +188,7 @@ public static class ScreenWidgets
         var size = settings.Vector2("size", new Vector2(100f, 100f));
         var face = settings.Color("face", Color.White);
         var rim = settings.Color("rim", Color.Black);
-        var caption = settings.String("caption") ?? "";
+        var caption = settings.Text("caption", out var captionKey) ?? "";
         var icon = settings.String("icon");
         var click = build.Click(settings);
         obj.AddComponent(new ImageTarget()).RaycastTarget = true;
@@ -186,7 +209,7 @@ public static class ScreenWidgets
         float iconSize = size.Y * 0.5f;
         float textWidth = icon is null ? size.X - radius : MathF.Min(size.X - radius - iconSize - gap, caption.Length * textSize * 0.62f);
         float textShift = icon is null ? 0f : -(iconSize + gap) * 0.5f;
-        OutlinedLabel("Caption", v, Centre, new Vector2(textWidth, size.Y * 0.7f), new Vector2(textShift, 4f), caption, textSize, ink, 5f);
+        Write(OutlinedLabel("Caption", v, Centre, new Vector2(textWidth, size.Y * 0.7f), new Vector2(textShift, 4f), caption, textSize, ink, 5f), caption, captionKey);
         if (icon is not null)
             Picture("Icon", v, icon, new Vector2(iconSize, iconSize), new Vector2(textShift + textWidth * 0.5f + gap + iconSize * 0.5f, 4f), Color.White);
         if (build.IsProbe) return v;
@@ -204,7 +227,7 @@ public static class ScreenWidgets
     {
         var size = settings.Vector2("size", new Vector2(100f, 30f));
         var color = settings.Color("color", Color.White);
-        var tag = settings.String("tag");
+        var tag = settings.Text("tag", out var tagKey);
         var ink = Ink(settings.Kit);
         var slider = obj.AddComponent(new Slider());
         var t = obj.Transform;
@@ -214,7 +237,7 @@ public static class ScreenWidgets
         var handle = Ui.CreateElement("Handle", t);
         handle.SetAnchored(Centre, new Vector2(76f, 76f), Vector2.Zero);
         Picture("Face", handle.Transform, settings.String("handleSprite", "IconSmile")!, new Vector2(76f, 76f), Vector2.Zero, color);
-        if (tag is not null) OutlinedLabel("Tag", t, new Vector2(0f, 0.5f), new Vector2(96f, 44f), new Vector2(-62f, 0f), tag, 34f, ink, 4f);
+        if (tag is not null) Write(OutlinedLabel("Tag", t, new Vector2(0f, 0.5f), new Vector2(96f, 44f), new Vector2(-62f, 0f), tag, 34f, ink, 4f), tag, tagKey);
         slider.Fill = fill;
         slider.Handle = handle;
         slider.MinValue = 0f;
@@ -246,6 +269,13 @@ public static class ScreenWidgets
         var obj = new GameObject(name, parent);
         RectTransform.GetOrAdd(obj);
         return obj.AddComponent(new T());
+    }
+
+    /// <summary>Puts a layout's text on a label; a text from the string tables follows every switch of language.</summary>
+    private static void Write(Label label, string text, string? key)
+    {
+        label.Text = text;
+        if (key is not null) LocalizedText.Attach(label, key);
     }
 
     /// <summary>A bold white label with an outline, shrinking to half its size to fit.</summary>

@@ -1,10 +1,11 @@
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Screens.Editor;
 
 /// <summary>
-/// One line of the editor's saved levels: the name (or the new name being typed) and its four buttons.
+/// One line of the editor's saved levels: the name (or the new name being typed) and its five buttons.
 /// Delete asks for a second tap: the first turns its caption to "SURE?".
 /// </summary>
 public sealed class SavedLevelRow : Component
@@ -48,13 +49,18 @@ public sealed class SavedLevelRow : Component
         if (Level is not null) _page?.CopySaved(Level);
     }
 
+    internal void OnCode()
+    {
+        if (Level is not null) _page?.CopyCode(Level);
+    }
+
     internal void OnDelete()
     {
         if (Level is null) return;
         if (!_deleteArmed)
         {
             _deleteArmed = true;
-            SetDeleteCaption("SURE?");
+            SetDeleteCaption(Strings.Get("editorRow.sure"));
             return;
         }
         DisarmDelete();
@@ -64,7 +70,7 @@ public sealed class SavedLevelRow : Component
     private void DisarmDelete()
     {
         _deleteArmed = false;
-        SetDeleteCaption("DELETE");
+        SetDeleteCaption(Strings.Get("editorRow.delete"));
     }
 
     private void SetDeleteCaption(string text)

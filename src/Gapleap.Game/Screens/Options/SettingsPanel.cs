@@ -1,4 +1,5 @@
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Common;
 using Gapleap.Game.Flow;
@@ -22,6 +23,7 @@ public sealed class SettingsPanel : Overlay
     [Bound] internal SettingsRow _reducedMotionLine = null!;
     [Bound] internal SettingsRow _timingAssistLine = null!;
     [Bound] internal SettingsRow _adsLine = null!;
+    [Bound] internal SettingsRow _languageLine = null!;
     [Bound] internal ButtonScript _back = null!;
 
     private readonly Action _close;
@@ -39,13 +41,15 @@ public sealed class SettingsPanel : Overlay
     protected override void OnCreate()
     {
         base.OnCreate();
-        _lines = [_soundLine, _musicLine, _fullscreenLine, _colorBlindLine, _reducedMotionLine, _timingAssistLine, _adsLine];
+        _lines = [_soundLine, _musicLine, _fullscreenLine, _colorBlindLine, _reducedMotionLine, _timingAssistLine, _adsLine, _languageLine];
         GameSettings.Changed.Add(_refresh);
+        Strings.Changed.Add(_refresh);
     }
 
     protected override void OnDestroy()
     {
         GameSettings.Changed.Remove(_refresh);
+        Strings.Changed.Remove(_refresh);
         base.OnDestroy();
     }
 

@@ -177,6 +177,12 @@ public class FinishPage : BasePage
         }
         // After a streak of wins the rating is asked for here, and the next level waits for the answer.
         if (Advertisment.ShowRateUs(_continueAction)) return;
+        // The tutorial's win goes straight on: no advertisement before the first real race.
+        if (PlayerData.CurrentLevel == 1)
+        {
+            GameController.NextLevelButtonCLick();
+            return;
+        }
         Advertisment.AdsOnVictory(_continueAction);
     }
 
@@ -193,5 +199,5 @@ public class FinishPage : BasePage
         CrystalPayout.Pay(_flyController, collected, _gemStart, _gemFinish, null);
     }
 
-    internal static void ResetShared() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Screens;
 
@@ -50,12 +51,12 @@ public class RewardPage : BasePage
         _back.Color = _startColor;
         if (Progression.RewardKeys.IsSneaker(Won))
         {
-            _heading.Text = "NEW SNEAKERS!";
+            _heading.Text = Strings.Get("reward.sneakers");
             Progression.BootsAndBoxVisible.ShowBoots();
         }
         else
         {
-            _heading.Text = Progression.RewardKeys.IsSkin(Won) ? "NEW SKIN!" : "NEW PRIZE!";
+            _heading.Text = Strings.Get(Progression.RewardKeys.IsSkin(Won) ? "reward.skin" : "reward.prize");
             Progression.BootsAndBoxVisible.ShowBox();
         }
         _boots.Transform.LocalScale = Vector3.Zero;
@@ -89,7 +90,7 @@ public class RewardPage : BasePage
         base.Close();
     }
 
-    internal static void ResetShared() => Won = Progression.RewardKey.Boots1;
+    internal static void ResetStatics() => Won = Progression.RewardKey.Boots1;
 
     // Unguarded next level, for a scene binding that wants no once-per-opening check.
     private void Button() => GameController.NextLevelButtonCLick();
