@@ -10,6 +10,7 @@ public static class RaceStatics
         AIData.ResetStatics();
         StairPace.ResetStatics();
         StairsController.OnPlayerStairHeight.Clear();
+        StairsController.OnPlayerStairToLine.Clear();
         StairSpeedRelay.ResetStatics();
         PlayerProgressManager.ResetStatics();
         ProgressSaver.ProgressChangedUI.Clear();
