@@ -86,6 +86,7 @@ public static class ScreenWidgets
             .Component<SpriteAnim>()
             .Component<CollectedCrystalIndicator>()
             .Component<RaceCrystalCounter>()
+            .Component<ShopRollProgress>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
             .Component<CountKeysIndicator>()
