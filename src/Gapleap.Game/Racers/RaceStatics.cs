@@ -9,6 +9,7 @@ public static class RaceStatics
         CharacterInput.Pressed.Clear();
         CharacterData.ResetStatics();
         AIData.ResetStatics();
+        StairPace.ResetStatics();
         StairsController.OnPlayerStairHeight.Clear();
         StairsController.OnPlayerStairToLine.Clear();
         StairSpeedRelay.ResetStatics();

@@ -124,7 +124,7 @@ public static class RaceRecorder
         var record = new RaceRecord
         {
             Rules = RaceRules.Fingerprint,
-            Race = RaceResultLine.RaceName(_level, _daily),
+            Race = RaceResultLine.RaceName(_level, _daily, _bonus),
             Level = _level,
             Tutorial = _tutorial,
             Bonus = _bonus,

@@ -85,6 +85,8 @@ public sealed class ApplicationObserver : Component
         Advertisment.Init();
         PlayerProgressManager.Init();
         Replays.RaceRecorder.Init();
+        Statistics.RaceTally.Init();
+        Statistics.CrystalLedger.Init();
     }
 
     protected override void OnUpdate()
