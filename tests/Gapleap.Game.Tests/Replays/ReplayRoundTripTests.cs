@@ -12,13 +12,14 @@ namespace Gapleap.Game.Tests.Replays;
 /// <summary>Races recorded in one game and played back in another give the very same lines.</summary>
 public sealed class ReplayRoundTripTests
 {
-    private static List<RaceRecord> RecordAutoplay(int levels, Intellect skill, bool tutorDone, int seed)
+    private static List<RaceRecord> RecordAutoplay(int levels, Intellect? skill, bool tutorDone, int seed)
     {
         using var game = new GameFixture(seed);
         var race = RaceScene.Load(game, tutorDone);
         var records = new List<RaceRecord>();
         RaceRecorder.Recorded.Add(records.Add);
-        AutoplayDriver.Begin(levels, skill, null);
+        if (skill is { } bot) AutoplayDriver.Begin(levels, bot, null);
+        else AutoplayDriver.BeginHuman(levels, seed, null);
         race.StepUntil(() => AutoplayDriver.IsFinished, 200f * levels);
         return records;
     }
@@ -39,7 +40,8 @@ public sealed class ReplayRoundTripTests
     [InlineData(Intellect.Stupid, true, 2)]
     [InlineData(Intellect.Smart, true, 3)]
     [InlineData(Intellect.Stupid, false, 7)]
-    public void Autoplayed_races_replay_to_the_same_lines(Intellect skill, bool tutorDone, int seed)
+    [InlineData(null, false, 5)]
+    public void Autoplayed_races_replay_to_the_same_lines(Intellect? skill, bool tutorDone, int seed)
     {
         var records = RecordAutoplay(4, skill, tutorDone, seed);
 
