@@ -62,6 +62,15 @@ public sealed class HostCommandLineTests
         Assert.Equal(HostOptions.DefaultScreenshotFrames, shot!.FrameLimit);
     }
 
+    [Fact]
+    public void Daily_opens_today_or_the_date_given()
+    {
+        Assert.Null(Invoke().Options!.Daily);
+        Assert.Equal(new DateOnly(2026, 12, 31), Invoke("--daily", "2026-12-31").Options!.Daily);
+        Assert.Equal(DateOnly.FromDateTime(DateTime.Now), Invoke("--daily", "--headless").Options!.Daily);
+        Assert.True(Invoke("--daily", "--headless").Options!.Headless);
+    }
+
     [Theory]
     [InlineData(new[] { "--window", "12x5" }, "--window takes WIDTHxHEIGHT")]
     [InlineData(new[] { "--window", "wide" }, "--window takes WIDTHxHEIGHT")]
@@ -76,6 +85,9 @@ public sealed class HostCommandLineTests
     [InlineData(new[] { "--editor", "--autoplay", "1" }, "cannot be combined with --editor")]
     [InlineData(new[] { "--headless", "--uncapped" }, "cannot be combined with --headless")]
     [InlineData(new[] { "--export-level", "a.json", "--import-level", "GL1-0-0000" }, "one at a time")]
+    [InlineData(new[] { "--daily", "31.12.2026" }, "--daily takes a date as YYYY-MM-DD")]
+    [InlineData(new[] { "--daily", "2026-02-30" }, "--daily takes a date as YYYY-MM-DD")]
+    [InlineData(new[] { "--replay", "a.replay", "--autoplay", "1" }, "--replay plays recorded races")]
     [InlineData(new[] { "--level-name", "Hill" }, "--level-name names the level of --import-level")]
     [InlineData(new[] { "--import-level", "GL1-0-0000", "--editor" }, "saves a level and exits; it cannot be combined with --editor")]
     [InlineData(new[] { "--export-level", "a.json", "--headless" }, "prints a level code and exits; it cannot be combined with --headless")]
