@@ -17,6 +17,7 @@ public sealed class GameSounds : Component
 
     private readonly Action<float> _stairHeight;
     private readonly Action _stairStopped;
+    private readonly Action _lineLit;
     private readonly Action<CharacterController.StairsResult, float> _stairResult;
     private readonly Action _somersault;
     private readonly Action<bool> _raceDecided;
@@ -41,6 +42,7 @@ public sealed class GameSounds : Component
     {
         _stairHeight = StairHeight;
         _stairStopped = StairStopped;
+        _lineLit = LineLit;
         _stairResult = StairResult;
         _somersault = Somersault;
         _raceDecided = RaceDecided;
@@ -61,6 +63,7 @@ public sealed class GameSounds : Component
     {
         StairsController.OnPlayerStairHeight.Add(_stairHeight);
         CharacterController.OnPlayerStairStopped.Add(_stairStopped);
+        PerfectStairs.OnLineLit.Add(_lineLit);
         CharacterController.OnPlayerStairResult.Add(_stairResult);
         CharacterController.OnPlayerSomersault.Add(_somersault);
         CharacterController.OnRaceDecided.Add(_raceDecided);
@@ -73,6 +76,7 @@ public sealed class GameSounds : Component
     {
         StairsController.OnPlayerStairHeight.Remove(_stairHeight);
         CharacterController.OnPlayerStairStopped.Remove(_stairStopped);
+        PerfectStairs.OnLineLit.Remove(_lineLit);
         CharacterController.OnPlayerStairResult.Remove(_stairResult);
         CharacterController.OnPlayerSomersault.Remove(_somersault);
         CharacterController.OnRaceDecided.Remove(_raceDecided);
@@ -90,6 +94,11 @@ public sealed class GameSounds : Component
         _lastTick = now;
         Engine.Audio.Play(SoundCues.StairGrow, SoundCues.GrowPitch(ratio));
     }
+
+    /// <summary>The click of the stair's tip reaching the perfect line: a button's click, raised, unlike any growth tick.</summary>
+    public const float LineTickPitch = 1.5f;
+
+    private void LineLit() => Engine.Audio.Play(SoundCues.Button, LineTickPitch);
 
     private void StairStopped() => Engine.Audio.Play(SoundCues.StairStop);
 

@@ -9,6 +9,8 @@ public static class RaceStatics
     {
         CharacterController.ResetShared();
         StairsController.OnPlayerStairHeight.Clear();
+        StairsController.OnPlayerStairStep.Clear();
+        PerfectStairs.OnLineLit.Clear();
         PlayerProgressManager.Reset();
         ProgressSaver.ProgressChangedUI.Clear();
         MainCameraController.ResetShared();

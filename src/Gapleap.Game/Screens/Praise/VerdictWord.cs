@@ -7,24 +7,28 @@ using Gapleap.Game.Racers;
 namespace Gapleap.Game.Screens;
 
 /// <summary>
-/// A short word for the player's stairs that are not perfect (those get the praise): "GOOD" for a normal
-/// stair, "TOO SHORT" or "TOO LONG" for a failed one, so every verdict reads on screen. It pops in,
-/// stays a moment and shrinks away on the game clock; with reduced motion it only appears and goes.
+/// The verdict of the player's stair, shown the moment the player lets go (not after the fall):
+/// "PERFECT" (the praise word follows beside it), "GOOD" for a normal stair, "TOO SHORT" or "TOO LONG"
+/// for a failed one. It pops in, stays a moment and shrinks away on the game clock; with reduced motion
+/// it only appears and goes.
 /// </summary>
 public sealed class VerdictWord : Component
 {
     public const string ObjectName = "VerdictWord";
+    public const string Perfect = "PERFECT";
     public const string Good = "GOOD";
     public const string TooShort = "TOO SHORT";
     public const string TooLong = "TOO LONG";
 
-    private static readonly Vector2 Position = new(0f, 380f);
+    // Below the praise word, which comes after the fall at the same height as this used to be.
+    private static readonly Vector2 Position = new(0f, 200f);
     private static readonly Vector2 Size = new(900f, 160f);
     private const float FontSize = 110f;
     private const float PopSeconds = 0.15f;
     private const float SettleSeconds = 0.1f;
     private const float HoldSeconds = 0.6f;
     private const float AwaySeconds = 0.15f;
+    private static readonly Color PerfectColor = new(1f, 0.86f, 0.18f);
     private static readonly Color GoodColor = new(0.55f, 0.95f, 0.6f);
     private static readonly Color FailColor = new(1f, 0.55f, 0.4f);
     private static readonly Color OutlineColor = new(0.12f, 0.12f, 0.22f);
@@ -56,19 +60,24 @@ public sealed class VerdictWord : Component
         return word;
     }
 
-    /// <summary>The word for a verdict, or null for a perfect stair.</summary>
-    public static string? WordFor(CharacterController.StairsResult result, float overshoot) => result switch
+    /// <summary>The word for a verdict.</summary>
+    public static string WordFor(CharacterController.StairsResult result, float overshoot) => result switch
     {
+        CharacterController.StairsResult.Perfect => Perfect,
         CharacterController.StairsResult.Normal => Good,
-        CharacterController.StairsResult.Fail => overshoot < 0f ? TooShort : TooLong,
-        _ => null,
+        _ => overshoot < 0f ? TooShort : TooLong,
     };
 
-    public void Show(string word, bool good)
+    public void Show(string word, CharacterController.StairsResult result)
     {
         _show.Kill();
         _label.Text = word;
-        _label.Color = good ? GoodColor : FailColor;
+        _label.Color = result switch
+        {
+            CharacterController.StairsResult.Perfect => PerfectColor,
+            CharacterController.StairsResult.Normal => GoodColor,
+            _ => FailColor,
+        };
         var t = Transform;
         if (GameSettings.Current.ReducedMotion)
         {
@@ -85,17 +94,14 @@ public sealed class VerdictWord : Component
             .On(Clock.Game);
     }
 
-    protected override void OnEnable() => CharacterController.OnPlayerStairResult.Add(_onResult);
+    protected override void OnEnable() => CharacterController.OnPlayerStairJudged.Add(_onResult);
 
     protected override void OnDisable()
     {
-        CharacterController.OnPlayerStairResult.Remove(_onResult);
+        CharacterController.OnPlayerStairJudged.Remove(_onResult);
         _show.Kill();
         Transform.LocalScale = Vector3.Zero;
     }
 
-    private void OnResult(CharacterController.StairsResult result, float overshoot)
-    {
-        if (WordFor(result, overshoot) is { } word) Show(word, result == CharacterController.StairsResult.Normal);
-    }
+    private void OnResult(CharacterController.StairsResult result, float overshoot) => Show(WordFor(result, overshoot), result);
 }
