@@ -223,4 +223,34 @@ public sealed class GamePageTests
         Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), new string(counter._count.Characters));
         Assert.True(counter.GameObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void In_the_tutorial_a_tag_points_at_the_perfect_line_of_the_growing_stair()
+    {
+        using var game = new GameFixture();
+        var scene = ScreensScene.Load(game, tutorDone: false);
+        var player = scene.Race.Player;
+        var tag = ScreensScene.FindUnder<PerfectLineTag>(ScreensScene.GamePage.Transform.Parent!)!;
+        var tutor = ScreensScene.FindUnder<TutorAnimator>(ScreensScene.GamePage.Transform.Parent!)!;
+        scene.TapStart();
+        scene.Race.StepUntil(() => player.IsBuilding, 30f);
+        game.Step();
+
+        Assert.True(tutor._canvas.Enabled);
+        Assert.True(tag.IsPointing);
+        var line = player.PerfectStairs!.PerfectLine!;
+        var v = Camera.Main!.WorldToViewportPoint(line.Position);
+        var lineOnScreen = Gapleap.Engine.UI.UiReference.ViewportToUi(v.X, v.Y);
+        var tip = tag._tag.GetWorldRect();
+        Assert.InRange(lineOnScreen.Y, tip.YMin, tip.YMax);   // level with the line
+        Assert.True(tip.XMax < lineOnScreen.X);               // beside it, pointing in
+        Assert.True(lineOnScreen.X - tip.XMax < 200f);
+
+        scene.Tap(new Vector2(540f, 1000f));
+        game.StepSeconds(0.5f);
+        Assert.False(tutor._canvas.Enabled); // the tag goes with the hint
+        scene.Race.StepUntil(() => !player.PerfectStairs.IsShown, 10f);
+        game.Step();
+        Assert.False(tag.IsPointing);
+    }
 }

@@ -11,6 +11,7 @@ public static class RaceStatics
         StairsController.OnPlayerStairHeight.Clear();
         StairsController.OnPlayerStairStep.Clear();
         PerfectStairs.OnLineLit.Clear();
+        PerfectStairs.ResetShared();
         PlayerProgressManager.Reset();
         ProgressSaver.ProgressChangedUI.Clear();
         MainCameraController.ResetShared();

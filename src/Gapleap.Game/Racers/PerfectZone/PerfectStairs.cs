@@ -69,6 +69,9 @@ public sealed class PerfectStairs : Component
 
     public PerfectStairs() => _stairStep = StairStep;
 
+    /// <summary>The marker on show now (only the player's racer shows one), or none.</summary>
+    public static PerfectStairs? Shown { get; private set; }
+
     /// <summary>The stair's tip is in the perfect range now (or was at the stop).</summary>
     public bool IsLit { get; private set; }
 
@@ -92,6 +95,7 @@ public sealed class PerfectStairs : Component
     /// </summary>
     public void Show(float size, float maxDelta, Vector3 position)
     {
+        Shown = this;
         FadeIn(m_PlaneMaterial, Color.Clear, m_CashColor, ref _fade);
         // The line only fades its alpha, so it never shows dark on the way in.
         FadeIn(m_LineMaterial, m_LineTint.WithAlpha(0f), m_LineTint, ref _lineFade);
@@ -109,6 +113,7 @@ public sealed class PerfectStairs : Component
 
     public void Hide()
     {
+        if (Shown == this) Shown = null;
         _followed = null;
         SetLit(false);
         SetPartsActive(false);
@@ -142,7 +147,13 @@ public sealed class PerfectStairs : Component
 
     protected override void OnEnable() => StairsController.OnPlayerStairStep.Add(_stairStep);
 
-    protected override void OnDisable() => StairsController.OnPlayerStairStep.Remove(_stairStep);
+    protected override void OnDisable()
+    {
+        StairsController.OnPlayerStairStep.Remove(_stairStep);
+        if (Shown == this) Shown = null;
+    }
+
+    internal static void ResetShared() => Shown = null;
 
     private void StairStep(StairsController stair)
     {

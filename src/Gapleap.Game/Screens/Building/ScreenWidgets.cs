@@ -82,6 +82,7 @@ public static class ScreenWidgets
             .Component<SpriteAnim>()
             .Component<CollectedCrystalIndicator>()
             .Component<RaceCrystalCounter>()
+            .Component<PerfectLineTag>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
             .Component<CountKeysIndicator>()
