@@ -83,6 +83,7 @@ public static class ScreenWidgets
             .Component<CollectedCrystalIndicator>()
             .Component<RaceCrystalCounter>()
             .Component<PerfectLineTag>()
+            .Component<RacePlaceBadge>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
             .Component<CountKeysIndicator>()
