@@ -159,6 +159,11 @@ public sealed class ReviveTests
         Assert.IsType<GamePage>(PageManager.Instance!.OpenedPage);
         Assert.False(ApplicationObserver.LockInput);
         Assert.Equal(collected, CrystalPickaper.CountGemsPickaped);
+        // The resumed race shows no "TAP TO START" and no hand: the race is already running.
+        var hint = ((GamePage)PageManager.Instance!.OpenedPage!)._tapAndReleaseAnimator;
+        Assert.False(hint.IsAnimating);
+        Assert.False(hint._hand.Enabled);
+        Assert.False(hint._text.Enabled);
 
         // The player plays well from here and wins the same race.
         race.StepUntil(() => !GameController.IsGameStarted, 300f, race.PlayPerfectly);

@@ -69,7 +69,7 @@ public sealed class GamePageTests
     }
 
     [Fact]
-    public void Reopened_during_a_race_the_screen_shows_the_info_at_once_with_no_logo_and_unlocks_the_input()
+    public void Reopened_during_a_race_the_screen_shows_the_info_at_once_with_no_logo_and_no_start_hint_and_unlocks_the_input()
     {
         using var game = new GameFixture();
         var scene = ScreensScene.Load(game);
@@ -88,7 +88,8 @@ public sealed class GamePageTests
         Assert.Equal(1f, page._gameInfoRoot.Alpha);
         Assert.Equal(Vector3.One, page._gameInfoRoot.Transform.LocalScale);
         Assert.False(page.StartGameClicked);
-        Assert.True(page._tapAndReleaseAnimator.IsAnimating);
+        Assert.False(page._tapAndReleaseAnimator.IsAnimating); // no start hint over a running race
+        Assert.False(page._tapAndReleaseAnimator._hand.Enabled);
         Assert.False(ApplicationObserver.LockInput);
     }
 
