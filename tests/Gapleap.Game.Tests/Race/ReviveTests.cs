@@ -65,6 +65,7 @@ public sealed class ReviveTests
 
         game.StepSeconds(2.9f);
         Assert.False(Page._noThanks!.GameObject.ActiveSelf);
+        Assert.Equal(8, Page._reviveTimer!.SecondsShown);
         game.StepSeconds(7f);
         Assert.InRange(Page._reviveTimer!.Fill, 0f, 0.05f);
         Assert.False(Page.IsDeclined);
@@ -79,6 +80,9 @@ public sealed class ReviveTests
 
         Assert.Equal(total + collected, PlayerData.CountСrystals);
         Assert.Equal(0, CrystalPickaper.CountGemsPickaped);
+        // The ring that ran out stays empty at 0 while the crystals fly, never back to full.
+        Assert.Equal(0f, Page._reviveTimer.Fill);
+        Assert.Equal(0, Page._reviveTimer.SecondsShown);
         Assert.False(GameTime.IsPaused);
         Assert.True(winner.IsDiving);
         Assert.False(GameController.IsGameStarted);
