@@ -249,7 +249,7 @@ public sealed class GameController : Component
         public void Reset() => Begin();
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _isGameStarted = false;
         _instance = null;

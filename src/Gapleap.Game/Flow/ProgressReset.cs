@@ -40,5 +40,5 @@ public static class ProgressReset
         GameController.GameStart(false, false);
     }
 
-    internal static void Reset() => ProgressCleared.Clear();
+    internal static void ResetStatics() => ProgressCleared.Clear();
 }

@@ -3,13 +3,15 @@ namespace Gapleap.Game.Screens;
 /// <summary>Puts the screens' shared state back to process start. For the test fixture only.</summary>
 public static class ScreenStatics
 {
-    public static void ResetAll()
+    public static void ResetStatics()
     {
-        ScreenCatalogue.ResetShared();
-        FlyController.ResetShared();
-        CrystalPayout.ResetShared();
-        UITextController.ResetShared();
-        ButtonStates.Reset();
-        ButtonsData.ResetShared();
+        ScreenCatalogue.ResetStatics();
+        FlyController.ResetStatics();
+        CrystalPayout.ResetStatics();
+        UITextController.ResetStatics();
+        ButtonStates.ResetStatics();
+        ButtonsData.ResetStatics();
+        ComplementStorage.ResetStatics();
+        ComplementItems.ResetStatics();
     }
 }

@@ -41,7 +41,7 @@ public sealed class NumberLabelTests : UiFixture
         Assert.Equal(80f, number.TextX, 3);          // centred: (200 - 40) / 2
         Assert.Equal(6f, number.TextY, 3);           // (60 - 48) / 2
 
-        number.Alignment = TextAlignment.MiddleRight;
+        number.Alignment = Alignment.MiddleRight;
         DrawItemOf(number);
         Assert.Equal(160f, number.TextX, 3);
 

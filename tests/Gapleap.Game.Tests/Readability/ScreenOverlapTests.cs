@@ -28,8 +28,8 @@ public sealed class ScreenOverlapTests
         room.Open();
         game.StepSeconds(3f);
         Ui.LayOut(room.Page.Transform);
-        var moreKeys = ScreenProbe.RectOf<Gapleap.Game.Progression.ChestRoomPage>("MoreKeys");
-        var noThanks = ScreenProbe.RectOf<Gapleap.Game.Progression.ChestRoomPage>("NoThanks");
+        var moreKeys = ScreenProbe.RectOf<ChestRoomPage>("MoreKeys");
+        var noThanks = ScreenProbe.RectOf<ChestRoomPage>("NoThanks");
         var banner = ScreenProbe.RectOf("BannerView", "Strip");
         foreach (var chest in room.Chests)
             AssertApart(chest.GetComponent<RectTransform>()!.GetWorldRect(), moreKeys, chest.Name, "MoreKeys");

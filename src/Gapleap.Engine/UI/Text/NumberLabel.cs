@@ -21,7 +21,7 @@ public sealed class NumberLabel : Graphic
     private string _suffix = "";
     private float _fontSize = 36f;
     private float _minFontSize = 10f;
-    private TextAlignment _alignment = TextAlignment.MiddleCenter;
+    private Alignment _alignment = Alignment.MiddleCenter;
     private bool _bold = true;
 
     private bool _dirty = true;
@@ -75,7 +75,7 @@ public sealed class NumberLabel : Graphic
         set { value = float.IsNaN(value) || value < 1f ? 1f : value; if (value != _minFontSize) { _minFontSize = value; _dirty = true; } }
     }
 
-    public TextAlignment Alignment
+    public Alignment Alignment
     {
         get => _alignment;
         set { if (value != _alignment) { _alignment = value; _dirty = true; } }
@@ -134,14 +134,14 @@ public sealed class NumberLabel : Graphic
         TextWidth = w;
         TextX = _alignment switch
         {
-            TextAlignment.TopLeft or TextAlignment.MiddleLeft or TextAlignment.BottomLeft => 0f,
-            TextAlignment.TopRight or TextAlignment.MiddleRight or TextAlignment.BottomRight => width - w,
+            Alignment.TopLeft or Alignment.MiddleLeft or Alignment.BottomLeft => 0f,
+            Alignment.TopRight or Alignment.MiddleRight or Alignment.BottomRight => width - w,
             _ => (width - w) * 0.5f,
         };
         TextY = _alignment switch
         {
-            TextAlignment.TopLeft or TextAlignment.TopCenter or TextAlignment.TopRight => 0f,
-            TextAlignment.BottomLeft or TextAlignment.BottomCenter or TextAlignment.BottomRight => height - lineHeight,
+            Alignment.TopLeft or Alignment.TopCenter or Alignment.TopRight => 0f,
+            Alignment.BottomLeft or Alignment.BottomCenter or Alignment.BottomRight => height - lineHeight,
             _ => (height - lineHeight) * 0.5f,
         };
     }

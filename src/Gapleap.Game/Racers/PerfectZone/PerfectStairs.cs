@@ -153,7 +153,11 @@ public sealed class PerfectStairs : Component
         if (Shown == this) Shown = null;
     }
 
-    internal static void ResetShared() => Shown = null;
+    internal static void ResetStatics()
+    {
+        Shown = null;
+        OnLineLit.Clear();
+    }
 
     private void StairStep(StairsController stair)
     {

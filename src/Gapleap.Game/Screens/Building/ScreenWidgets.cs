@@ -42,7 +42,7 @@ public static class ScreenWidgets
     /// <summary>The kit, its styles read on first use.</summary>
     public static WidgetKit Kit => _kit ??= Create();
 
-    internal static void Reset() => _kit = null;
+    internal static void ResetStatics() => _kit = null;
 
     /// <summary>A colour of the screens' palette; white when it has no such name.</summary>
     public static Color PaletteColor(string name) => Kit.TryGetColor(name, out var c) ? c : Color.White;
@@ -70,12 +70,12 @@ public static class ScreenWidgets
             .Component<ShowHide>()
             .Component<LightBackRotation>()
             .Component<UiShine>()
-            .Component<Progression.ShopList>()
-            .Component<Progression.ShopTitle>()
-            .Component<Progression.ShopDownStateChanger>()
-            .Component<Progression.UnlockRandom>()
-            .Component<Progression.EpicHint>()
-            .Component<Progression.LegendaryHint>()
+            .Component<ShopList>()
+            .Component<ShopTitle>()
+            .Component<ShopDownStateChanger>()
+            .Component<UnlockRandom>()
+            .Component<EpicHint>()
+            .Component<LegendaryHint>()
             .Component<Progression.BoxProgressWidget>()
             .Component<ReviveTimer>()
             .Component<Bouncer>()
@@ -90,7 +90,7 @@ public static class ScreenWidgets
             .Component<SmallKeyIndicator>()
             .Component<BigKeyIndicator>()
             .Component<UiBurst>()
-            .Component<Progression.ChestRoomListItems>()
+            .Component<ChestRoomListItems>()
             .Component<SchemeGridView>()
             .Component<LanePreviewView>()
             .Component<SettingsRow>();

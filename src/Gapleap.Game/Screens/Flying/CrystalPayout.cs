@@ -63,5 +63,5 @@ public sealed class CrystalPayout
         then?.Invoke();
     }
 
-    internal static void ResetShared() => Free.Clear();
+    internal static void ResetStatics() => Free.Clear();
 }

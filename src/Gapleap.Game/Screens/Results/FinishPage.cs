@@ -197,5 +197,5 @@ public class FinishPage : BasePage
         CrystalPayout.Pay(_flyController, collected, _gemStart, _gemFinish, null);
     }
 
-    internal static void ResetShared() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }
