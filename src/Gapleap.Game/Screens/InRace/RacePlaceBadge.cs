@@ -23,6 +23,9 @@ public sealed class RacePlaceBadge : Component
     /// <summary>The player's place now (1 = leading), 0 while alone or before the race.</summary>
     public int Place { get; private set; }
 
+    // A plain label shows each place string itself, so a change of place makes no new string.
+    protected override void OnCreate() => _place.RichText = false;
+
     protected override void OnLateUpdate()
     {
         Place = CurrentPlace();
