@@ -58,6 +58,9 @@ public sealed class HostOptions
     /// <summary>After the autoplay's last level the player takes over at its result screen.</summary>
     public bool AutoplayHandOver { get; init; }
 
+    /// <summary>The language for this run (--lang), or null for the settings' or the system's.</summary>
+    public string? Language { get; init; }
+
     /// <summary>A level file whose level code is printed; the game does not start.</summary>
     public string? ExportLevel { get; init; }
 

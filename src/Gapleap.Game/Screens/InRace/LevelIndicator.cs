@@ -1,7 +1,7 @@
-using System.Globalization;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Screens;
 
@@ -12,10 +12,25 @@ public class LevelIndicator : Component
     internal Label _text = null!;
 
     private readonly Action<int> _currentLevelChanged;
+    private readonly Action _languageChanged;
 
-    public LevelIndicator() => _currentLevelChanged = CurrentLevelChanged;
+    public LevelIndicator()
+    {
+        _currentLevelChanged = CurrentLevelChanged;
+        _languageChanged = () => CurrentLevelChanged(PlayerData.CurrentLevel);
+    }
 
-    protected override void OnCreate() => PlayerData.CurrentLevelChanged.Add(_currentLevelChanged);
+    protected override void OnCreate()
+    {
+        PlayerData.CurrentLevelChanged.Add(_currentLevelChanged);
+        Strings.Changed.Add(_languageChanged);
+    }
+
+    protected override void OnDestroy()
+    {
+        PlayerData.CurrentLevelChanged.Remove(_currentLevelChanged);
+        Strings.Changed.Remove(_languageChanged);
+    }
 
     protected override void OnStart() => CurrentLevelChanged(PlayerData.CurrentLevel);
 
@@ -25,5 +40,5 @@ public class LevelIndicator : Component
 /// <summary>The level label's wording, shared by both label kinds.</summary>
 internal static class LevelText
 {
-    public static string Of(int level) => string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", level);
+    public static string Of(int level) => Strings.Format("level.number", Strings.Number(level));
 }

@@ -1,12 +1,13 @@
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Screens;
 
 /// <summary>
 /// The rich-text level label: "LEVEL n", following every change of the current level; during a race on a
-/// drawn level, that level's name.
+/// drawn level, that level's name. A switch of language writes it again.
 /// </summary>
 public class LevelIndicatorTMP : Component
 {
@@ -27,12 +28,14 @@ public class LevelIndicatorTMP : Component
         _text ??= GetComponent<Label>()!;
         PlayerData.CurrentLevelChanged.Add(_currentLevelChanged);
         GameController.OnGenerateLevel.Add(_levelBuilt);
+        Strings.Changed.Add(_levelBuilt);
     }
 
     protected override void OnDestroy()
     {
         PlayerData.CurrentLevelChanged.Remove(_currentLevelChanged);
         GameController.OnGenerateLevel.Remove(_levelBuilt);
+        Strings.Changed.Remove(_levelBuilt);
     }
 
     protected override void OnStart() => CurrentLevelChanged(PlayerData.CurrentLevel);

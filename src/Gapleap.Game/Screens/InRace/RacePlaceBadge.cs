@@ -1,4 +1,5 @@
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Racers;
@@ -12,7 +13,7 @@ namespace Gapleap.Game.Screens;
 /// </summary>
 public sealed class RacePlaceBadge : Component
 {
-    private static readonly string[] Places = ["1ST", "2ND", "3RD", "4TH"];
+    private static readonly string[] Places = ["race.place1", "race.place2", "race.place3", "race.place4"];
 
     /// <summary>The place; bound by the layout.</summary>
     [Bound] internal Label _place = null!;
@@ -31,7 +32,8 @@ public sealed class RacePlaceBadge : Component
         Place = CurrentPlace();
         bool show = Place > 0;
         if (_badge.ActiveSelf != show) _badge.SetActive(show);
-        if (show) _place.Text = Places[Math.Min(Place, Places.Length) - 1];
+        // The table hands out the same string every time: no new layout unless the place changes.
+        if (show) _place.Text = Strings.Get(Places[Math.Min(Place, Places.Length) - 1]);
     }
 
     private static int CurrentPlace()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Common;
 using Gapleap.Game.Racers;
@@ -15,10 +16,11 @@ namespace Gapleap.Game.Screens;
 public sealed class VerdictWord : Component
 {
     public const string ObjectName = "VerdictWord";
-    public const string Perfect = "PERFECT";
-    public const string Good = "GOOD";
-    public const string TooShort = "TOO SHORT";
-    public const string TooLong = "TOO LONG";
+    // The words' keys in the string tables.
+    public const string Perfect = "verdict.perfect";
+    public const string Good = "verdict.good";
+    public const string TooShort = "verdict.tooShort";
+    public const string TooLong = "verdict.tooLong";
 
     // Below the praise word, which comes after the fall at the same height as this used to be.
     private static readonly Vector2 Position = new(0f, 200f);
@@ -39,8 +41,10 @@ public sealed class VerdictWord : Component
 
     public VerdictWord() => _onResult = OnResult;
 
-    /// <summary>The word on show, or null.</summary>
-    public string? Shown => Transform.LocalScale.X > 0f ? _label.Text : null;
+    private string _shownKey = Good;
+
+    /// <summary>The key of the word on show, or null.</summary>
+    public string? Shown => Transform.LocalScale.X > 0f ? _shownKey : null;
 
     public static VerdictWord Build(Transform uiParent)
     {
@@ -48,7 +52,7 @@ public sealed class VerdictWord : Component
         rect.SizeDelta = Size;
         rect.AnchoredPosition = Position;
         rect.Transform.LocalScale = Vector3.Zero;
-        var label = Ui.CreateLabel("Text", rect.Transform, Size, Good, FontSize);
+        var label = Ui.CreateLabel("Text", rect.Transform, Size, Strings.Get(Good), FontSize);
         label.Bold = true;
         label.AutoSize = true;
         label.AutoSizeMin = 60f;
@@ -60,7 +64,7 @@ public sealed class VerdictWord : Component
         return word;
     }
 
-    /// <summary>The word for a verdict.</summary>
+    /// <summary>The key of the word for a verdict.</summary>
     public static string WordFor(CharacterController.StairsResult result, float overshoot) => result switch
     {
         CharacterController.StairsResult.Perfect => Perfect,
@@ -68,10 +72,11 @@ public sealed class VerdictWord : Component
         _ => overshoot < 0f ? TooShort : TooLong,
     };
 
-    public void Show(string word, CharacterController.StairsResult result)
+    public void Show(string key, CharacterController.StairsResult result)
     {
         _show.Kill();
-        _label.Text = word;
+        _shownKey = key;
+        _label.Text = Strings.Get(key);
         _label.Color = result switch
         {
             CharacterController.StairsResult.Perfect => PerfectColor,
