@@ -55,6 +55,39 @@ public sealed class RaceReadsClearlyTests
     }
 
     [Fact]
+    public void The_verdict_and_the_praise_are_put_away_when_the_race_is_decided()
+    {
+        using var game = new GameFixture();
+        var race = RaceScene.Load(game);
+        var player = race.Player;
+        var word = GameObject.Find(VerdictWord.ObjectName)!.GetComponent<VerdictWord>()!;
+        var praise = GameObject.Find(PraisePopUp.ObjectName)!.GetComponent<ComplementItems>()!;
+        GameController.StartGameplay();
+        race.StepUntil(() => player.PerfectCount == 1, 30f, race.PlayPerfectly);
+        game.Step();
+        Assert.Equal(VerdictWord.Perfect, word.Shown);
+        Assert.True(praise.IsBouncing);
+
+        CharacterController.OnRaceDecided.Raise(false);
+        Assert.Null(word.Shown);
+        Assert.False(praise.IsBouncing);
+        Assert.Equal(0f, praise.Transform.LocalScale.X);
+    }
+
+    [Theory]
+    [InlineData(typeof(FinishPage), "Panel")]
+    [InlineData(typeof(LoosePage), "Panel")]
+    [InlineData(typeof(RevivePage), "Collected")]
+    public void Result_cards_are_opaque_enough_that_the_race_behind_does_not_show_through(Type page, string card)
+    {
+        using var game = new GameFixture();
+        var canvas = Engine.UI.Ui.CreateCanvas("Main");
+        var root = ScreenCatalogue.Build(ScreenCatalogue.Row(page), canvas.Transform);
+        var image = FindNamed(root.Transform, card)!.GameObject.GetComponent<Engine.UI.Image>()!;
+        Assert.True(image.Color.A >= 0.95f, $"{page.Name}/{card} alpha {image.Color.A}");
+    }
+
+    [Fact]
     public void The_perfect_line_lights_while_the_tip_is_in_the_perfect_range_and_keeps_its_state_at_the_stop()
     {
         using var game = new GameFixture();
@@ -125,5 +158,13 @@ public sealed class RaceReadsClearlyTests
         Assert.False(page._logo.GameObject.ActiveSelf);
         Assert.True(page._gameInfoRoot.GameObject.ActiveSelf);
         Assert.False(ApplicationObserver.LockInput);
+    }
+
+    private static Transform? FindNamed(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (FindNamed(t.GetChild(i), name) is { } found) return found;
+        return null;
     }
 }

@@ -39,7 +39,13 @@ public sealed class VerdictWord : Component
     private TweenHandle _show;
     private readonly Action<CharacterController.StairsResult, float> _onResult;
 
-    public VerdictWord() => _onResult = OnResult;
+    private readonly Action<bool> _raceDecided;
+
+    public VerdictWord()
+    {
+        _onResult = OnResult;
+        _raceDecided = _ => Put();
+    }
 
     private string _shownKey = Good;
 
@@ -99,11 +105,22 @@ public sealed class VerdictWord : Component
             .On(Clock.Game);
     }
 
-    protected override void OnEnable() => CharacterController.OnPlayerStairJudged.Add(_onResult);
+    protected override void OnEnable()
+    {
+        CharacterController.OnPlayerStairJudged.Add(_onResult);
+        CharacterController.OnRaceDecided.Add(_raceDecided);
+    }
 
     protected override void OnDisable()
     {
         CharacterController.OnPlayerStairJudged.Remove(_onResult);
+        CharacterController.OnRaceDecided.Remove(_raceDecided);
+        Put();
+    }
+
+    // The race is decided: the result screen comes, and a word left over must not show on it.
+    private void Put()
+    {
         _show.Kill();
         Transform.LocalScale = Vector3.Zero;
     }
