@@ -7,15 +7,15 @@ using Gapleap.Game.Screens;
 namespace Gapleap.Game.Audio;
 
 /// <summary>
-/// Turns the race's moments into sounds: the player's stair ticking higher as it grows, its stop and its
-/// verdict, the somersault, the finish; and keeps the music going. Buttons play their own click.
+/// Turns the race's moments into sounds: the player's stair ticking higher as its tip nears the line, its stop and its
+/// verdict, the somersault, the finish; and keeps the music going, ducked under the pause panel. Buttons play their own click.
 /// </summary>
 public sealed class GameSounds : Component
 {
     /// <summary>Growth ticks come at most this often (a fast stair opens a block every 1/36 s).</summary>
     public const float MinGrowTickSeconds = 0.05f;
 
-    private readonly Action<float> _stairHeight;
+    private readonly Action<float> _stairToLine;
     private readonly Action _stairStopped;
     private readonly Action _lineLit;
     private readonly Action<CharacterController.StairsResult, float> _stairResult;
@@ -24,6 +24,8 @@ public sealed class GameSounds : Component
     private readonly Action<Vector3> _crystalPicked;
     private readonly Action<Vector3> _keyPicked;
     private readonly Action _gemLanded;
+    private readonly Action _duckMusic = static () => Engine.Audio.MusicDucked = true;
+    private readonly Action _restoreMusic = static () => Engine.Audio.MusicDucked = false;
     private float _lastTick = float.NegativeInfinity;
     private float _lastPickup = float.NegativeInfinity;
     private int _pickupStreak;
@@ -40,7 +42,7 @@ public sealed class GameSounds : Component
 
     public GameSounds()
     {
-        _stairHeight = StairHeight;
+        _stairToLine = StairToLine;
         _stairStopped = StairStopped;
         _lineLit = LineLit;
         _stairResult = StairResult;
@@ -61,7 +63,7 @@ public sealed class GameSounds : Component
 
     protected override void OnEnable()
     {
-        StairsController.OnPlayerStairHeight.Add(_stairHeight);
+        StairsController.OnPlayerStairToLine.Add(_stairToLine);
         CharacterController.OnPlayerStairStopped.Add(_stairStopped);
         PerfectStairs.OnLineLit.Add(_lineLit);
         CharacterController.OnPlayerStairResult.Add(_stairResult);
@@ -70,11 +72,13 @@ public sealed class GameSounds : Component
         TrackPickups.CrystalPicked.Add(_crystalPicked);
         TrackPickups.KeyPicked.Add(_keyPicked);
         FlyController.GemLanded.Add(_gemLanded);
+        Flow.PauseController.Paused.Add(_duckMusic);
+        Flow.PauseController.Resumed.Add(_restoreMusic);
     }
 
     protected override void OnDisable()
     {
-        StairsController.OnPlayerStairHeight.Remove(_stairHeight);
+        StairsController.OnPlayerStairToLine.Remove(_stairToLine);
         CharacterController.OnPlayerStairStopped.Remove(_stairStopped);
         PerfectStairs.OnLineLit.Remove(_lineLit);
         CharacterController.OnPlayerStairResult.Remove(_stairResult);
@@ -83,16 +87,19 @@ public sealed class GameSounds : Component
         TrackPickups.CrystalPicked.Remove(_crystalPicked);
         TrackPickups.KeyPicked.Remove(_keyPicked);
         FlyController.GemLanded.Remove(_gemLanded);
+        Flow.PauseController.Paused.Remove(_duckMusic);
+        Flow.PauseController.Resumed.Remove(_restoreMusic);
+        Engine.Audio.MusicDucked = false;
     }
 
     protected override void OnStart() => Engine.Audio.PlayMusic(SoundCues.Music);
 
-    private void StairHeight(float ratio)
+    private void StairToLine(float shareOfLine)
     {
         float now = GameTime.Time;
         if (now - _lastTick < MinGrowTickSeconds) return;
         _lastTick = now;
-        Engine.Audio.Play(SoundCues.StairGrow, SoundCues.GrowPitch(ratio));
+        Engine.Audio.Play(SoundCues.StairGrow, SoundCues.GrowPitch(shareOfLine));
     }
 
     /// <summary>The click of the stair's tip reaching the perfect line: a button's click, raised, unlike any growth tick.</summary>

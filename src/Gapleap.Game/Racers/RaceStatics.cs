@@ -11,6 +11,7 @@ public static class RaceStatics
         StairsController.OnPlayerStairHeight.Clear();
         StairsController.OnPlayerStairStep.Clear();
         PerfectStairs.ResetStatics();
+        StairsController.OnPlayerStairToLine.Clear();
         StairSpeedRelay.ResetStatics();
         PlayerProgressManager.ResetStatics();
         ProgressSaver.ProgressChangedUI.Clear();
