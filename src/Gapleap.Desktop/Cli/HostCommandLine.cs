@@ -16,6 +16,7 @@ public sealed class HostCommandLine
     private readonly Option<string?> _assetsDir = new("--assets-dir") { Description = "Folder holding the game's assets (default: the assets folder shipped with the game).", HelpName = "DIR" };
     private readonly Option<bool> _frameStats = new("--frame-stats") { Description = "Log the mean, 99th percentile and worst frame time when the window closes." };
     private readonly Option<bool> _uncapped = new("--uncapped") { Description = "No vsync and no frame cap: draw as fast as the machine goes (for measuring)." };
+    private readonly Option<bool> _logDebug = new("--log-debug") { Description = "Also log debug lines (every change of the crystal balance)." };
     private readonly Option<bool> _noSound = new("--no-sound") { Description = "Do not open the sound device; the game runs silent." };
     private readonly Option<bool> _demo = new("--demo") { Description = "Open the engine's demo scene instead of the game." };
     private readonly Option<bool> _editor = new("--editor") { Description = "Open the level editor as soon as the game has started." };
@@ -28,13 +29,13 @@ public sealed class HostCommandLine
     private readonly Option<string?> _exportLevel = new("--export-level") { Description = "Print the level code of a level file (a saved level or one of the game's schemes), then exit.", HelpName = "FILE" };
     private readonly Option<string?> _importLevel = new("--import-level") { Description = "Save the level of a level code in the data folder's levels, print its file, then exit.", HelpName = "CODE" };
     private readonly Option<string?> _levelName = new("--level-name") { Description = "The name --import-level saves the level under (default \"Shared level\").", HelpName = "NAME" };
-    private readonly Option<string> _autoplaySkill = new("--autoplay-skill") { Description = "How well the autoplay bot builds: smart, medium or stupid.", HelpName = "SKILL", DefaultValueFactory = _ => "medium" };
+    private readonly Option<string> _autoplaySkill = new("--autoplay-skill") { Description = "How well the autoplay bot builds: smart, medium or stupid, or human (a person's timing, seeded by --seed).", HelpName = "SKILL", DefaultValueFactory = _ => "medium" };
 
     public HostCommandLine()
     {
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
-            _headless, _seed, _dataDir, _configDir, _assetsDir, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver,
+            _headless, _seed, _dataDir, _configDir, _assetsDir, _logDebug, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver,
             _exportLevel, _importLevel, _levelName, _lang,
         };
         _lang.Validators.Add(static r =>
@@ -47,7 +48,7 @@ public sealed class HostCommandLine
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--autoplay must be at least 1.");
         });
-        _autoplaySkill.AcceptOnlyFromAmong("smart", "medium", "stupid");
+        _autoplaySkill.AcceptOnlyFromAmong("smart", "medium", "stupid", "human");
         _frames.Validators.Add(static r =>
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
@@ -101,6 +102,7 @@ public sealed class HostCommandLine
             ConfigDir = result.GetValue(_configDir),
             AssetsDir = result.GetValue(_assetsDir),
             Demo = result.GetValue(_demo),
+            LogDebug = result.GetValue(_logDebug),
             Silent = result.GetValue(_noSound),
             Editor = result.GetValue(_editor),
             FrameStats = result.GetValue(_frameStats),

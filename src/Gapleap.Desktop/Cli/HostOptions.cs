@@ -22,6 +22,9 @@ public sealed class HostOptions
     /// <summary>Where the game's assets are read from; none means the shipped assets folder.</summary>
     public string? AssetsDir { get; init; }
 
+    /// <summary>Also write the debug lines to the log.</summary>
+    public bool LogDebug { get; init; }
+
     /// <summary>Leave the sound device closed (headless runs never open it).</summary>
     public bool Silent { get; init; }
 
@@ -52,7 +55,7 @@ public sealed class HostOptions
     /// <summary>Finished levels the autoplay bot plays before the game exits; none lets the player play.</summary>
     public int? Autoplay { get; init; }
 
-    /// <summary>The autoplay bot's skill: "smart", "medium" or "stupid".</summary>
+    /// <summary>The autoplay bot's skill: "smart", "medium" or "stupid", or "human" for a person's timing.</summary>
     public string AutoplaySkill { get; init; } = "medium";
 
     /// <summary>After the autoplay's last level the player takes over at its result screen.</summary>

@@ -84,6 +84,7 @@ public static class GameSettingsFile
         if (data.Fullscreen is { } fullscreen) settings.Fullscreen = fullscreen;
         if (data.ColorBlindLanes is { } colorBlind) settings.ColorBlindLanes = colorBlind;
         if (data.ReducedMotion is { } reduced) settings.ReducedMotion = reduced;
+        if (data.TimingAssist is { } assist) settings.TimingAssist = assist;
         if (data.Language is { } language)
         {
             if (GameLanguage.IsKnown(language)) settings.Language = language;
@@ -108,7 +109,6 @@ public static class GameSettingsFile
     {
         if (configFolder is null) return false;
         var path = Path.Combine(configFolder, FileName);
-        var temp = path + ".tmp";
         try
         {
             var root = ReadForUpdate(path);
@@ -120,35 +120,21 @@ public static class GameSettingsFile
             Put(root, "fullscreen", settings.Fullscreen);
             Put(root, "colorBlindLanes", settings.ColorBlindLanes);
             Put(root, "reducedMotion", settings.ReducedMotion);
+            Put(root, "timingAssist", settings.TimingAssist);
             Put(root, "language", settings.Language);
             Put(root, "window", settings.Window is { } w
                 ? new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height }
                 : null);
             Directory.CreateDirectory(configFolder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true })) root.WriteTo(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+            using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true })) root.WriteTo(writer);
+            SafeFileWrite.Replace(path, buffer.WrittenSpan);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Settings could not be saved to '{path}' ({e.Message}); they apply until the game closes.");
-            TryDelete(temp);
             return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
         }
     }
 
@@ -207,6 +193,7 @@ public static class GameSettingsFile
         public bool? Fullscreen { get; set; }
         public bool? ColorBlindLanes { get; set; }
         public bool? ReducedMotion { get; set; }
+        public bool? TimingAssist { get; set; }
         public string? Language { get; set; }
         public WindowData? Window { get; set; }
     }
