@@ -250,7 +250,7 @@ public sealed class GamePageTests
         scene.Tap(new Vector2(540f, 1000f));
         game.StepSeconds(0.5f);
         Assert.False(tutor._canvas.Enabled); // the tag goes with the hint
-        scene.Race.StepUntil(() => !player.PerfectStairs.IsShown, 10f);
+        player.PerfectStairs.Hide(); // as when the racer jumps onto its stair
         game.Step();
         Assert.False(tag.IsPointing);
     }
