@@ -22,7 +22,8 @@ public static class UiDrawList
     private static int _count;
     private static UiHit[] _hits = new UiHit[64];
     private static int _hitCount;
-    private static Canvas[] _canvases = new Canvas[8];
+    private const int InitialCanvases = 8;
+    private static Canvas[] _canvases = new Canvas[InitialCanvases];
     private static int _canvasCount;
     private static readonly List<Transform> Ancestors = new(16);
     private static Canvas _current = null!;
@@ -370,6 +371,8 @@ public static class UiDrawList
         _count = 0;
         _hitCount = 0;
         _canvasCount = 0;
+        // Back to the size a process starts with: a scene with many screens grew it.
+        if (_canvases.Length != InitialCanvases) _canvases = new Canvas[InitialCanvases];
         BuildCount = 0;
     }
 }
