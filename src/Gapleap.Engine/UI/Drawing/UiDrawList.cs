@@ -22,8 +22,8 @@ public static class UiDrawList
     private static int _count;
     private static UiHit[] _hits = new UiHit[64];
     private static int _hitCount;
-    private const int InitialCanvases = 8;
-    private static Canvas[] _canvases = new Canvas[InitialCanvases];
+    // Room for every canvas the game builds (a canvas per screen), so the first frames never grow it.
+    private static Canvas[] _canvases = new Canvas[32];
     private static int _canvasCount;
     private static readonly List<Transform> Ancestors = new(16);
     private static Canvas _current = null!;
@@ -370,9 +370,8 @@ public static class UiDrawList
         Array.Clear(_hits, 0, _hitCount);
         _count = 0;
         _hitCount = 0;
+        Array.Clear(_canvases, 0, _canvasCount);
         _canvasCount = 0;
-        // Back to the size a process starts with: a scene with many screens grew it.
-        if (_canvases.Length != InitialCanvases) _canvases = new Canvas[InitialCanvases];
         BuildCount = 0;
     }
 }
