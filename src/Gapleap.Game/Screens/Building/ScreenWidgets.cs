@@ -25,6 +25,8 @@ namespace Gapleap.Game.Screens;
 /// <item><c>number</c>: a whole number that changes without making strings (<see cref="NumberLabel"/>:
 /// <c>value</c>, <c>prefix</c>, <c>suffix</c>, <c>fontSize</c>, <c>color</c>, <c>bold</c>, <c>outline</c>,
 /// <c>outlineColor</c>, <c>align</c>); it shrinks to fit its width, down to half its size.</item>
+/// <item><c>bars</c>: a bar chart (<see cref="BarChart"/>: <c>capacity</c> slots, <c>color</c>, <c>gap</c>,
+/// <c>maxValue</c>, 0 scaling to the largest value); its values come from code.</item>
 /// <item><c>button</c>: the chunky game button (<c>caption</c>, <c>face</c>, <c>rim</c>, <c>icon</c>,
 /// <c>click</c>), with a <see cref="ButtonScript"/> that squeezes it when pressed (or the button script it
 /// carries, <c>"component": "AdsButton"</c>); its children go on its face and squeeze with it.</item>
@@ -57,6 +59,7 @@ public static class ScreenWidgets
             .Widget("icon", Icon)
             .Widget("text", Text)
             .Widget("number", Number)
+            .Widget("bars", Bars)
             .Widget("button", Button)
             .Widget("slider", Slider)
             .Widget("tapArea", TapArea)
@@ -83,6 +86,7 @@ public static class ScreenWidgets
             .Component<SpriteAnim>()
             .Component<CollectedCrystalIndicator>()
             .Component<RaceCrystalCounter>()
+            .Component<ShopRollProgress>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
             .Component<CountKeysIndicator>()
@@ -92,7 +96,9 @@ public static class ScreenWidgets
             .Component<ChestRoomListItems>()
             .Component<SchemeGridView>()
             .Component<LanePreviewView>()
-            .Component<SettingsRow>();
+            .Component<SettingsRow>()
+            .Component<Statistics.StatisticsTile>()
+            .Component<Statistics.StatisticsChart>();
         return kit.LoadStyles(StylesFile);
     }
 
@@ -175,6 +181,16 @@ public static class ScreenWidgets
         number.OutlineColor = settings.Color("outlineColor", Ink(settings.Kit));
         number.OutlineWidth = settings.Float("outline", 7f);
         number.Alignment = settings.Enum("align", number.Alignment);
+        return null;
+    }
+
+    private static Transform? Bars(GameObject obj, WidgetSettings settings, LayoutBuild build)
+    {
+        var chart = obj.AddComponent(new BarChart());
+        chart.Capacity = settings.Int("capacity", 10);
+        chart.Color = settings.Color("color", Color.White);
+        chart.Gap = settings.Float("gap", 0.25f);
+        chart.MaxValue = settings.Float("maxValue", 0f);
         return null;
     }
 
