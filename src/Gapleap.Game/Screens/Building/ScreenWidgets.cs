@@ -219,15 +219,10 @@ public static class ScreenWidgets
         Rounded("Face", v, Centre, size - new Vector2(0f, 10f), new Vector2(0f, 4f), face, radius - 5f);
         Rounded("Gloss", v, new Vector2(0.5f, 1f), new Vector2(size.X - radius * 1.2f, size.Y * 0.22f), new Vector2(0f, -size.Y * 0.2f), new Color(1f, 1f, 1f, 0.22f), size.Y * 0.11f);
 
-        // Caption and icon sit side by side as one group in the middle of the face.
-        const float gap = 24f;
         float textSize = settings.Float("fontSize", 72f);
-        float iconSize = size.Y * 0.5f;
-        float textWidth = icon is null ? size.X - radius : MathF.Min(size.X - radius - iconSize - gap, caption.Length * textSize * 0.62f);
-        float textShift = icon is null ? 0f : -(iconSize + gap) * 0.5f;
-        Write(OutlinedLabel("Caption", v, Centre, new Vector2(textWidth, size.Y * 0.7f), new Vector2(textShift, 4f), caption, textSize, ink, 5f), caption, captionKey);
-        if (icon is not null)
-            Picture("Icon", v, icon, new Vector2(iconSize, iconSize), new Vector2(textShift + textWidth * 0.5f + gap + iconSize * 0.5f, 4f), Color.White);
+        var label = OutlinedLabel("Caption", v, Centre, new Vector2(size.X - radius, size.Y * 0.7f), new Vector2(0f, 4f), caption, textSize, ink, 5f);
+        if (icon is null) Write(label, caption, captionKey);
+        else IconCaption.Arrange(label, Picture("Icon", v, icon, Vector2.Zero, Vector2.Zero, Color.White), size, captionKey);
         if (build.IsProbe) return v;
         // A button carrying a script of its own (an ad button, say) is driven by it; the loader adds it.
         var script = build.Carried as ButtonScript ?? new ButtonScript();
