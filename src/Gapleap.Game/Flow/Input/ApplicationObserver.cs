@@ -85,6 +85,7 @@ public sealed class ApplicationObserver : Component
         Advertisment.Init();
         PlayerProgressManager.Init();
         RaceStallWatch.Init();
+        Replays.RaceRecorder.Init();
         Statistics.RaceTally.Init();
         Statistics.CrystalLedger.Init();
     }
