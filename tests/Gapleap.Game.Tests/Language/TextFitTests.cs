@@ -134,4 +134,27 @@ public sealed class TextFitTests : IDisposable
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_praise_and_the_verdicts_fit_their_pop_ups(string language)
+    {
+        using var game = new GameFixture();
+        Assert.True(Strings.Use(language));
+        var canvas = Ui.CreateCanvas("Canvas");
+        var praise = PraisePopUp.Build(canvas.Transform)._text!;
+        var verdict = VerdictWord.Build(canvas.Transform).Transform.Find("Text")!.GetComponent<Label>()!;
+        var problems = new List<string>();
+        foreach (var word in ComplementStorage.AllComplements.Select(w => Strings.Resolve(w).ToUpperInvariant()).Append(PraisePopUp.SceneText))
+        {
+            praise.Text = word;
+            problems.AddRange(Overflowing(praise.Transform, "praise"));
+        }
+        foreach (var key in new[] { "verdict.good", "verdict.tooShort", "verdict.tooLong" })
+        {
+            verdict.Text = Strings.Get(key);
+            problems.AddRange(Overflowing(verdict.Transform, "verdict"));
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }

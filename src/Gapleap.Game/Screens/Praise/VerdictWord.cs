@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Common;
 using Gapleap.Game.Racers;
@@ -14,6 +15,7 @@ namespace Gapleap.Game.Screens;
 public sealed class VerdictWord : Component
 {
     public const string ObjectName = "VerdictWord";
+    /// <summary>The words in English; the screen shows them in the language in force.</summary>
     public const string Good = "GOOD";
     public const string TooShort = "TOO SHORT";
     public const string TooLong = "TOO LONG";
@@ -44,7 +46,7 @@ public sealed class VerdictWord : Component
         rect.SizeDelta = Size;
         rect.AnchoredPosition = Position;
         rect.Transform.LocalScale = Vector3.Zero;
-        var label = Ui.CreateLabel("Text", rect.Transform, Size, Good, FontSize);
+        var label = Ui.CreateLabel("Text", rect.Transform, Size, Strings.Get("verdict.good"), FontSize);
         label.Bold = true;
         label.AutoSize = true;
         label.AutoSizeMin = 60f;
@@ -59,8 +61,8 @@ public sealed class VerdictWord : Component
     /// <summary>The word for a verdict, or null for a perfect stair.</summary>
     public static string? WordFor(CharacterController.StairsResult result, float overshoot) => result switch
     {
-        CharacterController.StairsResult.Normal => Good,
-        CharacterController.StairsResult.Fail => overshoot < 0f ? TooShort : TooLong,
+        CharacterController.StairsResult.Normal => Strings.Get("verdict.good"),
+        CharacterController.StairsResult.Fail => Strings.Get(overshoot < 0f ? "verdict.tooShort" : "verdict.tooLong"),
         _ => null,
     };
 
