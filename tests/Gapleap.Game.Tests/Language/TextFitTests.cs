@@ -94,6 +94,12 @@ public sealed class TextFitTests : IDisposable
         yield return ("AdOverlayView", "Panel/Countdown", [Strings.Format("ad.rewardIn", "10"), Strings.Format("ad.closesIn", "10")]);
         yield return ("EditorLeaveDialog", "Panel/Prompt", [Strings.Get("editorLeave.promptNew"), Strings.Format("editorLeave.promptNamed", name)]);
         yield return ("SavedLevelRow", "Buttons/Delete/Caption", [Strings.Get("editorRow.sure"), Strings.Get("editorRow.delete")]);
+        yield return ("NoticeToast", "Strip/Text",
+        [
+            Strings.Get("notice.settingsMalformed"), Strings.Get("notice.progressReset"), Strings.Format("notice.progressResetKept", "prefs.malformed.json"),
+            Strings.Get("notice.partReset"), Strings.Format("notice.partResetKept", "prefs.malformed.json"),
+            Strings.Format("notice.cannotSave", "Disk full : '/home/player/.config/Gapleap/prefs.json'"),
+        ]);
         yield return ("LevelEditorPage", "Name", [name + " *", Strings.Get("editor.newLevel") + " *"]);
         yield return ("LevelEditorPage", "PreviewCard/PreviewText",
         [
