@@ -45,11 +45,13 @@ public sealed class ComplementItems : Component
     public static void NextComplement() => _instance?.NextCompliment();
 
     private readonly Action _readWords;
+    private readonly Action<bool> _raceDecided;
 
     public ComplementItems()
     {
         _bounceRoutine = new BounceRoutine(this);
         _readWords = ReadWords;
+        _raceDecided = _ => PutAway();
     }
 
     public void NextCompliment()
@@ -82,8 +84,17 @@ public sealed class ComplementItems : Component
         if (_text is not null) _text.RichText = tagged;
     }
 
+    protected override void OnEnable() => Racers.CharacterController.OnRaceDecided.Add(_raceDecided);
+
     // Deactivation stops the bounce routine; without this the pop-up would wait for it for ever.
     protected override void OnDisable()
+    {
+        Racers.CharacterController.OnRaceDecided.Remove(_raceDecided);
+        PutAway();
+    }
+
+    // The race is decided: the result screen comes, and a word still bouncing must not show on it.
+    private void PutAway()
     {
         if (_bounce is null) return;
         StopRoutine(_bounce);
