@@ -110,6 +110,26 @@ public static class ReplayFiles
 
     public static RaceRecord? Last(string key) => Read(key, LastSuffix);
 
+    /// <summary>Adds the kept best time of every level to <paramref name="best"/> (by level; won races of levels only, not bonus runs; the faster of two stays).</summary>
+    public static void AddBestTimes(SortedDictionary<int, float> best)
+    {
+        if (Folder is not { } folder || !Directory.Exists(folder)) return;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "level-*" + BestSuffix))
+            {
+                var key = Path.GetFileName(file)[..^BestSuffix.Length];
+                if (Best(key) is not { Won: true, Bonus: false, Drawn: false, Daily: null } race || race.Level <= 0) continue;
+                if (!float.IsFinite(race.Seconds) || race.Seconds <= 0f) continue;
+                if (!best.TryGetValue(race.Level, out var known) || race.Seconds < known) best[race.Level] = race.Seconds;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The kept best races could not be listed in '{folder}': {e.Message}");
+        }
+    }
+
     /// <summary>Keeps <paramref name="record"/> as its level's last race, and as its best when it beats the best kept.</summary>
     public static void Keep(RaceRecord record)
     {
