@@ -84,6 +84,7 @@ public static class ScreenWidgets
             .Component<CollectedCrystalIndicator>()
             .Component<RaceCrystalCounter>()
             .Component<ShopRollProgress>()
+            .Component<UnlockCelebration>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
             .Component<CountKeysIndicator>()
