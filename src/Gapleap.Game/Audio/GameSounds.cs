@@ -17,6 +17,7 @@ public sealed class GameSounds : Component
 
     private readonly Action<float> _stairToLine;
     private readonly Action _stairStopped;
+    private readonly Action _lineLit;
     private readonly Action<CharacterController.StairsResult, float> _stairResult;
     private readonly Action _somersault;
     private readonly Action<bool> _raceDecided;
@@ -43,6 +44,7 @@ public sealed class GameSounds : Component
     {
         _stairToLine = StairToLine;
         _stairStopped = StairStopped;
+        _lineLit = LineLit;
         _stairResult = StairResult;
         _somersault = Somersault;
         _raceDecided = RaceDecided;
@@ -63,7 +65,8 @@ public sealed class GameSounds : Component
     {
         StairsController.OnPlayerStairToLine.Add(_stairToLine);
         CharacterController.OnPlayerStairStopped.Add(_stairStopped);
-        CharacterController.OnPlayerStairResult.Add(_stairResult);
+        PerfectStairs.OnLineLit.Add(_lineLit);
+        CharacterController.OnPlayerStairJudged.Add(_stairResult);
         CharacterController.OnPlayerSomersault.Add(_somersault);
         CharacterController.OnRaceDecided.Add(_raceDecided);
         TrackPickups.CrystalPicked.Add(_crystalPicked);
@@ -77,7 +80,8 @@ public sealed class GameSounds : Component
     {
         StairsController.OnPlayerStairToLine.Remove(_stairToLine);
         CharacterController.OnPlayerStairStopped.Remove(_stairStopped);
-        CharacterController.OnPlayerStairResult.Remove(_stairResult);
+        PerfectStairs.OnLineLit.Remove(_lineLit);
+        CharacterController.OnPlayerStairJudged.Remove(_stairResult);
         CharacterController.OnPlayerSomersault.Remove(_somersault);
         CharacterController.OnRaceDecided.Remove(_raceDecided);
         TrackPickups.CrystalPicked.Remove(_crystalPicked);
@@ -98,8 +102,12 @@ public sealed class GameSounds : Component
         Engine.Audio.Play(SoundCues.StairGrow, SoundCues.GrowPitch(shareOfLine));
     }
 
+    // A glassy tick of its own as the tip comes into the perfect range, unlike any growth tick.
+    private void LineLit() => Engine.Audio.Play(SoundCues.LineTick);
+
     private void StairStopped() => Engine.Audio.Play(SoundCues.StairStop);
 
+    // The verdict is heard at the tap, with its word, not when the stair has finished falling.
     private void StairResult(CharacterController.StairsResult result, float overshoot) => Engine.Audio.Play(CueOf(result));
 
     private void Somersault() => Engine.Audio.Play(SoundCues.Somersault);

@@ -11,9 +11,12 @@ public static class RaceStatics
         AIData.ResetStatics();
         StairPace.ResetStatics();
         StairsController.OnPlayerStairHeight.Clear();
+        StairsController.OnPlayerStairStep.Clear();
+        PerfectStairs.ResetStatics();
         StairsController.OnPlayerStairToLine.Clear();
         StairSpeedRelay.ResetStatics();
         PlayerProgressManager.ResetStatics();
+        RaceStallWatch.ResetStatics();
         ProgressSaver.ProgressChangedUI.Clear();
         MainCameraController.ResetStatics();
     }
