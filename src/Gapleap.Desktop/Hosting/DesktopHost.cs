@@ -1,6 +1,7 @@
 using Gapleap.Desktop.Cli;
 using Gapleap.Desktop.Platform;
 using Gapleap.Engine;
+using Gapleap.Game;
 using Gapleap.Game.Autoplay;
 using Gapleap.Game.Common;
 using Gapleap.Game.Editor;
@@ -81,7 +82,22 @@ public static class DesktopHost
         }
         finally
         {
+            if (!options.Demo) StopGame();
             Preferences.Flush();
+        }
+    }
+
+    // The close must save what the race has earned even when the game stopped on an error.
+    private static void StopGame()
+    {
+        try
+        {
+            GameApp.Stop();
+        }
+        catch (Exception e)
+        {
+            Log.Detail(e.ToString());
+            Log.Error($"Saving the race's crystals at close failed: {e.GetType().Name}: {e.Message}");
         }
     }
 

@@ -18,6 +18,7 @@ public static class GameStatics
         ReviveOffer.Reset();
         PageManager.Reset();
         ProgressReset.Reset();
+        ProgressCommit.Reset();
         PauseController.Reset();
         BackSteps.Reset();
         PlayerData.Reset();

@@ -25,10 +25,10 @@ public static class Advertisment
 
     public static void ShowBanner() => DovraKit.showBanner();
 
-    /// <summary>On level 1 asks for the rate-app pop-up and answers true; on other levels shows nothing.</summary>
+    /// <summary>After a race on level 1 asks for the rate-app pop-up and answers true; after other levels shows nothing.</summary>
     public static bool ShowRateUs()
     {
-        if (PlayerData.CurrentLevel != 1) return false;
+        if (GameController.RaceLevel != 1) return false;
         DovraKit.showRateAppPopup();
         return true;
     }

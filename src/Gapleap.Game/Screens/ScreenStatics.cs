@@ -7,7 +7,8 @@ public static class ScreenStatics
     {
         ScreenCatalogue.ResetShared();
         FlyController.ResetShared();
-        CrystalPayout.ResetShared();
+        CrystalFlight.ResetShared();
+        CrystalDisplay.ResetShared();
         UITextController.ResetShared();
         ButtonStates.Reset();
         ButtonsData.ResetShared();

@@ -55,7 +55,9 @@ public sealed class RaceFlowTests
         Assert.False(Advertisment.ShowRateUs());
         Advertisment.AdsOnVictory(GameController.NextLevelButtonCLick);
         Assert.True(DovraKitRuntime.Current.Overlay!.IsShown);
-        Assert.Equal(2, PlayerData.CurrentLevel);
+        // The win is saved at once; the interstitial only holds the next build back.
+        Assert.Equal(3, PlayerData.CurrentLevel);
+        Assert.Equal(3, scene.Generator.Builds.Count);
         game.StepSeconds(PublisherTestKit.Countdown + 0.1f);
         Assert.Equal(3, PlayerData.CurrentLevel);
         Assert.Same(scene.GamePage, scene.OpenedPage);
@@ -64,8 +66,8 @@ public sealed class RaceFlowTests
         Assert.Equal(
             [
                 "level_started level=1",
-                "rate_app stars=0",
                 "level_completed level=1 score=0",
+                "rate_app stars=0",
                 "level_started level=2",
                 "level_failed level=2 score=0",
                 "level_started level=2",

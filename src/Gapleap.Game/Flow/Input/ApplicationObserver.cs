@@ -78,6 +78,7 @@ public sealed class ApplicationObserver : Component
         BoxRewardController.Init();
         ChestRoomController.Load();
         ChestRoomRewardConfigGenerator.Init();
+        ProgressCommit.JournalLoaded();
         GameController.Init();
         InputController.Init();
         PauseController.Init();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
-using Gapleap.Game.Effects;
 using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Screens;
@@ -101,7 +100,7 @@ public class FinishPage : BasePage
         _nextLevelButton.Hide(false, null);
         _back.Color = Color.Clear;
         _levelIndicator.Show(true);
-        _collectedCrystalIndicator.SetValue(CrystalPickaper.CountGemsPickaped);
+        _collectedCrystalIndicator.SetValue(ProgressCommit.LastRace.Crystals);
 
         var top = _topCanvasGroup.Transform;
         top.LocalScale = Vector3.Zero;
@@ -117,17 +116,15 @@ public class FinishPage : BasePage
         AdvanceBox();
     }
 
-    // Every won level (not a practice race on a drawn level) fills the gift box by one step: the bar runs
-    // from the progress before this win to after it, then the step is counted and saved.
+    // The gift box's bar runs from the progress before this win to after it; both are saved already.
     private void AdvanceBox()
     {
-        _openedBox = null;
-        bool counts = !Game.Editor.DrawnRace.IsRacing && Progression.BoxRewardController.FindReward() is not null;
-        _boxProgress.GameObject.SetActive(counts);
-        if (!counts) return;
-        _boxProgress.SetupBaseValue();
-        _boxProgress.ShowAnimations(null);
-        _openedBox = Progression.BoxRewardController.AddProgress();
+        var receipt = ProgressCommit.LastRace;
+        _openedBox = receipt.OpenedBox;
+        _boxProgress.GameObject.SetActive(receipt.BoxCounted);
+        if (!receipt.BoxCounted) return;
+        _boxProgress.SetupBaseValue(receipt.BoxFrom, receipt.BoxNeeds);
+        _boxProgress.ShowAnimations(receipt.BoxFrom, receipt.BoxTo, null);
     }
 
     /// <summary>The next-level button's action; it counts until the screen starts closing.</summary>
@@ -175,7 +172,7 @@ public class FinishPage : BasePage
             GameController.NextLevelButtonCLick();
             return;
         }
-        if (PlayerData.CurrentLevel == 1)
+        if (ProgressCommit.LastRace.Level == 1)
         {
             Advertisment.ShowRateUs();
             GameController.NextLevelButtonCLick();
@@ -186,15 +183,16 @@ public class FinishPage : BasePage
 
     private void ContinueAction() => GameController.NextLevelButtonCLick();
 
-    // Once the screen stands: the next button comes up and the race's crystals fly into the total.
+    // Once the screen stands: the next button comes up and the race's crystals, saved at the win, fly
+    // into the total.
     private void ButtonAppear()
     {
         _nextLevelButton.GameObject.SetActive(true);
         _nextLevelButton.AppearAnimated();
-        int collected = CrystalPickaper.CountGemsPickaped;
-        if (collected <= 0) return;
+        int won = ProgressCommit.LastRace.Crystals;
+        if (won <= 0) return;
         _collectedCrystalIndicator.SetValue(0);
-        CrystalPayout.Pay(_flyController, collected, _gemStart, _gemFinish, null);
+        CrystalFlight.Fly(_flyController, won, _gemStart, _gemFinish, null);
     }
 
     internal static void ResetShared() => _instance = null;
