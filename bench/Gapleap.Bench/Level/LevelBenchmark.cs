@@ -33,7 +33,7 @@ public static class LevelBenchmark
         var log = new CaptureLogSink();
         Log.AddSink(log);
         World.Reset();
-        GameStatics.ResetAll();
+        GameStatics.ResetStatics();
         Preferences.Store = new MemoryPreferenceStore();
         PlayerData.TutorComplite = true;
         GameScene.Register();

@@ -33,7 +33,7 @@ public static class RaceBenchmark
     public static int Run(string[] args)
     {
         World.Reset();
-        GameStatics.ResetAll();
+        GameStatics.ResetStatics();
         Preferences.Store = new MemoryPreferenceStore();
         SharedRandom.Seed(args.Length > 0 && int.TryParse(args[0], out var seed) ? seed : 7);
         bool listAllocations = Array.IndexOf(args, "--allocs") >= 0;

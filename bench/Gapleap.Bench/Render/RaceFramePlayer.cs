@@ -28,7 +28,7 @@ internal static class RaceFramePlayer
     public static void Prepare(int seed, string dataFolder)
     {
         World.Reset();
-        GameStatics.ResetAll();
+        GameStatics.ResetStatics();
         Directory.CreateDirectory(dataFolder);
         GamePaths.Configure(dataFolder);
         Preferences.Store = new MemoryPreferenceStore();

@@ -117,8 +117,17 @@ internal sealed class RecordedItem
             outlineColor = label.OutlineColor;
             outlineWidth = label.OutlineWidth;
         }
+        else if (item.Number is { } number)
+        {
+            // A number draws as a one-piece label in the bare program.
+            pieces = [new RecordedPiece(new string(number.Characters), number.TextX, number.TextY, number.ResolvedFontSize, number.Bold, item.Color)];
+            outlineColor = number.OutlineColor;
+            outlineWidth = number.OutlineWidth;
+            copy.Kind = UiDrawKind.Label;
+        }
         // The copy keeps no live objects, so the recording outlives the scene it came from.
         copy.Label = null;
+        copy.Number = null;
         copy.Graphic = null;
         copy.Canvas = null;
         copy.Shine = null;

@@ -24,6 +24,9 @@ public sealed class HostCommandLine
     private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit (60 with --screenshot).", HelpName = "N" };
     private readonly Option<int?> _autoplay = new("--autoplay") { Description = "A bot plays the player's racer through N finished levels, then the game exits.", HelpName = "N" };
     private readonly Option<bool> _autoplayHandOver = new("--autoplay-hand-over") { Description = "After the autoplay's last level, leave its result screen to the player and play on." };
+    private readonly Option<string?> _exportLevel = new("--export-level") { Description = "Print the level code of a level file (a saved level or one of the game's schemes), then exit.", HelpName = "FILE" };
+    private readonly Option<string?> _importLevel = new("--import-level") { Description = "Save the level of a level code in the data folder's levels, print its file, then exit.", HelpName = "CODE" };
+    private readonly Option<string?> _levelName = new("--level-name") { Description = "The name --import-level saves the level under (default \"Shared level\").", HelpName = "NAME" };
     private readonly Option<string> _autoplaySkill = new("--autoplay-skill") { Description = "How well the autoplay bot builds: smart, medium or stupid.", HelpName = "SKILL", DefaultValueFactory = _ => "medium" };
 
     public HostCommandLine()
@@ -31,6 +34,7 @@ public sealed class HostCommandLine
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
             _headless, _seed, _dataDir, _configDir, _assetsDir, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver,
+            _exportLevel, _importLevel, _levelName,
         };
         _autoplay.Validators.Add(static r =>
         {
@@ -71,6 +75,7 @@ public sealed class HostCommandLine
                 result.AddError("--editor opens the game's level editor; it cannot be combined with --demo.");
             if (result.GetValue(_editor) && result.GetValue(_autoplay) is not null)
                 result.AddError("--autoplay plays the levels; it cannot be combined with --editor.");
+            AddLevelCodeErrors(result);
         });
     }
 
@@ -101,6 +106,9 @@ public sealed class HostCommandLine
             Autoplay = result.GetValue(_autoplay),
             AutoplaySkill = result.GetValue(_autoplaySkill) ?? "medium",
             AutoplayHandOver = result.GetValue(_autoplayHandOver),
+            ExportLevel = result.GetValue(_exportLevel),
+            ImportLevel = result.GetValue(_importLevel),
+            LevelName = result.GetValue(_levelName),
         };
     }
 
@@ -120,6 +128,21 @@ public sealed class HostCommandLine
         }
         Root.SetAction(r => run(Read(r)));
         return result.Invoke();
+    }
+
+    // The level code commands print and exit without starting the game, so the game's options mean nothing beside them.
+    private void AddLevelCodeErrors(CommandResult result)
+    {
+        bool export = result.GetValue(_exportLevel) is not null;
+        bool import = result.GetValue(_importLevel) is not null;
+        if (export && import) result.AddError("--export-level and --import-level are one at a time.");
+        if (result.GetValue(_levelName) is not null && !import) result.AddError("--level-name names the level of --import-level; give that too.");
+        if (!export && !import) return;
+        var command = export ? "--export-level prints a level code" : "--import-level saves a level";
+        Option[] gameOptions = [_headless, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplayHandOver];
+        foreach (var option in gameOptions)
+            if (result.GetResult(option) is { Implicit: false })
+                result.AddError($"{command} and exits; it cannot be combined with {option.Name}.");
     }
 
     private static WindowSize? ParseWindowSize(ArgumentResult result)

@@ -58,6 +58,15 @@ public sealed class HostOptions
     /// <summary>After the autoplay's last level the player takes over at its result screen.</summary>
     public bool AutoplayHandOver { get; init; }
 
+    /// <summary>A level file whose level code is printed; the game does not start.</summary>
+    public string? ExportLevel { get; init; }
+
+    /// <summary>A level code to save as a level in the data folder; the game does not start.</summary>
+    public string? ImportLevel { get; init; }
+
+    /// <summary>The name <see cref="ImportLevel"/> saves under; none gives the default name.</summary>
+    public string? LevelName { get; init; }
+
     /// <summary>The frame count to stop after, if any: <see cref="Frames"/>, or the screenshot's default.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
 

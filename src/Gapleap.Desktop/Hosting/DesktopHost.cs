@@ -29,6 +29,7 @@ public static class DesktopHost
 
     public static int Run(HostOptions options, Action start)
     {
+        if (LevelCodeCommands.Asked(options)) return LevelCodeCommands.Run(options, Console.Out, Console.Error);
         if (!options.Headless && !DisplayProbe.TryFindDisplay(out var displayProblem))
         {
             Console.Error.WriteLine($"Gapleap: {displayProblem}");

@@ -28,6 +28,7 @@ internal static class WindowLoop
         try
         {
             if (mixer is not null) Engine.Audio.Mixer = mixer;
+            Clipboard.Device = new Platform.RaylibClipboard();
             gpu.Load(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Camera.ScreenWidth = gpu.Viewport.Width;
             Camera.ScreenHeight = gpu.Viewport.Height;
@@ -83,6 +84,7 @@ internal static class WindowLoop
         finally
         {
             if (stats is not null) Log.Info(stats.Summary());
+            Clipboard.ResetStatics();
             gpu.Dispose();
             if (mixer is not null)
             {

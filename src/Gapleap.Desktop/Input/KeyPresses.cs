@@ -52,6 +52,7 @@ internal readonly record struct KeyPresses(bool Space, bool Escape, bool F11)
         KeyboardKey.Two or KeyboardKey.Kp2 => Key.Digit2,
         KeyboardKey.Three or KeyboardKey.Kp3 => Key.Digit3,
         KeyboardKey.S => Key.S,
+        KeyboardKey.V => Key.V,
         KeyboardKey.Y => Key.Y,
         KeyboardKey.Z => Key.Z,
         KeyboardKey.Tab => Key.Tab,

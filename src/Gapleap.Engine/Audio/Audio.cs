@@ -101,7 +101,7 @@ public static class Audio
     public static void Update() => _mixer.Update();
 
     /// <summary>Silent mixer, no library, no music, full volumes; for test fixtures.</summary>
-    public static void Reset()
+    public static void ResetStatics()
     {
         _mixer = SilentMixer.Instance;
         _library = null;

@@ -23,7 +23,7 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         IsFocused = true;
         QuitRequested = false;

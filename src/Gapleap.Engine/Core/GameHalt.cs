@@ -18,5 +18,5 @@ public static class GameHalt
     }
 
     /// <summary>Running again; for test fixtures.</summary>
-    public static void Reset() => Reason = null;
+    public static void ResetStatics() => Reason = null;
 }

@@ -84,7 +84,7 @@ public static class GameTime
     /// <summary>The game time a frame of <paramref name="frameSeconds"/> adds.</summary>
     internal static float Scaled(float frameSeconds) => IsPaused ? 0f : frameSeconds * _timeScale;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         PausedBy.Clear();
         _timeScale = 1f;

@@ -15,7 +15,7 @@ public static class InterfaceTime
     /// <summary>Interface time in seconds at the start of this frame.</summary>
     public static float Time => (float)TimeExact;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         TimeExact = 0;
         DeltaTime = 0;

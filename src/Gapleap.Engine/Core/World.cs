@@ -305,7 +305,7 @@ public static class World
     /// </summary>
     public static void Reset()
     {
-        GameHalt.Reset();
+        GameHalt.ResetStatics();
         for (int i = Objects.Count - 1; i >= 0; i--)
         {
             var o = Objects[i];
@@ -323,15 +323,15 @@ public static class World
         LateFrameCallbacks.Clear();
         _fixedAccumulator = 0;
         _needsCompaction = false;
-        Routines.Reset();
-        Tweens.Reset();
-        UI.Ui.Reset();
+        Routines.ResetStatics();
+        Tweens.ResetStatics();
+        UI.Ui.ResetStatics();
         Templates.Clear();
-        SceneManager.Reset();
-        GameTime.Reset();
-        InterfaceTime.Reset();
-        Audio.Reset();
-        Application.Reset();
+        SceneManager.ResetStatics();
+        GameTime.ResetStatics();
+        InterfaceTime.ResetStatics();
+        Audio.ResetStatics();
+        Application.ResetStatics();
         ObjectsCreated = 0;
     }
 }

@@ -50,11 +50,12 @@ public static class Input
     }
 
     /// <summary>Finger up, no edges, pointer at the origin, no keys; for test fixtures.</summary>
-    public static void Reset()
+    public static void ResetStatics()
     {
         _previousHeld = false;
         FingerHeld = FingerDown = FingerUp = BackPressed = PointerOverPicture = FingerIsKey = false;
         PointerPosition = Vector2.Zero;
-        Keyboard.Reset();
+        Keyboard.ResetStatics();
+        Clipboard.ResetStatics();
     }
 }

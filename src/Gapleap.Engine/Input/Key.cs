@@ -17,6 +17,7 @@ public enum Key
     Digit2,
     Digit3,
     S,
+    V,
     Y,
     Z,
     Tab,

@@ -52,7 +52,7 @@ public static class Keyboard
     }
 
     /// <summary>Nothing pressed or typed, no modifiers, Space as the finger; for test fixtures.</summary>
-    public static void Reset()
+    public static void ResetStatics()
     {
         BeginFrame(false, false);
         SpaceIsFinger = true;

@@ -49,7 +49,7 @@ public static class RenderSettings
     }
 
     /// <summary>Back to the defaults; for test fixtures.</summary>
-    public static void Reset()
+    public static void ResetStatics()
     {
         Fog = true;
         FogColor = DefaultFogColor;

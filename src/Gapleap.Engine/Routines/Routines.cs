@@ -93,7 +93,7 @@ public static class Routines
         Active.RemoveRange(kept, Active.Count - kept);
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         for (int i = 0; i < Active.Count; i++) Recycle(Active[i]);
         Active.Clear();

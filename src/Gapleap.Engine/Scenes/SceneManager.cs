@@ -130,7 +130,7 @@ public static class SceneManager
         if (_active == scene) _active = Loaded.Count > 0 ? Loaded[0] : null;
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         Builders.Clear();
         Loaded.Clear();

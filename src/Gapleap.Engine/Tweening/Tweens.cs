@@ -140,7 +140,7 @@ public static partial class Tweens
     }
 
     /// <summary>Kills every tween without callbacks, returns all to the pools and restores the settings.</summary>
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         for (int i = 0; i < Running.Count; i++) Running[i].Retire();
         for (int i = 0; i < Running.Count; i++) if (Running[i].Parent is null) Recycle(Running[i]);

@@ -93,14 +93,14 @@ public static class Ui
     /// Forgets the UI's process-wide state: live canvases, pointer state, the draw list, the text measurer
     /// and the safe area. <see cref="World.Reset"/> calls it; the game never does.
     /// </summary>
-    public static void Reset()
+    public static void ResetStatics()
     {
         World.LateFrameCallbacks.Remove(LayoutAtEndOfFrame);
         _frameHooked = false;
-        Canvas.ResetAll();
-        UiInput.Reset();
-        UiFocus.Reset();
-        UiDrawList.Reset();
+        Canvas.ResetStatics();
+        UiInput.ResetStatics();
+        UiFocus.ResetStatics();
+        UiDrawList.ResetStatics();
         Label.Measurer = ApproximateTextMeasurer.Instance;
         UiReference.SafeArea = UiReference.Rect;
     }

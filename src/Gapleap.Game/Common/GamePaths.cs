@@ -28,7 +28,7 @@ public static class GamePaths
     {
         DataFolder = dataFolder is null ? null : Path.GetFullPath(dataFolder);
         _configFolder = configFolder is null ? null : Path.GetFullPath(configFolder);
-        GameSettings.Reset();
+        GameSettings.ResetStatics();
     }
 
     /// <summary>A file in the data folder, or null when the run keeps no files.</summary>
@@ -37,5 +37,5 @@ public static class GamePaths
     /// <summary>A file in the config folder, or null when there is none.</summary>
     public static string? ConfigFile(string name) => ConfigFolder is { } folder ? Path.Combine(folder, name) : null;
 
-    internal static void Reset() => Configure(null);
+    internal static void ResetStatics() => Configure(null);
 }

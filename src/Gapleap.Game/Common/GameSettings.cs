@@ -77,7 +77,7 @@ public sealed class GameSettings
         set => _current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _current = null;
         Changed.Clear();

@@ -1,37 +1,29 @@
-using Gapleap.Game.Flow;
-using Gapleap.Game.Publisher;
+using Gapleap.Engine;
 
 namespace Gapleap.Game.Common;
 
 /// <summary>
 /// Puts every static service of the game back to its state at process start. Only the test fixture
-/// calls it, so tests never see each other's state. Add each new static service's reset to the list.
+/// calls it, so tests never see each other's state. Each folder has one <c>ResetStatics</c> that resets
+/// its own types: a new static service is added to its folder's list, never to another folder's.
 /// </summary>
 public static class GameStatics
 {
-    public static void ResetAll()
+    public static void ResetStatics()
     {
-        GamePaths.Reset();
-        GameSettings.Reset();
-        PlayerNotices.Reset();
-        GameController.Reset();
-        ReviveOffer.Reset();
-        PageManager.Reset();
-        ProgressReset.Reset();
-        ProgressCommit.Reset();
-        PauseController.Reset();
-        BackSteps.Reset();
-        PlayerData.Reset();
-        AnalyticsEvents.Reset();
-        Advertisment.Reset();
-        AdMediation.Reset();
-        DovraKit.Reset();
-        Level.LevelStatics.ResetAll();
-        Editor.DrawnRace.Reset();
-        Editor.EditorLaunch.Reset();
-        Racers.RaceStatics.ResetAll();
-        Scenes.StairPlayStatics.ResetAll();
-        Screens.ScreenStatics.ResetAll();
-        Progression.ProgressionStatics.ResetAll();
+        GamePaths.ResetStatics();
+        GameSettings.ResetStatics();
+        PlayerNotices.ResetStatics();
+        Flow.FlowStatics.ResetStatics();
+        Publisher.PublisherStatics.ResetStatics();
+        Level.LevelStatics.ResetStatics();
+        Pool.PoolStatics.ResetStatics();
+        Editor.EditorStatics.ResetStatics();
+        Racers.RaceStatics.ResetStatics();
+        Effects.EffectsStatics.ResetStatics();
+        Screens.ScreenStatics.ResetStatics();
+        Progression.ProgressionStatics.ResetStatics();
+        // The shared assets are cached by the loader; a test that changes one must not leak it.
+        AssetLoader.ClearCache();
     }
 }

@@ -17,5 +17,5 @@ public static class PlayerNotices
 
     public static bool TryTake(out string text) => Pending.TryDequeue(out text!);
 
-    internal static void Reset() => Pending.Clear();
+    internal static void ResetStatics() => Pending.Clear();
 }

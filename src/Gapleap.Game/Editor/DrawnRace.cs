@@ -61,7 +61,7 @@ public static class DrawnRace
     public static void Abandon() => Scheme = null;
 
     /// <summary>For the test fixture only.</summary>
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         Scheme = null;
         Ended.Clear();

@@ -15,5 +15,6 @@ public enum EditorCommand
     Undo,
     Redo,
     Save,
+    Paste,
     Leave,
 }

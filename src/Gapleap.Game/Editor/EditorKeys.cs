@@ -5,7 +5,7 @@ namespace Gapleap.Game.Editor;
 
 /// <summary>
 /// The editor's keyboard: arrows move the grid cursor, Space toggles the dot under it, 1, 2 and 3 give
-/// it a kind, Ctrl+Z undoes, Ctrl+Y (or Ctrl+Shift+Z) redoes, Ctrl+S saves and Esc leaves.
+/// it a kind, Ctrl+Z undoes, Ctrl+Y (or Ctrl+Shift+Z) redoes, Ctrl+S saves, Ctrl+V pastes a level code and Esc leaves.
 /// </summary>
 public static class EditorKeys
 {
@@ -15,6 +15,7 @@ public static class EditorKeys
         Key.Z when control => shift ? EditorCommand.Redo : EditorCommand.Undo,
         Key.Y when control => EditorCommand.Redo,
         Key.S when control => EditorCommand.Save,
+        Key.V when control => EditorCommand.Paste,
         _ when control => EditorCommand.None,
         Key.Up => EditorCommand.CursorUp,
         Key.Down => EditorCommand.CursorDown,
@@ -29,7 +30,7 @@ public static class EditorKeys
     };
 
     private static readonly Key[] Listened =
-        [Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.Enter, Key.Digit1, Key.Digit2, Key.Digit3, Key.Z, Key.Y, Key.S, Key.Escape];
+        [Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.Enter, Key.Digit1, Key.Digit2, Key.Digit3, Key.Z, Key.Y, Key.S, Key.V, Key.Escape];
 
     /// <summary>The first command pressed this frame on <see cref="Keyboard"/>, or none.</summary>
     public static EditorCommand ThisFrame()

@@ -18,5 +18,5 @@ public static class EditorLaunch
         return requested;
     }
 
-    internal static void Reset() => Requested = false;
+    internal static void ResetStatics() => Requested = false;
 }

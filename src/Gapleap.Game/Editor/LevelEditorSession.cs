@@ -13,6 +13,9 @@ public sealed class LevelEditorSession
     /// <summary>The name a new level is first saved under (numbered when taken).</summary>
     public const string DefaultName = "My level";
 
+    // A code this short fits on the status line beside its words.
+    private const int ShownCodeLength = 44;
+
     private readonly List<string> _saved = new();
 
     public LevelEditorSession(SavedLevels? levels, Dictionary<ChunkType, ChunkKindProfile> profiles)
@@ -47,6 +50,7 @@ public sealed class LevelEditorSession
     public bool Apply(EditorCommand command)
     {
         if (command == EditorCommand.Save) return Save();
+        if (command == EditorCommand.Paste) return PasteCode();
         bool changed = EditorKeys.Apply(Editor, command);
         if (!changed && command is EditorCommand.KindEasy or EditorCommand.KindMiddle or EditorCommand.KindHard)
             Tell(KindRefusal(), problem: false);
@@ -97,6 +101,40 @@ public sealed class LevelEditorSession
         if (!Levels.Copy(name, out var copy, out var problem)) return Fail(problem!);
         RefreshSaved();
         return Done($"Copied to \"{copy}\".");
+    }
+
+    /// <summary>Puts the level code of a saved level on the clipboard, to share it.</summary>
+    public bool CopyCode(string name)
+    {
+        if (Levels is null) return false;
+        var scheme = Levels.Open(name, out var problem);
+        if (scheme is null) return Fail(problem!);
+        var code = LevelCode.Encode(scheme);
+        Clipboard.SetText(code);
+        Log.Info($"Level code copied: {SavedLevels.DisplayFile(name)} is {code}");
+        return Done(code.Length <= ShownCodeLength
+            ? $"\"{name}\" is on the clipboard as {code}"
+            : $"The code of \"{name}\" is on the clipboard ({code.Length} characters).");
+    }
+
+    /// <summary>
+    /// Opens the level of the code on the clipboard, as a level not saved yet. Changes not saved of the
+    /// level on the grid are kept in a level of their own first, as when a saved level is opened.
+    /// </summary>
+    public bool PasteCode()
+    {
+        var text = Clipboard.GetText();
+        if (string.IsNullOrWhiteSpace(text)) return Fail("Nothing pasted: the clipboard holds no text. Copy a level code first.");
+        if (!LevelCode.TryRead(text, out var scheme, out _, out var problem))
+        {
+            Log.Info($"Level code not pasted: {problem}");
+            return Fail("Nothing pasted. " + problem);
+        }
+        if (MustAskBeforeLeaving && Editor.DotCount > 0 && !Save()) return false;
+        Editor.Open(scheme, null);
+        Editor.Forget();
+        Log.Info($"Level code pasted: {scheme.SchemeDots.Count} dots");
+        return Done($"Pasted a level of {scheme.SchemeDots.Count} dots: SAVE keeps it.");
     }
 
     /// <summary>Deletes a saved level; when it is the one open, the scheme stays on the grid as a level not saved.</summary>

@@ -20,7 +20,7 @@ public static class CrystalPickaper
         }
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _countGemsPickaped = 0;
         CountGemPickupedChanged.Clear();

@@ -30,5 +30,5 @@ public static class EffectPool
         return _effect;
     }
 
-    internal static void Reset() => _effect = null;
+    internal static void ResetStatics() => _effect = null;
 }

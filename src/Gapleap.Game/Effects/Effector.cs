@@ -71,7 +71,7 @@ public sealed class Effector : Component
         ShowEffect(onComplete);
     }
 
-    internal static void ResetShared() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 
     private sealed class FlashRoutine : IEnumerator
     {

@@ -71,7 +71,7 @@ public static class Advertisment
 
     private static void OnRewardedVideoLoaded(string arg, string extra) => OnRewardedVideoLoadedEvent.Raise(arg, extra);
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         AdMediation.RewardedVideoLoaded.Remove(LoadedVideoHandler);
         OnRewardedVideoLoadedEvent.Clear();

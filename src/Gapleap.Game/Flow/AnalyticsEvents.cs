@@ -43,7 +43,7 @@ public static class AnalyticsEvents
 
     public static void ClearDeadsLevelComplete() => CountDeadsLevelComplete = 0;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _countDeadsLevelComplete = 0;
         _countDeadsLevelFailed = 0;

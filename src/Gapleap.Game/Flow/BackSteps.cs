@@ -34,7 +34,7 @@ public static class BackSteps
         return true;
     }
 
-    internal static void Reset() => Open.Clear();
+    internal static void ResetStatics() => Open.Clear();
 }
 
 /// <summary>

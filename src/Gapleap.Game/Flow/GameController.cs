@@ -253,7 +253,7 @@ public sealed class GameController : Component
         public void Reset() => Begin();
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _isGameStarted = false;
         _raceLevel = 0;

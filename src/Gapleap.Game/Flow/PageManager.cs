@@ -109,5 +109,5 @@ public sealed class PageManager : Component
         page.Open();
     }
 
-    internal static void Reset() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

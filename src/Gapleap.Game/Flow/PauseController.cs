@@ -71,7 +71,7 @@ public static class PauseController
         if (!focused) Pause();
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         if (_paused) GameTime.Resume(Holder);
         _paused = false;

@@ -205,7 +205,7 @@ public static class PlayerData
         Preferences.Flush();
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _currentLevel = DefaultLevel;
         _analyticsLevelIndex = 0;

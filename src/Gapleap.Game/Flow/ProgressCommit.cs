@@ -204,7 +204,7 @@ public static class ProgressCommit
         Log.Detail(line.ToString());
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _levelWon = false;
         LastRace = default;

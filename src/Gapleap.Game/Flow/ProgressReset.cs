@@ -55,5 +55,5 @@ public static class ProgressReset
         GameController.GameStart(false, false);
     }
 
-    internal static void Reset() => ProgressCleared.Clear();
+    internal static void ResetStatics() => ProgressCleared.Clear();
 }

@@ -87,7 +87,7 @@ public static class ReviveOffer
         GameTime.Resume(PauseHolder);
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         NewRace();
         Offered.Clear();

@@ -1,23 +1,21 @@
-using Gapleap.Game.Pool;
-
 namespace Gapleap.Game.Level;
 
-/// <summary>Puts the pool and every static of the track back to process start. For the test fixture only.</summary>
+/// <summary>Puts every static of the track back to process start. For the test fixture only.</summary>
 public static class LevelStatics
 {
-    public static void ResetAll()
+    public static void ResetStatics()
     {
-        PoolObjects.ResetState();
-        LevelConfigManager.ResetState();
-        ColorSettings.ResetState();
-        ColorChanger.ResetState();
-        LevelTypeColor.ResetState();
-        TrackArt.ResetState();
-        PickupPlacement.ResetState();
-        BonusLevelConfig.ResetState();
-        BonusLevels.ResetState();
-        LaneHandOver.ResetState();
+        LevelConfigManager.ResetStatics();
+        ColorSettings.ResetStatics();
+        ColorChanger.ResetStatics();
+        LevelTypeColor.ResetStatics();
+        TrackArt.ResetStatics();
+        PickupPlacement.ResetStatics();
+        BonusLevelConfig.ResetStatics();
+        BonusLevels.ResetStatics();
+        LaneHandOver.ResetStatics();
         WayBuilder.LevelSpawned.Clear();
-        LanePalette.Reset();
+        LanePalette.ResetStatics();
+        TrackPickups.ResetStatics();
     }
 }

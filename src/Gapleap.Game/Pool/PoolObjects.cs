@@ -261,7 +261,7 @@ public sealed class PoolObjects : Component
     }
 
     /// <summary>Forgets every template, parked object and the container. For the test fixture only.</summary>
-    internal static void ResetState()
+    internal static void ResetStatics()
     {
         Pool.Clear();
         PoolReady.Clear();
@@ -269,6 +269,6 @@ public sealed class PoolObjects : Component
         DefaultPrefabsInPoolID.Clear();
         DefaultPrefabsInPool.Clear();
         _instance = null;
-        TemplatePrototypes.ResetState();
+        TemplatePrototypes.ResetStatics();
     }
 }

@@ -54,7 +54,7 @@ public static class TemplatePrototypes
         return _holder;
     }
 
-    internal static void ResetState()
+    internal static void ResetStatics()
     {
         ByName.Clear();
         Broken.Clear();

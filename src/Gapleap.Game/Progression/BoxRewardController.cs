@@ -77,7 +77,7 @@ public static class BoxRewardController
         return opened;
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _currentProgress = 0;
         _boxRewards.Clear();

@@ -3,14 +3,13 @@ namespace Gapleap.Game.Progression;
 /// <summary>Puts the progression's static state back to process start; for the test fixture.</summary>
 public static class ProgressionStatics
 {
-    public static void ResetAll()
+    public static void ResetStatics()
     {
-        RewardsConfig.ResetShared();
-        RewardManager.Reset();
-        BoxRewardController.Reset();
-        ShopPage.ResetStatics();
+        RewardsConfig.ResetStatics();
+        RewardManager.ResetStatics();
+        BoxRewardController.ResetStatics();
         BootsAndBoxVisible.ResetStatics();
-        ChestRoomController.Reset();
-        ChestRoomRewardConfigGenerator.Reset();
+        ChestRoomController.ResetStatics();
+        ChestRoomRewardConfigGenerator.ResetStatics();
     }
 }

@@ -94,7 +94,7 @@ public static class RewardManager
 
     private static bool IsDefault(RewardKey key) => key == PlayerData.DefaultSneaker || key == PlayerData.DefaultSkin;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         Rewards.Clear();
         RewardUnlocked.Clear();

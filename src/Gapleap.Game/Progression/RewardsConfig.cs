@@ -47,5 +47,5 @@ public sealed class RewardsConfig
     internal static RewardsConfig Create(List<RewardConfig> rewards, List<BoxRewards>? boxes = null, List<ChestRoomRewardConfig>? chestRoom = null) =>
         new() { _allRewards = rewards, _boxRewardses = boxes, _chestRoomRewardConfigs = chestRoom };
 
-    internal static void ResetShared() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

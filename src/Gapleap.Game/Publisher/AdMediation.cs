@@ -8,5 +8,5 @@ public static class AdMediation
     /// <summary>A rewarded video has become ready: ad unit id and network name.</summary>
     public static readonly EventList<string, string> RewardedVideoLoaded = new();
 
-    internal static void Reset() => RewardedVideoLoaded.Clear();
+    internal static void ResetStatics() => RewardedVideoLoaded.Clear();
 }

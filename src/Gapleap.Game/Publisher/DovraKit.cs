@@ -94,7 +94,7 @@ public static class DovraKit
         DovraKitRuntime.Current?.OnInitialized();
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _config = null;
         _initElapsed = 0f;
@@ -103,6 +103,6 @@ public static class DovraKit
         _bannerRequested = false;
         _remoteConfig = new DovraKitRemoteConfig();
         initializedProgress = 0f;
-        DovraKitRuntime.Reset();
+        DovraKitRuntime.ResetStatics();
     }
 }

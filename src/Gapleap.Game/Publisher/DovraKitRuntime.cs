@@ -181,7 +181,7 @@ internal sealed class DovraKitRuntime : Component
 
     private AdSlot Slot(AdKind kind) => kind == AdKind.Interstitial ? _interstitial : _rewarded;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         if (_current is { IsDestroyed: false } runtime) GameObject.DestroyImmediate(runtime.GameObject);
         _current = null;

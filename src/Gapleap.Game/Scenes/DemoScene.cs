@@ -159,7 +159,7 @@ public static class DemoScene
         gem.Transform.PunchScale(new Vector3(0.25f, 0.25f, 0f), 0.8f).On(Clock.Game).WithLoops(-1).WithDelay(0.5f);
         var count = Ui.CreateLabel("Count", gems.Transform, new Vector2(180, 80), "1 250", 60f, new Vector2(40, 0));
         count.Bold = true;
-        count.Alignment = TextAlignment.MiddleLeft;
+        count.Alignment = Alignment.MiddleLeft;
         count.OutlineColor = new Color(0.1f, 0.15f, 0.35f);
         count.OutlineWidth = 3f;
 

@@ -3,14 +3,16 @@ namespace Gapleap.Game.Screens;
 /// <summary>Puts the screens' shared state back to process start. For the test fixture only.</summary>
 public static class ScreenStatics
 {
-    public static void ResetAll()
+    public static void ResetStatics()
     {
-        ScreenCatalogue.ResetShared();
-        FlyController.ResetShared();
-        CrystalFlight.ResetShared();
-        CrystalDisplay.ResetShared();
-        UITextController.ResetShared();
-        ButtonStates.Reset();
-        ButtonsData.ResetShared();
+        ScreenCatalogue.ResetStatics();
+        FlyController.ResetStatics();
+        CrystalFlight.ResetStatics();
+        CrystalDisplay.ResetStatics();
+        UITextController.ResetStatics();
+        ButtonStates.ResetStatics();
+        ButtonsData.ResetStatics();
+        ComplementStorage.ResetStatics();
+        ComplementItems.ResetStatics();
     }
 }

@@ -71,6 +71,10 @@ public sealed class HostCommandLineTests
     [InlineData(new[] { "--editor", "--demo" }, "cannot be combined with --demo")]
     [InlineData(new[] { "--editor", "--autoplay", "1" }, "cannot be combined with --editor")]
     [InlineData(new[] { "--headless", "--uncapped" }, "cannot be combined with --headless")]
+    [InlineData(new[] { "--export-level", "a.json", "--import-level", "GL1-0-0000" }, "one at a time")]
+    [InlineData(new[] { "--level-name", "Hill" }, "--level-name names the level of --import-level")]
+    [InlineData(new[] { "--import-level", "GL1-0-0000", "--editor" }, "saves a level and exits; it cannot be combined with --editor")]
+    [InlineData(new[] { "--export-level", "a.json", "--headless" }, "prints a level code and exits; it cannot be combined with --headless")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     public void Mistakes_print_a_line_each_and_exit_with_1_without_running(string[] args, string message)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Gapleap.Desktop.Tests.Support;
 using Gapleap.Engine.UI;
+using Gapleap.Game.Editor;
 using Gapleap.Game.Level;
 using Gapleap.Game.Screens;
 using Gapleap.Game.Screens.Editor;
@@ -71,6 +72,53 @@ public sealed class LevelEditorWindowTests
         File.Delete(Path.Combine(data, "gapleap.log"));
         using (var game = GameSession.Start(_display.Name!, xdotool!, data, "--editor"))
             Run(game, () => OpenAgain(game, saved));
+    }
+
+    [SkippableFact]
+    public void A_saved_levels_code_is_copied_from_the_list_and_ctrl_v_puts_it_back_on_the_grid()
+    {
+        Skip.If(_display.Name is null, _display.Problem);
+        var xdotool = XDisplay.FindOnPath("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
+        using var folder = new ScratchFolder();
+        var data = folder.File("data");
+        Directory.CreateDirectory(Path.Combine(data, "levels"));
+        var hill = new LevelConfig();
+        hill.ReplaceDots([
+            Dots.Get(new GridPoint(2, 2), ChunkType.Start), Dots.Get(new GridPoint(3, 2), ChunkType.Hard),
+            Dots.Get(new GridPoint(3, 3), ChunkType.Middle), Dots.Get(new GridPoint(6, 6), ChunkType.Finish),
+        ]);
+        File.WriteAllBytes(Path.Combine(data, "levels", "Hill.json"), LevelFile.Write(hill));
+        var code = LevelCode.Encode(hill);
+
+        using var game = GameSession.Start(_display.Name!, xdotool!, data, "--editor");
+        Run(game, () =>
+        {
+            Assert.True(game.WaitFor(() => game.CountLog("Level editor opened") == 1, 30), "--editor opened the editor at start");
+            bool readable = game.WaitFor(() => WindowPicture.Grab(_display.Name!, game.Window) is not null, 15, pollMs: 100);
+            Skip.If(!readable, $"the window's pixels cannot be read from this X server: {WindowPicture.Problem}");
+            Assert.True(game.WaitFor(() => ShowsEditor(game.Picture()), 5), "the editor is on screen");
+            Thread.Sleep(300);
+            game.MoveTo(Spots.Levels.X, Spots.Levels.Y);
+            game.Click(Spots.Levels.X, Spots.Levels.Y);
+            Thread.Sleep(500);
+            var button = ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "Code").Center - ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "").Center;
+            var rows = ScreenProbe.RectOf<LevelEditorPage>("LevelsPanel/Rows");
+            var row = ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "");
+            var firstRow = new Vector2(rows.Center.X, rows.YMax - row.Height / 2f);
+            game.Click(firstRow.X + button.X, firstRow.Y + button.Y);
+            Assert.True(game.WaitFor(() => game.CountLog($"Level code copied: levels/Hill.json is {code}") == 1, 10), "CODE put the level's code on the clipboard");
+            Thread.Sleep(300);
+            Shoot(game, "editor-code-copied");
+
+            game.Key("Escape");
+            Thread.Sleep(300);
+            Assert.Equal(0, CountDots(game.Picture()));
+            game.Key("ctrl+v");
+            Assert.True(game.WaitFor(() => game.CountLog("Level code pasted: 4 dots") == 1, 10), "Ctrl+V pasted the code from the system clipboard");
+            Thread.Sleep(400);
+            Assert.Equal(4, CountDots(Shoot(game, "editor-code-pasted")));
+        });
     }
 
     private void Run(GameSession game, Action steps)

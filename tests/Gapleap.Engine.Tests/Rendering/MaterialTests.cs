@@ -3,7 +3,7 @@ namespace Gapleap.Engine.Tests.Rendering;
 public sealed class MaterialTests : IDisposable
 {
     public MaterialTests() => World.Reset();
-    public void Dispose() { World.Reset(); RenderSettings.Reset(); }
+    public void Dispose() { World.Reset(); RenderSettings.ResetStatics(); }
 
     private static readonly Color Red = new(1, 0, 0);
     private static readonly Color Blue = new(0, 0, 1);

@@ -6,7 +6,7 @@ public sealed class FocusTests : UiFixture
 {
     private readonly List<string> _log = new();
 
-    public FocusTests() => Keyboard.Reset();
+    public FocusTests() => Keyboard.ResetStatics();
 
     // A 2 x 2 grid of buttons (a b / c d) on a page, and a panel with two buttons over the page's lower half.
     private Canvas Page()

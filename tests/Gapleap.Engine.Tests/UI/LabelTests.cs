@@ -73,14 +73,14 @@ public sealed class LabelTests : UiFixture
     public void Alignment_places_each_line_in_the_rect()
     {
         var label = Sized("aaaa bbbb cccc", 52, 100);
-        label.Alignment = TextAlignment.BottomRight;
+        label.Alignment = Alignment.BottomRight;
         label.ForceLayout();
         var first = label.Pieces[0];
         var last = label.Pieces[^1];
         Assert.Equal((52f - 42.5f, 100f - 24f), (first.X, first.Y));
         Assert.Equal((52f - 20f, 100f - 12f), (last.X, last.Y));
 
-        label.Alignment = TextAlignment.MiddleCenter;
+        label.Alignment = Alignment.MiddleCenter;
         label.ForceLayout();
         Assert.Equal(((52f - 42.5f) / 2, 38f), (label.Pieces[0].X, label.Pieces[0].Y));
     }
@@ -89,7 +89,7 @@ public sealed class LabelTests : UiFixture
     public void Mixed_sizes_share_a_bottom_line_and_bold_measures_wider()
     {
         var label = Sized("a<size=20><b>b</b></size>", 200, 100);
-        label.Alignment = TextAlignment.TopLeft;
+        label.Alignment = Alignment.TopLeft;
         label.ForceLayout();
         var (a, b) = (label.Pieces[0], label.Pieces[1]);
         Assert.Equal((0f, 12f, 5f), (a.X, a.Y, a.Width));

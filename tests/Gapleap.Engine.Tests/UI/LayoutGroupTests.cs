@@ -7,23 +7,23 @@ public sealed class LayoutGroupTests : UiFixture
 {
     // The group's rect is 400 × 300 with its bottom-left corner at (100, 100); every rect below is given
     // from that corner as "x y w h". Children: a 100 × 50, a 60 × 80, and (for grids) a third.
-    public static TheoryData<string, ChildAlignment, float[], Vector2, string> Cases => new()
+    public static TheoryData<string, Alignment, float[], Vector2, string> Cases => new()
     {
-        { "row", ChildAlignment.TopLeft, [0, 0, 0, 0], Vector2.Zero, "0 250 100 50 | 100 220 60 80" },
-        { "row", ChildAlignment.MiddleCenter, [10, 20, 30, 40], new(5, 0), "112.5 130 100 50 | 217.5 115 60 80" },
-        { "row", ChildAlignment.BottomRight, [0, 10, 0, 20], new(8, 99), "222 20 100 50 | 330 20 60 80" },
-        { "column", ChildAlignment.TopLeft, [0, 0, 0, 0], Vector2.Zero, "0 250 100 50 | 0 170 60 80" },
-        { "column", ChildAlignment.MiddleRight, [0, 16, 0, 0], new(99, 10), "284 170 100 50 | 324 80 60 80" },
-        { "column", ChildAlignment.BottomCenter, [0, 0, 0, 12], Vector2.Zero, "150 92 100 50 | 170 12 60 80" },
-        { "grid", ChildAlignment.TopLeft, [0, 0, 0, 0], Vector2.Zero, "0 210 90 90 | 90 210 90 90 | 180 210 90 90" },
-        { "grid", ChildAlignment.TopLeft, [10, 10, 10, 10], new(20, 30), "10 200 90 90 | 120 200 90 90 | 230 200 90 90" },
-        { "grid2", ChildAlignment.MiddleCenter, [0, 0, 0, 0], new(10, 10), "105 155 90 90 | 205 155 90 90 | 105 55 90 90" },
-        { "grid2", ChildAlignment.BottomRight, [0, 0, 0, 0], Vector2.Zero, "220 90 90 90 | 310 90 90 90 | 220 0 90 90" },
+        { "row", Alignment.TopLeft, [0, 0, 0, 0], Vector2.Zero, "0 250 100 50 | 100 220 60 80" },
+        { "row", Alignment.MiddleCenter, [10, 20, 30, 40], new(5, 0), "112.5 130 100 50 | 217.5 115 60 80" },
+        { "row", Alignment.BottomRight, [0, 10, 0, 20], new(8, 99), "222 20 100 50 | 330 20 60 80" },
+        { "column", Alignment.TopLeft, [0, 0, 0, 0], Vector2.Zero, "0 250 100 50 | 0 170 60 80" },
+        { "column", Alignment.MiddleRight, [0, 16, 0, 0], new(99, 10), "284 170 100 50 | 324 80 60 80" },
+        { "column", Alignment.BottomCenter, [0, 0, 0, 12], Vector2.Zero, "150 92 100 50 | 170 12 60 80" },
+        { "grid", Alignment.TopLeft, [0, 0, 0, 0], Vector2.Zero, "0 210 90 90 | 90 210 90 90 | 180 210 90 90" },
+        { "grid", Alignment.TopLeft, [10, 10, 10, 10], new(20, 30), "10 200 90 90 | 120 200 90 90 | 230 200 90 90" },
+        { "grid2", Alignment.MiddleCenter, [0, 0, 0, 0], new(10, 10), "105 155 90 90 | 205 155 90 90 | 105 55 90 90" },
+        { "grid2", Alignment.BottomRight, [0, 0, 0, 0], Vector2.Zero, "220 90 90 90 | 310 90 90 90 | 220 0 90 90" },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Groups_place_their_children_exactly(string kind, ChildAlignment alignment, float[] padding, Vector2 spacing, string expected)
+    public void Groups_place_their_children_exactly(string kind, Alignment alignment, float[] padding, Vector2 spacing, string expected)
     {
         var (group, children) = Build(kind, kind.StartsWith("grid") ? 3 : 2);
         group.Alignment = alignment;
@@ -43,7 +43,7 @@ public sealed class LayoutGroupTests : UiFixture
         group.Fit = fit;
         group.Padding = UiPadding.All(10);
         group.Spacing = new Vector2(5, 5);
-        group.Alignment = ChildAlignment.BottomLeft;
+        group.Alignment = Alignment.BottomLeft;
         group.Arrange();
         Assert.Equal(expected, Rects(children));
         var s = group.RectTransform.Size;
@@ -82,7 +82,7 @@ public sealed class LayoutGroupTests : UiFixture
         {
             var page = Ui.CreateElement("page" + p, view.Content.Transform);
             var grid = Ui.CreateElement("grid", page.Transform, stretch: true).GameObject
-                .AddComponent(new GridLayout { CellSize = new(300, 300), Columns = 3, Alignment = ChildAlignment.MiddleCenter });
+                .AddComponent(new GridLayout { CellSize = new(300, 300), Columns = 3, Alignment = Alignment.MiddleCenter });
             for (int i = 0; i < 9; i++) cells.Add(Ui.CreateElement($"cell{p}{i}", grid.Transform));
         }
         World.Step(0.02f);

@@ -50,7 +50,7 @@ public sealed class PagedScrollViewTests : UiFixture
     public void Left_and_right_turn_the_pages_of_the_front_most_scroll_view()
     {
         Build();
-        Keyboard.Reset();
+        Keyboard.ResetStatics();
         Keyboard.Press(Key.Right);
         Release(-10, -10);
         StepSeconds(1f);
@@ -58,7 +58,7 @@ public sealed class PagedScrollViewTests : UiFixture
         Keyboard.BeginFrame(false, false);
         Keyboard.Press(Key.Left);
         Release(-10, -10);
-        Keyboard.Reset();
+        Keyboard.ResetStatics();
         StepSeconds(1f);
         Assert.Equal(0, _view.CurrentPage);
     }

@@ -241,7 +241,7 @@ public sealed class PointerEventTests : UiFixture
         {
             Camera.ScreenWidth = 1080;
             Camera.ScreenHeight = 1920;
-            Input.Reset();
+            Input.ResetStatics();
         }
     }
 

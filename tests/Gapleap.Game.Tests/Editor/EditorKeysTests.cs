@@ -20,6 +20,8 @@ public sealed class EditorKeysTests
     [InlineData(Key.Z, true, true, EditorCommand.Redo)]
     [InlineData(Key.Y, true, false, EditorCommand.Redo)]
     [InlineData(Key.S, true, false, EditorCommand.Save)]
+    [InlineData(Key.V, true, false, EditorCommand.Paste)]
+    [InlineData(Key.V, false, false, EditorCommand.None)]
     [InlineData(Key.Escape, false, false, EditorCommand.Leave)]
     [InlineData(Key.Z, false, false, EditorCommand.None)]
     [InlineData(Key.S, false, false, EditorCommand.None)]

@@ -174,4 +174,48 @@ public sealed class LevelEditorPageTests
         Assert.Equal(["My leveHill copy.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
         Assert.Null(Editor.Session.Editor.Name);
     }
+
+    [Fact]
+    public void A_saved_levels_code_goes_to_the_clipboard_and_ctrl_v_or_paste_puts_it_on_the_grid_as_a_level_not_saved()
+    {
+        using var game = new GameFixture();
+        var scene = OpenEditor(game);
+        foreach (var cell in new[] { new GridPoint(4, 4), new GridPoint(4, 5), new GridPoint(5, 5) })
+            scene.Tap(Editor.Grid.CellCentre(cell));
+        Press(scene, Key.S, control: true);
+        var saved = new List<Dots>(Editor.Session.Editor.Scheme.SchemeDots);
+        scene.Tap(Editor.Transform.FindDeep("Levels")!.GameObject.GetComponent<RectTransform>()!);
+        game.Step();
+        scene.Tap(Editor._rows.Transform.GetChild(0).FindDeep("Code")!.GameObject.GetComponent<RectTransform>()!);
+        var code = Clipboard.GetText()!;
+        Assert.Equal(LevelCode.Encode(Editor.Session.Editor.Scheme), code);
+        game.Step();
+        Assert.Equal($"\"My level\" is on the clipboard as {code}", Editor._status.Text);
+
+        Press(scene, Key.Escape);
+        OnNewLevel(scene);
+        Press(scene, Key.V, control: true);
+        Assert.Equal(saved, Editor.Session.Editor.Scheme.SchemeDots);
+        Assert.Null(Editor.Session.Editor.Name);
+        game.Step();
+        Assert.Equal("New level *", Editor._nameLabel.Text);
+        Assert.Equal("Pasted a level of 3 dots: SAVE keeps it.", Editor._status.Text);
+
+        // A damaged code leaves the grid as it is and says what is wrong, in red.
+        Clipboard.SetText(code[..^1] + (code[^1] == 'A' ? 'B' : 'A'));
+        scene.Tap(Editor.Transform.FindDeep("Levels")!.GameObject.GetComponent<RectTransform>()!);
+        game.Step();
+        scene.Tap(Editor.Transform.FindDeep("PasteCode")!.GameObject.GetComponent<RectTransform>()!);
+        game.Step();
+        Assert.Equal("Nothing pasted. The level code's checksum does not match: a character is wrong, missing or extra.", Editor._status.Text);
+        Assert.True(Editor.Session.StatusIsProblem);
+        Assert.Equal(saved, Editor.Session.Editor.Scheme.SchemeDots);
+        Assert.True(Editor._levelsPanel.GameObject.ActiveSelf);
+    }
+
+    private static void OnNewLevel(ScreensScene scene)
+    {
+        scene.Tap(Editor.Transform.FindDeep("New")!.GameObject.GetComponent<RectTransform>()!);
+        Assert.Equal(0, Editor.Session.Editor.DotCount);
+    }
 }

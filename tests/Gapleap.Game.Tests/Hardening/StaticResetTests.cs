@@ -71,7 +71,7 @@ public sealed class StaticResetTests
 
     // Meant to outlive a reset: shared meshes, materials and clips, built once and reused by every level (they
     // hold no game state); pools of free tweens and routines and other caches, which only grow; counters
-    // that hand out ids and versions, whose values mean nothing but being new.
+    // that hand out ids and versions, whose values mean nothing but being new; working lists made on first use.
     private static readonly string[] KeptAcrossResets =
     [
         "Gapleap.Engine.Material._nextId",
@@ -83,6 +83,7 @@ public sealed class StaticResetTests
         "Gapleap.Engine.Tweens._sequencesCreated",
         "Gapleap.Engine.Tweens._tweensCreated",
         "Gapleap.Engine.UI.Label._measurerVersion",
+        "Gapleap.Engine.UI.LayoutReader._including", // the reader's working list of open includes, empty between reads
         "Gapleap.Engine.UpdateHookCache.Cache",
         "Gapleap.Engine.VirtualCamera._activations",
         "Gapleap.Game.Racers.StairMeshes.Cache",

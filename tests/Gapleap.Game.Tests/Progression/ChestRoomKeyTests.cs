@@ -80,7 +80,7 @@ public sealed class ChestRoomKeyTests
         ChestRoomController.CountKeys = 2;
         var saved = Preferences.GetInt(PreferenceKeys.KeyCount, -1);
 
-        ChestRoomController.Reset();
+        ChestRoomController.ResetStatics();
         Assert.Equal(0, ChestRoomController.CountKeys);
         ChestRoomController.Load();
 

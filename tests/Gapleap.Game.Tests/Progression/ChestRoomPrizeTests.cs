@@ -93,7 +93,7 @@ public sealed class ChestRoomPrizeTests
 
         Assert.Equal(next, ChestRoomRewardConfigGenerator.CurrentIndexReward);
         Assert.Equal(next, Preferences.GetInt(PreferenceKeys.ChestRoomRewardIndex, -1));
-        ChestRoomRewardConfigGenerator.Reset();
+        ChestRoomRewardConfigGenerator.ResetStatics();
         ChestRoomRewardConfigGenerator.Init();
         Assert.Same(list[next], ChestRoomRewardConfigGenerator.GetConfig());
     }

@@ -102,7 +102,7 @@ public class RewardManagerTests
         RewardManager.UnlockReward(RewardKey.Skin2);
 
         // A new process: nothing in memory, the same folder on disk.
-        Game.Common.GameStatics.ResetAll();
+        Game.Common.GameStatics.ResetStatics();
         Preferences.Store = new FilePreferenceStore(folder);
         RewardFixtures.InstallEveryKey();
         PlayerData.Init();

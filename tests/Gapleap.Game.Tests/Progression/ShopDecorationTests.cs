@@ -1,3 +1,4 @@
+using Gapleap.Game.Screens;
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
@@ -89,12 +90,6 @@ public class ShopDecorationTests
         Assert.Same(panels[1].State, changer.CurrentState);
     }
 
-    private sealed class KeysRow : IKeysIndicator
-    {
-        public bool? Shown;
-        public void Switch(bool show, bool animated) => Shown = show;
-    }
-
     [Fact]
     public void Hints_stay_lit_while_their_page_has_something_to_win_and_go_out_with_the_last_unlock()
     {
@@ -104,19 +99,20 @@ public class ShopDecorationTests
         var legendary = ShopKit.List(RewardKey.Boots9, RewardKey.FAKE, RewardKey.FAKE, RewardKey.FAKE, RewardKey.FAKE, RewardKey.FAKE, RewardKey.FAKE, RewardKey.FAKE, RewardKey.FAKE);
         var epicDot = Ui.CreateImage("Dot", epic.Transform, new Vector2(20f, 20f));
         var legendaryDot = Ui.CreateImage("Dot", legendary.Transform, new Vector2(20f, 20f));
-        var keys = new KeysRow();
+        var keysFade = new GameObject("Keys").AddComponent(new CanvasGroup());
+        var keys = keysFade.GameObject.AddComponent(new CountKeysIndicator { _canvasGroup = keysFade });
         new GameObject("Epic").AddComponent(new EpicHint { _shopList2 = epic, Elements = [epicDot] });
-        new GameObject("Legendary").AddComponent(new LegendaryHint { _shopList3 = legendary, Elements = [legendaryDot], _CountKeysIndicator = keys });
+        new GameObject("Legendary").AddComponent(new LegendaryHint { _shopList3 = legendary, Elements = [legendaryDot], _countKeysIndicator = keys });
 
         Assert.True(epicDot.Enabled);       // before any cell's first frame
         Assert.True(legendaryDot.Enabled);
-        Assert.True(keys.Shown);
+        Assert.Equal(1f, keysFade.Alpha);
 
         RewardManager.UnlockReward(RewardKey.Boots9); // only placeholders are left on the legendary page
         RewardManager.UnlockReward(RewardKey.Boots7);
 
         Assert.False(legendaryDot.Enabled);
-        Assert.False(keys.Shown);
+        Assert.Equal(0f, keysFade.Alpha);
         Assert.True(epicDot.Enabled);
     }
 }

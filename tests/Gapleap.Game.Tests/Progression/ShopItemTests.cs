@@ -1,3 +1,4 @@
+using Gapleap.Game.Screens;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Progression;
 

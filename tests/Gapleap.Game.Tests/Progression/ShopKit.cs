@@ -1,3 +1,4 @@
+using Gapleap.Game.Screens;
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;

@@ -208,4 +208,22 @@ public sealed class GamePageTests
         GameController.GameStart(false, false);
         Assert.Equal("LEVEL 12", label.Text);
     }
+
+    [Fact]
+    public void During_the_race_the_crystal_counter_follows_every_crystal_picked_up()
+    {
+        using var game = new GameFixture();
+        var scene = ScreensScene.Load(game);
+        var counter = ScreensScene.Find<RaceCrystalCounter>(ScreensScene.GamePage);
+        scene.TapStart();
+        game.StepSeconds(0.5f);
+        Assert.Equal(Gapleap.Game.Effects.CrystalPickaper.CountGemsPickaped, counter._count.Value);
+
+        Gapleap.Game.Effects.CrystalPickaper.CountGemsPickaped = 70;
+        game.Step();
+        int count = Gapleap.Game.Effects.CrystalPickaper.CountGemsPickaped;
+        Assert.True(count >= 70);
+        Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), new string(counter._count.Characters));
+        Assert.True(counter.GameObject.ActiveInHierarchy);
+    }
 }

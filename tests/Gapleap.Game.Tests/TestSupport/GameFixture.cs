@@ -20,8 +20,8 @@ public sealed class GameFixture : IDisposable
     public GameFixture(int seed = DefaultSeed)
     {
         World.Reset();
-        Input.Reset();
-        GameStatics.ResetAll();
+        Input.ResetStatics();
+        GameStatics.ResetStatics();
         Preferences.Store = Store;
         SharedRandom.Seed(seed);
         Log.AddSink(Logged);
@@ -67,7 +67,7 @@ public sealed class GameFixture : IDisposable
     {
         Log.RemoveSink(Logged);
         World.Reset();
-        GameStatics.ResetAll();
+        GameStatics.ResetStatics();
         Preferences.Store = new MemoryPreferenceStore();
         _dataFolder?.Dispose();
     }

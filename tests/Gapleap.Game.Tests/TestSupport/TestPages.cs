@@ -79,7 +79,7 @@ public sealed class FakeLoosePage : TestPage
 /// <summary>Stands in for the chest room.</summary>
 public sealed class FakeChestRoomPage : TestPage
 {
-    internal override Type RegistryType => typeof(Gapleap.Game.Progression.ChestRoomPage);
+    internal override Type RegistryType => typeof(Game.Screens.ChestRoomPage);
 }
 
 /// <summary>Stands in for the bonus result screen.</summary>

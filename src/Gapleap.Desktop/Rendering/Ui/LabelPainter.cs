@@ -4,7 +4,10 @@ using Gapleap.Engine.UI;
 
 namespace Gapleap.Desktop.Rendering.Ui;
 
-/// <summary>Draws label items from their laid-out pieces: each piece in its face, size and colour, with the label's outline behind.</summary>
+/// <summary>
+/// Draws label items from their laid-out pieces: each piece in its face, size and colour, with the label's
+/// outline behind; and number labels straight from their character buffers.
+/// </summary>
 internal sealed class LabelPainter
 {
     private readonly FontSet _fonts;
@@ -29,5 +32,15 @@ internal sealed class LabelPainter
             var at = new Vector2(originX + piece.X * sx, originY + piece.Y * sy);
             TextDrawer.DrawOutlined(face, piece.Text, at, piece.FontSize * sy, color, outlineColor, outline);
         }
+    }
+
+    public void DrawNumber(in UiDrawItem item, float scale)
+    {
+        var number = item.Number;
+        if (number is null) return;
+        float sy = item.ScaleY * scale;
+        var at = new Vector2((item.X + number.TextX * item.ScaleX) * scale, (item.Y + number.TextY * item.ScaleY) * scale);
+        TextDrawer.DrawOutlined(_fonts.Get(number.Bold), number.Characters, at, number.ResolvedFontSize * sy,
+            item.Color.ToRaylib(), number.OutlineColor.ToRaylib(item.GroupAlpha), number.OutlineWidth * sy);
     }
 }

@@ -47,6 +47,7 @@ internal sealed class UiRenderer : IOverlayPass
                 case UiDrawKind.Image: _images.Draw(item, scale); break;
                 case UiDrawKind.Label: _labels.Draw(item, scale); break;
                 case UiDrawKind.Shine: ShinePainter.Draw(item, scale); break;
+                case UiDrawKind.Number: _labels.DrawNumber(item, scale); break;
             }
             if (rotated) Rlgl.PopMatrix();
         }

@@ -64,6 +64,9 @@ public struct UiDrawItem
     /// <summary>Label items: the label, whose <see cref="UI.Label.Pieces"/> hold the laid-out text.</summary>
     public Label? Label;
 
+    /// <summary>Number items: the label, whose <see cref="NumberLabel.Characters"/> are drawn at its text offset.</summary>
+    public NumberLabel? Number;
+
     /// <summary>Shine items: band centre across the rect, 0..1 plus the band width on both sides.</summary>
     public float ShinePosition;
 

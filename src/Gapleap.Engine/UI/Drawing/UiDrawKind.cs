@@ -10,4 +10,7 @@ public enum UiDrawKind
 
     /// <summary>A highlight band over the image drawn just before (<see cref="UiDrawItem.Shine"/>).</summary>
     Shine = 2,
+
+    /// <summary>A number label's characters (<see cref="UiDrawItem.Number"/>), drawn without a string.</summary>
+    Number = 3,
 }

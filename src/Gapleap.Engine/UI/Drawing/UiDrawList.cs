@@ -235,6 +235,7 @@ public static class UiDrawList
             label.EnsureLayout(rect.Width, rect.Height);
             if (label.Pieces.Length == 0) { _count--; return; }
         }
+        else if (g is NumberLabel number) number.EnsureLayout(rect.Width, rect.Height);
         g.FillDrawItem(ref item);
     }
 
@@ -362,7 +363,7 @@ public static class UiDrawList
             MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         Array.Clear(_items, 0, _count);
         Array.Clear(_hits, 0, _hitCount);

@@ -113,7 +113,7 @@ public static class UiFocus
         }
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         Candidates.Clear();
         _current = null;

@@ -260,7 +260,7 @@ public static class UiInput
         }
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         Position = default;
         IsPressed = false;

@@ -81,7 +81,7 @@ public class Canvas : Component
     internal static int LiveCount => Live.Count;
     internal static Canvas GetLive(int index) => Live[index];
 
-    internal static void ResetAll()
+    internal static void ResetStatics()
     {
         Live.Clear();
         _nextSequence = 0;

@@ -176,7 +176,7 @@ public static class LayoutLoader
                 case "type": break;
                 case "padding": group.Padding = Padding(value); break;
                 case "spacing": group.Spacing = WidgetSettings.ReadVector2(value, "spacing"); break;
-                case "align": group.Alignment = ParseEnum<ChildAlignment>(value, "align"); break;
+                case "align": group.Alignment = ParseEnum<Alignment>(value, "align"); break;
                 case "fit": group.Fit = ParseEnum<LayoutFit>(value, "fit"); break;
                 case "cellsize" when group is GridLayout grid: grid.CellSize = WidgetSettings.ReadVector2(value, "cellSize"); break;
                 case "columns" when group is GridLayout grid:

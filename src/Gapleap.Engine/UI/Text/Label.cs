@@ -13,7 +13,7 @@ public class Label : Graphic
 
     private string _text = "";
     private float _fontSize = 36f;
-    private TextAlignment _alignment = TextAlignment.MiddleCenter;
+    private Alignment _alignment = Alignment.MiddleCenter;
     private bool _bold;
     private bool _richText = true;
     private bool _wordWrap = true;
@@ -57,7 +57,7 @@ public class Label : Graphic
         set { value = float.IsNaN(value) || value < 1f ? 1f : value; if (value != _fontSize) { _fontSize = value; _layout.Invalidate(); } }
     }
 
-    public TextAlignment Alignment
+    public Alignment Alignment
     {
         get => _alignment;
         set { if (value != _alignment) { _alignment = value; _layout.Invalidate(); } }

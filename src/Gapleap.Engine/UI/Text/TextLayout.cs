@@ -17,7 +17,7 @@ internal sealed class TextLayout
     private bool _dirty = true;
 
     private float _width = float.NaN, _height = float.NaN, _maxSize, _minSize;
-    private TextAlignment _alignment;
+    private Alignment _alignment;
     private bool _bold, _wrap;
     private int _measurerVersion = -1;
 
@@ -47,7 +47,7 @@ internal sealed class TextLayout
 
     public void Invalidate() => _dirty = true;
 
-    public void Ensure(float width, float height, float maxSize, float minSize, TextAlignment alignment, bool bold, bool wrap, int measurerVersion)
+    public void Ensure(float width, float height, float maxSize, float minSize, Alignment alignment, bool bold, bool wrap, int measurerVersion)
     {
         if (!_dirty && width == _width && height == _height && maxSize == _maxSize && minSize == _minSize &&
             alignment == _alignment && bold == _bold && wrap == _wrap && measurerVersion == _measurerVersion) return;
@@ -127,15 +127,15 @@ internal sealed class TextLayout
 
     private float VerticalOffset(float height, float total) => _alignment switch
     {
-        TextAlignment.TopLeft or TextAlignment.TopCenter or TextAlignment.TopRight => 0f,
-        TextAlignment.BottomLeft or TextAlignment.BottomCenter or TextAlignment.BottomRight => height - total,
+        Alignment.TopLeft or Alignment.TopCenter or Alignment.TopRight => 0f,
+        Alignment.BottomLeft or Alignment.BottomCenter or Alignment.BottomRight => height - total,
         _ => (height - total) * 0.5f,
     };
 
     private float HorizontalOffset(float width, float lineWidth) => _alignment switch
     {
-        TextAlignment.TopLeft or TextAlignment.MiddleLeft or TextAlignment.BottomLeft => 0f,
-        TextAlignment.TopRight or TextAlignment.MiddleRight or TextAlignment.BottomRight => width - lineWidth,
+        Alignment.TopLeft or Alignment.MiddleLeft or Alignment.BottomLeft => 0f,
+        Alignment.TopRight or Alignment.MiddleRight or Alignment.BottomRight => width - lineWidth,
         _ => (width - lineWidth) * 0.5f,
     };
 

@@ -46,7 +46,7 @@ public sealed class DovraKitConfigLoader : Component
         }
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         IsLoad = false;
         OnLoad.Clear();

@@ -106,7 +106,7 @@ public sealed class ApplicationObserver : Component
         if (_instance == this) _instance = null;
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _isPreset = false;
         _instance = null;

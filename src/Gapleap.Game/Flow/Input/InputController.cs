@@ -46,7 +46,7 @@ public static class InputController
         if (PlayerMoveIsClick.Count > 0) PlayerMoveIsClick.Raise(isClicked);
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _initialized = false;
         IsClicked = false;

@@ -36,5 +36,5 @@ public sealed class TrackArt
         internal set => _instance = value;
     }
 
-    internal static void ResetState() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

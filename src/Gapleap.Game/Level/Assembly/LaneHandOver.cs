@@ -24,7 +24,7 @@ public static class LaneHandOver
         return type is null ? null : PoolObjects.Get(type) as ILaneRacer;
     }
 
-    internal static void ResetState()
+    internal static void ResetStatics()
     {
         RacerType = null;
         FollowPlayer = null;

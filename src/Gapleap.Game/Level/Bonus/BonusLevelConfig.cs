@@ -30,5 +30,5 @@ public sealed class BonusLevelConfig
         internal set => _instance = value;
     }
 
-    internal static void ResetState() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

@@ -44,7 +44,7 @@ public static class BonusLevels
         BonusLevelReady.Raise();
     }
 
-    internal static void ResetState()
+    internal static void ResetStatics()
     {
         _isBuilt = false;
         BonusLevelReady.Clear();

@@ -86,7 +86,7 @@ public static class ColorChanger
         RenderSettings.FogColor = scheme.Fog;
     }
 
-    internal static void ResetState()
+    internal static void ResetStatics()
     {
         _colorDatas = new();
         _predefineColorDatas = new();

@@ -27,5 +27,5 @@ public sealed class ColorSettings
     public static MaterialsToChangeColor GetMaterialsToChangeColor => Instance._materialsToChangeColor;
     public static ColorData BonusLevelColorData => Instance._bonusLevelColorData;
 
-    internal static void ResetState() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

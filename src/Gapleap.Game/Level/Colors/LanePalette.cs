@@ -44,7 +44,7 @@ public static class LanePalette
 
     private static Color Hex(int rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         Original.Clear();
         InForce.Clear();

@@ -47,5 +47,5 @@ public sealed class LevelTypeColor
         }
     }
 
-    internal static void ResetState() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

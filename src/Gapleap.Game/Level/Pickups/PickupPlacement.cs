@@ -45,5 +45,5 @@ public sealed class PickupPlacement
         internal set => _instance = value;
     }
 
-    internal static void ResetState() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

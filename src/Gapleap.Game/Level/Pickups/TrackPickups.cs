@@ -163,7 +163,7 @@ public sealed class TrackPickups : Component
         else _placed.Insert(at, pickup);
     }
 
-    internal static void ResetShared()
+    internal static void ResetStatics()
     {
         CrystalPicked.Clear();
         KeyPicked.Clear();

@@ -127,5 +127,5 @@ public sealed class LevelConfigManager
     }
 
     /// <summary>Forgets the loaded catalogue. For the test fixture only.</summary>
-    internal static void ResetState() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

@@ -88,7 +88,7 @@ public static class ChestRoomController
 
     private static ChestRoomState StateFor(int count) => count > MaxKeys - 1 ? ChestRoomState.Open : ChestRoomState.Close;
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _countKeys = 0;
         _chestRoomState = ChestRoomState.Close;

@@ -81,7 +81,7 @@ public static class ChestRoomRewardConfigGenerator
         };
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _currentIndexReward = 0;
         _chestRoomRewardConfigs.Clear();

@@ -148,7 +148,7 @@ public sealed class MainCameraController : Component
         if (_instance == this) _instance = null;
     }
 
-    internal static void ResetShared()
+    internal static void ResetStatics()
     {
         _instance = null;
         OnPlayerChanged.Clear();

@@ -236,7 +236,7 @@ public sealed partial class CharacterController : Component, ILaneRacer, IPoolab
     private void Fire(string trigger) => mainAnimator?.SetTrigger(trigger);
 
     /// <summary>Clears the shared racer state; for the test fixture.</summary>
-    internal static void ResetShared()
+    internal static void ResetStatics()
     {
         OnTutorShow.Clear();
         OnFinishCamera.Clear();

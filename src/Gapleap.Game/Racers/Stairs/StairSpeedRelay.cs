@@ -41,5 +41,5 @@ internal sealed class StairSpeedRelay
         for (int i = 0; i < _stairs.Count; i++) _stairs[i].TimeSatirsChanged(time);
     }
 
-    internal static void Reset() => Relays.Clear();
+    internal static void ResetStatics() => Relays.Clear();
 }

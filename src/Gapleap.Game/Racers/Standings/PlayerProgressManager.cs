@@ -111,7 +111,7 @@ public static class PlayerProgressManager
     private static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         ApplicationObserver.MonoFixedUpdate.Remove(FixedStepHandler);
         WayBuilder.LevelSpawned.Remove(LevelSpawnedHandler);

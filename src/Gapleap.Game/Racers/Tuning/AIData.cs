@@ -86,5 +86,5 @@ public sealed class AIData
     private static ArgumentException Unknown(Intellect intelect) => new($"UnknownType {intelect}");
 
     /// <summary>Forgets the shared instance. For the test fixture.</summary>
-    internal static void ResetShared() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

@@ -148,7 +148,7 @@ public sealed class CharacterData
     }
 
     /// <summary>Forgets the shared instance and its subscription. For the test fixture.</summary>
-    internal static void ResetShared()
+    internal static void ResetStatics()
     {
         if (_instance is not null) DovraKitConfigLoader.OnLoad.Remove(_instance._setSpeed);
         _instance = null;

@@ -21,6 +21,9 @@ namespace Gapleap.Game.Screens;
 /// <item><c>text</c>: a label (<c>text</c>, <c>fontSize</c>, <c>color</c>, <c>bold</c>, <c>outline</c>,
 /// <c>outlineColor</c>, <c>autoSize</c>, <c>autoSizeMin</c>, <c>wrap</c>, <c>align</c>); bold, outlined and
 /// shrinking to fit unless its style says otherwise.</item>
+/// <item><c>number</c>: a whole number that changes without making strings (<see cref="NumberLabel"/>:
+/// <c>value</c>, <c>prefix</c>, <c>suffix</c>, <c>fontSize</c>, <c>color</c>, <c>bold</c>, <c>outline</c>,
+/// <c>outlineColor</c>, <c>align</c>); it shrinks to fit its width, down to half its size.</item>
 /// <item><c>button</c>: the chunky game button (<c>caption</c>, <c>face</c>, <c>rim</c>, <c>icon</c>,
 /// <c>click</c>), with a <see cref="ButtonScript"/> that squeezes it when pressed (or the button script it
 /// carries, <c>"component": "AdsButton"</c>); its children go on its face and squeeze with it.</item>
@@ -39,7 +42,7 @@ public static class ScreenWidgets
     /// <summary>The kit, its styles read on first use.</summary>
     public static WidgetKit Kit => _kit ??= Create();
 
-    internal static void Reset() => _kit = null;
+    internal static void ResetStatics() => _kit = null;
 
     /// <summary>A colour of the screens' palette; white when it has no such name.</summary>
     public static Color PaletteColor(string name) => Kit.TryGetColor(name, out var c) ? c : Color.White;
@@ -52,6 +55,7 @@ public static class ScreenWidgets
             .Widget("panel", Panel)
             .Widget("icon", Icon)
             .Widget("text", Text)
+            .Widget("number", Number)
             .Widget("button", Button)
             .Widget("slider", Slider)
             .Widget("tapArea", TapArea)
@@ -66,24 +70,25 @@ public static class ScreenWidgets
             .Component<ShowHide>()
             .Component<LightBackRotation>()
             .Component<UiShine>()
-            .Component<Progression.ShopList>()
-            .Component<Progression.ShopTitle>()
-            .Component<Progression.ShopDownStateChanger>()
-            .Component<Progression.UnlockRandom>()
-            .Component<Progression.EpicHint>()
-            .Component<Progression.LegendaryHint>()
+            .Component<ShopList>()
+            .Component<ShopTitle>()
+            .Component<ShopDownStateChanger>()
+            .Component<UnlockRandom>()
+            .Component<EpicHint>()
+            .Component<LegendaryHint>()
             .Component<Progression.BoxProgressWidget>()
             .Component<ReviveTimer>()
             .Component<Bouncer>()
             .Component<SpriteAnim>()
             .Component<CollectedCrystalIndicator>()
+            .Component<RaceCrystalCounter>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
             .Component<CountKeysIndicator>()
             .Component<SmallKeyIndicator>()
             .Component<BigKeyIndicator>()
             .Component<UiBurst>()
-            .Component<Progression.ChestRoomListItems>()
+            .Component<ChestRoomListItems>()
             .Component<SchemeGridView>()
             .Component<LanePreviewView>()
             .Component<SettingsRow>();
@@ -152,6 +157,23 @@ public static class ScreenWidgets
         label.AutoSizeMin = settings.Float("autoSizeMin", size * 0.5f);
         label.WordWrap = settings.Bool("wrap", true);
         label.Alignment = settings.Enum("align", label.Alignment);
+        return null;
+    }
+
+    private static Transform? Number(GameObject obj, WidgetSettings settings, LayoutBuild build)
+    {
+        var number = obj.AddComponent(new NumberLabel());
+        float size = settings.Float("fontSize", 36f);
+        number.FontSize = size;
+        number.MinFontSize = size * 0.5f;
+        number.Prefix = settings.String("prefix") ?? "";
+        number.Suffix = settings.String("suffix") ?? "";
+        number.Value = settings.Int("value", 0);
+        number.Color = settings.Color("color", Color.White);
+        number.Bold = settings.Bool("bold", true);
+        number.OutlineColor = settings.Color("outlineColor", Ink(settings.Kit));
+        number.OutlineWidth = settings.Float("outline", 7f);
+        number.Alignment = settings.Enum("align", number.Alignment);
         return null;
     }
 

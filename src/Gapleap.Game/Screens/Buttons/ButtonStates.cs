@@ -36,7 +36,7 @@ public static class ButtonStates
         return new ButtonStatesData(BackButtonState.Grey, null);
     }
 
-    internal static void Reset()
+    internal static void ResetStatics()
     {
         _datas.Clear();
         IsInit = false;

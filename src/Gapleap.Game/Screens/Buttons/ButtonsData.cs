@@ -18,5 +18,5 @@ public sealed class ButtonsData
 
     public static List<ButtonStatesData> ButtonStatesDatas => Instance._buttonStatesDatas ??= new();
 
-    internal static void ResetShared() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

@@ -112,5 +112,5 @@ public static class Overlays
         return Math.Min(top, band * ScreenEntry.OrdersPerLayer + ScreenEntry.OrdersPerLayer - 1);
     }
 
-    internal static void Reset() => Built.Clear();
+    internal static void ResetStatics() => Built.Clear();
 }

@@ -16,15 +16,15 @@ public static class ScreenCatalogue
 {
     public static readonly IReadOnlyList<ScreenEntry> Rows =
     [
-        new(typeof(GamePage), "Screens/GamePage", ScreenLayer.Page, 0, ResetShared: GamePage.ResetShared),
-        new(typeof(FinishPage), "Screens/FinishPage", ScreenLayer.Page, 10, ResetShared: FinishPage.ResetShared),
+        new(typeof(GamePage), "Screens/GamePage", ScreenLayer.Page, 0, ResetStatics: GamePage.ResetStatics),
+        new(typeof(FinishPage), "Screens/FinishPage", ScreenLayer.Page, 10, ResetStatics: FinishPage.ResetStatics),
         new(typeof(LoosePage), "Screens/LoosePage", ScreenLayer.Page, 20),
         new(typeof(RevivePage), "Screens/RevivePage", ScreenLayer.Page, 25),
-        new(typeof(RewardPage), "Screens/RewardPage", ScreenLayer.Page, 30, ResetShared: RewardPage.ResetShared),
+        new(typeof(RewardPage), "Screens/RewardPage", ScreenLayer.Page, 30, ResetStatics: RewardPage.ResetStatics),
         new(typeof(FinishBonusLevelPage), "Screens/FinishBonusLevelPage", ScreenLayer.Page, 40),
-        new(typeof(Progression.ChestRoomPage), "Screens/ChestRoomPage", ScreenLayer.Page, 50, ResetShared: Progression.ChestRoomPage.ResetShared),
-        new(typeof(Progression.ShopPage), "Screens/ShopPage", ScreenLayer.Page, 60, ResetShared: Progression.ShopPage.ResetStatics),
-        new(typeof(LevelEditorPage), "Screens/LevelEditorPage", ScreenLayer.Page, 90, ResetShared: LevelEditorPage.ResetShared),
+        new(typeof(ChestRoomPage), "Screens/ChestRoomPage", ScreenLayer.Page, 50, ResetStatics: ChestRoomPage.ResetStatics),
+        new(typeof(ShopPage), "Screens/ShopPage", ScreenLayer.Page, 60, ResetStatics: ShopPage.ResetStatics),
+        new(typeof(LevelEditorPage), "Screens/LevelEditorPage", ScreenLayer.Page, 90, ResetStatics: LevelEditorPage.ResetStatics),
         new(typeof(TutorHintHider), "Screens/TutorHintHider", ScreenLayer.Hud, 0),
         new(typeof(NoticeToast), "Screens/NoticeToast", ScreenLayer.Hud, 50),
         new(typeof(BannerView), "Screens/BannerView", ScreenLayer.Hud, 900, InScene: false),
@@ -80,10 +80,10 @@ public static class ScreenCatalogue
     }
 
     /// <summary>Puts every screen's shared state back to process start. For the test fixture only.</summary>
-    public static void ResetShared()
+    public static void ResetStatics()
     {
-        for (int i = 0; i < Rows.Count; i++) Rows[i].ResetShared?.Invoke();
-        Overlays.Reset();
-        ScreenWidgets.Reset();
+        for (int i = 0; i < Rows.Count; i++) Rows[i].ResetStatics?.Invoke();
+        Overlays.ResetStatics();
+        ScreenWidgets.ResetStatics();
     }
 }

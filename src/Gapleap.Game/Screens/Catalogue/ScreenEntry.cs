@@ -5,7 +5,7 @@ namespace Gapleap.Game.Screens;
 /// assets, its layer and its order there, whether the game scene builds it (or its owner does, when it
 /// is first needed), and the reset of its shared state for tests.
 /// </summary>
-public sealed record ScreenEntry(Type Screen, string LayoutFile, ScreenLayer Layer, int SortingOrder, bool InScene = true, Action? ResetShared = null)
+public sealed record ScreenEntry(Type Screen, string LayoutFile, ScreenLayer Layer, int SortingOrder, bool InScene = true, Action? ResetStatics = null)
 {
     public const int OrdersPerLayer = 1000;
 

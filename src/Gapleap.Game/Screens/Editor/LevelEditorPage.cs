@@ -143,7 +143,7 @@ public sealed class LevelEditorPage : BasePage
             else RequestLeave();
             return;
         }
-        Session.Apply(command);
+        if (Session.Apply(command) && command == EditorCommand.Paste) _levelsPanel.GameObject.SetActive(false);
         _dirty = true;
     }
 
@@ -204,6 +204,13 @@ public sealed class LevelEditorPage : BasePage
         _dirty = true;
     }
 
+    /// <summary>PASTE CODE: the level of the code on the clipboard goes on the grid.</summary>
+    internal void OnPasteCode()
+    {
+        StopRename();
+        if (Session.PasteCode()) _levelsPanel.GameObject.SetActive(false);
+    }
+
     internal void OnPage(int step)
     {
         int pages = PageCount();
@@ -221,6 +228,8 @@ public sealed class LevelEditorPage : BasePage
     }
 
     internal void CopySaved(string name) => Session.Copy(name);
+
+    internal void CopyCode(string name) => Session.CopyCode(name);
 
     internal void DeleteSaved(string name) => Session.Delete(name);
 
@@ -356,5 +365,5 @@ public sealed class LevelEditorPage : BasePage
     private static LevelEditorSession NewSession() =>
         new(SavedLevels.OfDataFolder(), ChunkKindProfile.OfCatalogue());
 
-    internal static void ResetShared() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

@@ -4,7 +4,7 @@ using Gapleap.Engine.UI;
 namespace Gapleap.Game.Screens.Editor;
 
 /// <summary>
-/// One line of the editor's saved levels: the name (or the new name being typed) and its four buttons.
+/// One line of the editor's saved levels: the name (or the new name being typed) and its five buttons.
 /// Delete asks for a second tap: the first turns its caption to "SURE?".
 /// </summary>
 public sealed class SavedLevelRow : Component
@@ -46,6 +46,11 @@ public sealed class SavedLevelRow : Component
     internal void OnCopy()
     {
         if (Level is not null) _page?.CopySaved(Level);
+    }
+
+    internal void OnCode()
+    {
+        if (Level is not null) _page?.CopyCode(Level);
     }
 
     internal void OnDelete()

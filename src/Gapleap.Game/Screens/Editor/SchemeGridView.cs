@@ -110,7 +110,7 @@ public sealed class SchemeGridView : Component, IPointerDownHandler, IPointerUpH
             _dots[i] = dot;
             var number = Ui.CreateLabel("Number", dot.Transform, Vector2.Zero, "", 30f);
             number.RectTransform.Stretch();
-            number.Alignment = TextAlignment.MiddleCenter;
+            number.Alignment = Alignment.MiddleCenter;
             number.Bold = true;
             _numbers[i] = number;
         }

@@ -46,7 +46,7 @@ public static class CrystalDisplay
         HeldChanged.Raise(Shown);
     }
 
-    internal static void ResetShared()
+    internal static void ResetStatics()
     {
         _held = 0;
         HeldChanged.Clear();

@@ -59,5 +59,5 @@ public sealed class CrystalFlight
         then?.Invoke();
     }
 
-    internal static void ResetShared() => Free.Clear();
+    internal static void ResetStatics() => Free.Clear();
 }

@@ -252,7 +252,7 @@ public sealed class FlyController : Component
         return gem;
     }
 
-    internal static void ResetShared()
+    internal static void ResetStatics()
     {
         instance = null;
         GemLanded.Clear();

@@ -152,7 +152,7 @@ public class GamePage : BasePage
     public void OpenShop()
     {
         if (GameController.IsGameStarted || _startGameClicked) return;
-        PageManager.Open<Progression.ShopPage>();
+        PageManager.Open<ShopPage>();
     }
 
     /// <summary>The level editor's button before the race.</summary>
@@ -225,5 +225,5 @@ public class GamePage : BasePage
 
     private void ShowInfoRootAfterLogo() => ShowInfoRoot(null);
 
-    internal static void ResetShared() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

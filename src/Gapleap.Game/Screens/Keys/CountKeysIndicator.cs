@@ -83,7 +83,8 @@ public sealed class CountKeysIndicator : Component
             .WhenDone(_hideDone);
     }
 
-    public void Switch(bool animated, bool show)
+    /// <summary>Shows or hides the row, with the short animation or at once.</summary>
+    public void Switch(bool show, bool animated)
     {
         if (animated)
         {

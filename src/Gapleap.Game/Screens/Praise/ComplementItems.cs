@@ -171,5 +171,5 @@ public sealed class ComplementItems : Component
         public void Reset() => Begin();
     }
 
-    internal static void ResetShared() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

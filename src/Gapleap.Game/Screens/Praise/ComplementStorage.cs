@@ -32,5 +32,5 @@ public sealed class ComplementStorage
     ];
 
     /// <summary>Forgets the shared instance. For the test fixture.</summary>
-    internal static void ResetShared() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

@@ -48,5 +48,5 @@ public sealed class UITextController : Component
         c._victory.SetActive(victory);
     }
 
-    internal static void ResetShared() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

@@ -195,5 +195,5 @@ public class FinishPage : BasePage
         CrystalFlight.Fly(_flyController, won, _gemStart, _gemFinish, null);
     }
 
-    internal static void ResetShared() => _instance = null;
+    internal static void ResetStatics() => _instance = null;
 }

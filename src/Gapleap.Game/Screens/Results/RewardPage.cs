@@ -88,7 +88,7 @@ public class RewardPage : BasePage
         base.Close();
     }
 
-    internal static void ResetShared() => Won = Progression.RewardKey.Boots1;
+    internal static void ResetStatics() => Won = Progression.RewardKey.Boots1;
 
     // Unguarded next level, for a scene binding that wants no once-per-opening check.
     private void Button() => GameController.NextLevelButtonCLick();

@@ -24,7 +24,7 @@ public abstract class LayoutGroup : Component
     /// <summary>Gap between neighbours: X across (rows, grid columns), Y down (columns, grid rows).</summary>
     public Vector2 Spacing { get; set; }
 
-    public ChildAlignment Alignment { get; set; } = ChildAlignment.TopLeft;
+    public Alignment Alignment { get; set; } = Alignment.TopLeft;
 
     public LayoutFit Fit { get; set; }
 

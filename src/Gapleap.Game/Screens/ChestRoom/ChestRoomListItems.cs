@@ -1,8 +1,9 @@
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Screens;
+using Gapleap.Game.Progression;
 
-namespace Gapleap.Game.Progression;
+namespace Gapleap.Game.Screens;
 
 /// <summary>The nine chests of the room, made from the chest template on first use and kept for good.</summary>
 public sealed class ChestRoomListItems : Component

@@ -1,6 +1,7 @@
 using Gapleap.Engine;
+using Gapleap.Game.Progression;
 
-namespace Gapleap.Game.Progression;
+namespace Gapleap.Game.Screens;
 
 /// <summary>Builds and owns the nine cells of one shop page, in the order of <see cref="RewardButtons"/>.</summary>
 public sealed class ShopList : Component

@@ -1,4 +1,6 @@
-namespace Gapleap.Game.Progression;
+using Gapleap.Game.Progression;
+
+namespace Gapleap.Game.Screens;
 
 /// <summary>Which page of the shop shows; the value is the page's index in the paged view.</summary>
 public enum ShopPageState

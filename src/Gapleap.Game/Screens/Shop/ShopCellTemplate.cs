@@ -1,8 +1,9 @@
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Screens;
+using Gapleap.Game.Progression;
 
-namespace Gapleap.Game.Progression;
+namespace Gapleap.Game.Screens;
 
 /// <summary>Builds shop cells from their layout file, read once.</summary>
 public static class ShopCellTemplate
@@ -19,5 +20,5 @@ public static class ShopCellTemplate
         return cell;
     }
 
-    internal static void ResetShared() => _layout = null;
+    internal static void ResetStatics() => _layout = null;
 }

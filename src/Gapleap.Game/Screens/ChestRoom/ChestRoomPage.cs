@@ -2,8 +2,9 @@ using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Screens;
+using Gapleap.Game.Progression;
 
-namespace Gapleap.Game.Progression;
+namespace Gapleap.Game.Screens;
 
 /// <summary>
 /// The chest room: nine closed chests, the room's main prize shown on top, the key row. Each key opens
@@ -228,7 +229,7 @@ public sealed class ChestRoomPage : BasePage
         _noThanksFade = _noThanks.FadeTo(1f, NoThanksFadeSeconds).On(Clock.Interface);
     }
 
-    internal static void ResetShared()
+    internal static void ResetStatics()
     {
         ChestRoomClose.Clear();
         ChestRoomItem.IsRewardReady = false;

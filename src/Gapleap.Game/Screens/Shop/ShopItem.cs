@@ -1,8 +1,9 @@
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
+using Gapleap.Game.Progression;
 
-namespace Gapleap.Game.Progression;
+namespace Gapleap.Game.Screens;
 
 /// <summary>
 /// One shop cell: a reward in one of three looks — locked, owned, or worn. Tapping an owned cell wears it.

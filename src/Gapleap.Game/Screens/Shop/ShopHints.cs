@@ -1,13 +1,8 @@
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
+using Gapleap.Game.Progression;
 
-namespace Gapleap.Game.Progression;
-
-/// <summary>Something that shows or hides the chest room's key row (the legendary hint drives it).</summary>
-public interface IKeysIndicator
-{
-    void Switch(bool show, bool animated);
-}
+namespace Gapleap.Game.Screens;
 
 /// <summary>A hint lit while its shop page still has something to win; recomputed on enable and on every unlock.</summary>
 public abstract class ShopHint : Component
@@ -57,17 +52,17 @@ public sealed class EpicHint : ShopHint
     protected override ShopList? List => _shopList2;
 }
 
-/// <summary>The legendary page's hint; it also shows the key row exactly while something is left to win.</summary>
+/// <summary>The legendary page's hint; it also shows its key row, when it has one, exactly while something is left to win.</summary>
 public sealed class LegendaryHint : ShopHint
 {
     internal ShopList? _shopList3;
-    internal IKeysIndicator? _CountKeysIndicator;
+    internal CountKeysIndicator? _countKeysIndicator;
 
     protected override ShopList? List => _shopList3;
 
     protected override void Recompute()
     {
         base.Recompute();
-        _CountKeysIndicator?.Switch(IsHaveClosedItems(), false);
+        _countKeysIndicator?.Switch(IsHaveClosedItems(), animated: false);
     }
 }

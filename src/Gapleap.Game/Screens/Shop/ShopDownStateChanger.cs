@@ -1,7 +1,8 @@
 using System.Numerics;
 using Gapleap.Engine;
+using Gapleap.Game.Progression;
 
-namespace Gapleap.Game.Progression;
+namespace Gapleap.Game.Screens;
 
 /// <summary>One bottom panel of the shop: the page and the panel shown under it.</summary>
 public sealed class DownStateChanger

@@ -3,8 +3,9 @@ using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Screens;
+using Gapleap.Game.Progression;
 
-namespace Gapleap.Game.Progression;
+namespace Gapleap.Game.Screens;
 
 /// <summary>
 /// One chest of the chest room. Closed it shows the chest; a tap with a key opens it: the chest shrinks

@@ -5,8 +5,9 @@ using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Screens;
+using Gapleap.Game.Progression;
 
-namespace Gapleap.Game.Progression;
+namespace Gapleap.Game.Screens;
 
 /// <summary>
 /// The shop's "250" button: for its price it runs a lottery over the closed cells of one page — a

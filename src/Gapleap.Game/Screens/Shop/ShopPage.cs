@@ -3,8 +3,9 @@ using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Screens;
+using Gapleap.Game.Progression;
 
-namespace Gapleap.Game.Progression;
+namespace Gapleap.Game.Screens;
 
 /// <summary>
 /// The shop: three swipeable pages of nine cells (regular, epic, legendary) and the random-unlock button.
@@ -149,6 +150,6 @@ public class ShopPage : BasePage
     internal static void ResetStatics()
     {
         ShopPageStateChanged.Clear();
-        ShopCellTemplate.ResetShared();
+        ShopCellTemplate.ResetStatics();
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
+using Gapleap.Game.Progression;
 
-namespace Gapleap.Game.Progression;
+namespace Gapleap.Game.Screens;
 
 /// <summary>One title of the shop's banner: the page, its words and the banner's colour.</summary>
 public sealed class DataShopTitle

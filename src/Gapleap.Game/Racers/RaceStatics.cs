@@ -1,0 +1,17 @@
+namespace Gapleap.Game.Racers;
+
+/// <summary>Puts the race's static state (racers, their tuning, stairs, standings, cameras) back to process start. For the test fixture only.</summary>
+public static class RaceStatics
+{
+    public static void ResetStatics()
+    {
+        CharacterController.ResetStatics();
+        CharacterData.ResetStatics();
+        AIData.ResetStatics();
+        StairsController.OnPlayerStairHeight.Clear();
+        StairSpeedRelay.ResetStatics();
+        PlayerProgressManager.ResetStatics();
+        ProgressSaver.ProgressChangedUI.Clear();
+        MainCameraController.ResetStatics();
+    }
+}
