@@ -24,6 +24,7 @@ public sealed class HostCommandLine
     private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit (60 with --screenshot).", HelpName = "N" };
     private readonly Option<int?> _autoplay = new("--autoplay") { Description = "A bot plays the player's racer through N finished levels, then the game exits.", HelpName = "N" };
     private readonly Option<bool> _autoplayHandOver = new("--autoplay-hand-over") { Description = "After the autoplay's last level, leave its result screen to the player and play on." };
+    private readonly Option<bool> _autoplayPayouts = new("--autoplay-payouts") { Description = "The autoplay takes every payout through its screen: the victory, reward and bonus screens' buttons, and a shop roll whenever the balance pays for one." };
     private readonly Option<string?> _exportLevel = new("--export-level") { Description = "Print the level code of a level file (a saved level or one of the game's schemes), then exit.", HelpName = "FILE" };
     private readonly Option<string?> _importLevel = new("--import-level") { Description = "Save the level of a level code in the data folder's levels, print its file, then exit.", HelpName = "CODE" };
     private readonly Option<string?> _levelName = new("--level-name") { Description = "The name --import-level saves the level under (default \"Shared level\").", HelpName = "NAME" };
@@ -33,7 +34,7 @@ public sealed class HostCommandLine
     {
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
-            _headless, _seed, _dataDir, _configDir, _assetsDir, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver,
+            _headless, _seed, _dataDir, _configDir, _assetsDir, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver, _autoplayPayouts,
             _exportLevel, _importLevel, _levelName,
         };
         _autoplay.Validators.Add(static r =>
@@ -106,6 +107,7 @@ public sealed class HostCommandLine
             Autoplay = result.GetValue(_autoplay),
             AutoplaySkill = result.GetValue(_autoplaySkill) ?? "medium",
             AutoplayHandOver = result.GetValue(_autoplayHandOver),
+            AutoplayPayouts = result.GetValue(_autoplayPayouts),
             ExportLevel = result.GetValue(_exportLevel),
             ImportLevel = result.GetValue(_importLevel),
             LevelName = result.GetValue(_levelName),
@@ -139,7 +141,7 @@ public sealed class HostCommandLine
         if (result.GetValue(_levelName) is not null && !import) result.AddError("--level-name names the level of --import-level; give that too.");
         if (!export && !import) return;
         var command = export ? "--export-level prints a level code" : "--import-level saves a level";
-        Option[] gameOptions = [_headless, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplayHandOver];
+        Option[] gameOptions = [_headless, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplayHandOver, _autoplayPayouts];
         foreach (var option in gameOptions)
             if (result.GetResult(option) is { Implicit: false })
                 result.AddError($"{command} and exits; it cannot be combined with {option.Name}.");

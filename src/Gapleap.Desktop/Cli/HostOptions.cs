@@ -58,6 +58,9 @@ public sealed class HostOptions
     /// <summary>After the autoplay's last level the player takes over at its result screen.</summary>
     public bool AutoplayHandOver { get; init; }
 
+    /// <summary>The autoplay takes every payout through its screen's buttons.</summary>
+    public bool AutoplayPayouts { get; init; }
+
     /// <summary>A level file whose level code is printed; the game does not start.</summary>
     public string? ExportLevel { get; init; }
 

@@ -68,7 +68,7 @@ public static class DesktopHost
 
         if (options.AssetsDir is { } assets) AssetLoader.Root = assets;
         if (!options.Demo && RequiredAssets.FirstMissing() is { } missing) GameHalt.Stop(missing);
-        if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill, options.AutoplayHandOver);
+        if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill, options.AutoplayHandOver, options.AutoplayPayouts);
         if (options.Editor) start = EditorStart(start);
         try
         {
@@ -109,11 +109,11 @@ public static class DesktopHost
     };
 
     // The game starts as usual, then a bot takes over the player's racer; each finished race prints a line.
-    private static Action AutoplayStart(Action startGame, int levels, string skill, bool handOver) => () =>
+    private static Action AutoplayStart(Action startGame, int levels, string skill, bool handOver, bool payouts) => () =>
     {
         startGame();
         if (!AutoplayDriver.TryParseSkill(skill, out var intellect))
             Log.Error($"Unknown autoplay skill \"{skill}\"; the bot plays at medium skill.");
-        AutoplayDriver.Begin(levels, intellect, Console.Out.WriteLine, handOver);
+        AutoplayDriver.Begin(levels, intellect, Console.Out.WriteLine, handOver, payouts);
     };
 }

@@ -28,7 +28,7 @@ public sealed class AutoplayDriver : Component
     private const float BaseStairHeight = 3f;
     private const float ChestTapSeconds = 0.4f;
 
-    private enum Phase { WaitingForLevel, Racing, Finished, Done }
+    private enum Phase { WaitingForLevel, Racing, Finished, LeavingResults, Done }
 
     private static AutoplayDriver? _current;
 
@@ -55,6 +55,12 @@ public sealed class AutoplayDriver : Component
     /// <summary>After the last level the result screen stays for the player, who plays on.</summary>
     public bool HandOver { get; set; }
 
+    /// <summary>
+    /// Every payout is taken through its screen's buttons (victory, reward and bonus screens, a shop roll
+    /// whenever the balance pays for one) instead of the race flow's shortcuts.
+    /// </summary>
+    public PayoutPlay? Payouts { get; set; }
+
     /// <summary>Receives the line of each finished race.</summary>
     public Action<string>? Report { get; set; }
 
@@ -67,7 +73,7 @@ public sealed class AutoplayDriver : Component
     public static bool IsFinished => _current is { _phase: Phase.Done, HandOver: false };
 
     /// <summary>Starts a driver that lives across scene loads.</summary>
-    public static AutoplayDriver Begin(int levels, Intellect skill, Action<string>? report, bool handOver = false)
+    public static AutoplayDriver Begin(int levels, Intellect skill, Action<string>? report, bool handOver = false, bool payouts = false)
     {
         var obj = new GameObject("#Autoplay");
         GameObject.DontDestroyOnLoad(obj);
@@ -76,6 +82,7 @@ public sealed class AutoplayDriver : Component
         driver.Skill = skill;
         driver.Report = report;
         driver.HandOver = handOver;
+        if (payouts) driver.Payouts = new PayoutPlay();
         return driver;
     }
 
@@ -113,6 +120,7 @@ public sealed class AutoplayDriver : Component
                     return;
                 }
                 if (GameController.IsGameStarted || _phaseTime < TapDelay || FindPlayer() is not { } player) return;
+                if (Payouts is { } shopper && shopper.UseShop(InterfaceTime.DeltaTime)) return;
                 _player = player;
                 _planned = false;
                 Enter(Phase.Racing);
@@ -125,8 +133,16 @@ public sealed class AutoplayDriver : Component
                 bool last = FinishedLevels >= Levels;
                 Enter(last ? Phase.Done : Phase.WaitingForLevel);
                 if (last && HandOver) return;
+                if (Payouts is not null)
+                {
+                    if (!last) Enter(Phase.LeavingResults);
+                    break;
+                }
                 if (_won) GameController.NextLevelButtonCLick();
                 else if (!last) GameController.RestartButtonCLick();
+                break;
+            case Phase.LeavingResults:
+                if (Payouts!.LeaveResults(InterfaceTime.DeltaTime)) Enter(Phase.WaitingForLevel);
                 break;
         }
     }

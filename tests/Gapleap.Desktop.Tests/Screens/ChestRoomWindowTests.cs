@@ -74,21 +74,23 @@ public sealed class ChestRoomWindowTests
         Assert.True(game.WaitFor(() => ButtonUp(game.Picture(), Spots.Claim, IsGold) && ButtonUp(game.Picture(), Spots.ClaimX5, IsGreen), 15), "the bonus screen offered both claims");
         Thread.Sleep(300);
         Shoot(game, "9-bonus-result");
-        Assert.Equal(0, Saved(data, Crystals));
+        // Won means saved: the run's crystals and the level are in the save before the screen shows them.
+        int saved = Saved(data, Crystals);
+        Assert.True(saved > 0, "the bonus run's crystals were saved with the win");
+        Assert.Equal(1, game.CountReports("level_completed", 5));
 
         game.Click(Spots.Claim.Center.X, Spots.Claim.Center.Y);
         Assert.True(game.WaitFor(() => Amounts(game, "Bonus claimed: ").Count == 1, 10), "the plain claim was taken");
         int bonus = Amounts(game, "Bonus claimed: ")[0];
-        Assert.True(bonus > 0, "the bonus run collected crystals");
-        Assert.True(game.WaitFor(() => Saved(data, Crystals) == bonus, 10), $"the balance rose by the {bonus} crystals claimed");
-        Assert.True(game.WaitFor(() => game.CountReports("level_completed", 5) == 1, 10), "the claim went on from the bonus level");
+        Assert.Equal(saved, bonus);
 
-        // Three keys: the chest room opens over level 6. Three chests, opened with the mouse.
-        Thread.Sleep(1500);
-        Shoot(game, "10-chest-room");
-        Assert.Equal(3, Saved(data, "KeyCount"));
+        // Three keys: the chest room opens over level 6, once the gems have flown. Three chests, opened with the mouse.
         var centre = Spots.Chests.Center;
         (float X, float Y)[] picks = [(0f, 330f), (-330f, 0f), (330f, -330f)];
+        Assert.True(game.WaitFor(() => picks.All(p => ChestShown(game.Picture(), centre.X + p.X, centre.Y + p.Y)), 15), "the chest room's chests popped in");
+        Thread.Sleep(300);
+        Shoot(game, "10-chest-room");
+        Assert.Equal(3, Saved(data, "KeyCount"));
         foreach (var (dx, dy) in picks)
         {
             game.Click(centre.X + dx, centre.Y + dy);
@@ -162,6 +164,14 @@ public sealed class ChestRoomWindowTests
     }
 
     private static bool IsGold((byte R, byte G, byte B) c) => c.R > 220 && c.G > 160 && c.G < 225 && c.B < 110;
+
+    // A closed chest's gold body around a point of the reference layout.
+    private static bool ChestShown(WindowPicture p, float refX, float refY)
+    {
+        var (x0, y0) = GameSession.ToWindow(refX - 60f, refY + 60f);
+        var (x1, y1) = GameSession.ToWindow(refX + 60f, refY - 60f);
+        return p.Count(Math.Min(x0, x1), Math.Min(y0, y1), Math.Max(x0, x1), Math.Max(y0, y1), IsGold) > Math.Abs((x1 - x0) * (y1 - y0)) * 0.2f;
+    }
 
     private static bool IsGreen((byte R, byte G, byte B) c) => c.G > 170 && c.R < 110 && c.B < 160 && c.G > c.B;
 }

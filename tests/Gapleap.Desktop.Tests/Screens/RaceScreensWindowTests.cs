@@ -120,10 +120,10 @@ public sealed class RaceScreensWindowTests
         var victory = Shoot(game, "3-victory");
         Assert.True(CountGold(victory, Spots.Trophy, 60) > 400, "the gold trophy is shown");
         Assert.True(CountWordGold(victory) > 150, "the 3D victory word hangs above the screen");
-        Assert.Equal(0, game.CountReports("level_completed"));
+        // The win is saved (and reported) as it happens; the next-level button only goes on.
+        Assert.Equal(1, game.CountReports("level_completed", 1));
 
         game.Click(Spots.Next.Center.X, Spots.Next.Center.Y);
-        Assert.True(game.WaitFor(() => game.CountReports("level_completed", 1) == 1, 10), "the next-level button completed level 1");
 
         // After level 1 the rate-app dialog is up over level 2; "Not now" closes it.
         Thread.Sleep(700);

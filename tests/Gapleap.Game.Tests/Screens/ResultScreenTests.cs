@@ -93,6 +93,9 @@ public sealed class ResultScreenTests
         // The advertisement covers the screen: a second tap goes nowhere.
         scene.Tap(next);
 
+        // Nor does a second press that reaches the screen itself.
+        ScreensScene.Page<FinishPage>().NextLevelButtonClick();
+
         game.StepSeconds(Countdown + 0.1f);
         Assert.Equal(1, built);
         Assert.Equal(5, PlayerData.CurrentLevel);

@@ -127,10 +127,12 @@ public class FinishPage : BasePage
         _boxProgress.ShowAnimations(receipt.BoxFrom, receipt.BoxTo, null);
     }
 
-    /// <summary>The next-level button's action; it counts until the screen starts closing.</summary>
+    /// <summary>The next-level button's action; it counts once per opening.</summary>
     public void NextLevelButtonClick()
     {
+        // Once per opening: a second tap while an advertisement or the rating pop-up is up would go on twice.
         if (_nextButtonCLicked) return;
+        _nextButtonCLicked = true;
         if (_openedBox is { } box)
         {
             // A filled box first shows what was in it; the reward screen goes on to the next level.
