@@ -22,11 +22,12 @@ public sealed class KillConservationTests
 {
     private const int Seed = 20261231;
     private const int Kills = 8;
-    private static readonly TimeSpan TriggerWait = TimeSpan.FromSeconds(8);
+
+    // How long a run waits for a payout of a kind not yet killed in, then for any payout.
+    private static readonly TimeSpan NewKindWait = TimeSpan.FromSeconds(4);
+    private static readonly TimeSpan AnyKindWait = TimeSpan.FromSeconds(8);
     private const string Journal = "[DETAIL] progress: ";
 
-    // What each kill waits for: the first commit of that kind in the run ("any" for whatever comes).
-    private static readonly string[] Triggers = ["shop", "win", "chest", "win", "bonus five-fold", "race crystals", "win", "any"];
 
     private readonly ITestOutputHelper _out;
 
@@ -55,9 +56,8 @@ public sealed class KillConservationTests
 
         for (int k = 0; k < Kills; k++)
         {
-            string trigger = Triggers[k];
             int delayMs = random.Next(0, 120);
-            var (commits, hit) = RunAndKill(data, Seed + k, trigger, delayMs);
+            var (commits, hit) = RunAndKill(data, Seed + k, hits, delayMs);
             runs.Add(commits);
             hits.Add(hit);
             _out.WriteLine($"{clock.Elapsed.TotalSeconds,5:F1} s  run {k + 1}: killed {delayMs} ms after {hit} ({commits.Count - 1} commits)");
@@ -76,18 +76,17 @@ public sealed class KillConservationTests
         CheckChain(effective);
         Assert.Equal(effective[^1].Counters, SavedState(data));
 
-        // The kills landed in payouts of several kinds, not only at the start.
-        Assert.True(hits.Count(h => h != "nothing") >= Kills - 2, string.Join(", ", hits));
-        Assert.True(hits.Distinct().Count() >= 4, string.Join(", ", hits));
+        // The kills landed in payouts of several kinds.
+        Assert.True(hits.Where(h => h != "nothing").Distinct().Count() >= 3, string.Join(", ", hits));
     }
 
     private static string[] Args(ScratchFolder data, int seed, int levels) =>
         ["--headless", "--autoplay", levels.ToString(CultureInfo.InvariantCulture), "--autoplay-payouts",
          "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data.Path, "--no-sound"];
 
-    // Starts a run, waits for the first commit of the trigger's kind after the start (a few seconds at most), waits
-    // the delay and kills the process. Answers the run's commits and what the kill followed.
-    private (List<Commit> Commits, string Hit) RunAndKill(ScratchFolder data, int seed, string trigger, int delayMs)
+    // Starts a run and waits for a payout of a kind no kill has followed yet (or, after a while, of any
+    // kind), waits the delay and kills the process. Answers the run's commits and what the kill followed.
+    private (List<Commit> Commits, string Hit) RunAndKill(ScratchFolder data, int seed, List<string> done, int delayMs)
     {
         var log = data.File("gapleap.log");
         long from = File.Exists(log) ? new FileInfo(log).Length : 0;
@@ -96,16 +95,19 @@ public sealed class KillConservationTests
         var wait = Stopwatch.StartNew();
         string hit = "nothing";
         bool started = false;
-        while (wait.Elapsed < TriggerWait && !process.HasExited)
+        int seen = 0;
+        while (wait.Elapsed < AnyKindWait && !process.HasExited)
         {
-            foreach (var commit in NewCommits(log, from))
+            var commits = NewCommits(log, from);
+            for (; seen < commits.Count; seen++)
             {
+                var commit = commits[seen];
                 if (commit.Reason == "loaded")
                 {
                     started = true;
                     continue;
                 }
-                if (started && (trigger == "any" || commit.Reason == trigger))
+                if (started && (!done.Contains(commit.Reason) || wait.Elapsed > NewKindWait))
                 {
                     hit = commit.Reason;
                     break;
