@@ -25,6 +25,7 @@ public sealed class HostCommandLine
     private readonly Option<int?> _autoplay = new("--autoplay") { Description = "A bot plays the player's racer through N finished levels, then the game exits.", HelpName = "N" };
     private readonly Option<bool> _autoplayHandOver = new("--autoplay-hand-over") { Description = "After the autoplay's last level, leave its result screen to the player and play on." };
     private readonly Option<bool> _autoplayPayouts = new("--autoplay-payouts") { Description = "The autoplay takes every payout through its screen: the victory, reward and bonus screens' buttons, and a shop roll whenever the balance pays for one." };
+    private readonly Option<string?> _lang = new("--lang") { Description = "The game's language for this run: en or ru (default: the one chosen in the settings, else the system's).", HelpName = "LANG" };
     private readonly Option<string?> _exportLevel = new("--export-level") { Description = "Print the level code of a level file (a saved level or one of the game's schemes), then exit.", HelpName = "FILE" };
     private readonly Option<string?> _importLevel = new("--import-level") { Description = "Save the level of a level code in the data folder's levels, print its file, then exit.", HelpName = "CODE" };
     private readonly Option<string?> _levelName = new("--level-name") { Description = "The name --import-level saves the level under (default \"Shared level\").", HelpName = "NAME" };
@@ -35,8 +36,14 @@ public sealed class HostCommandLine
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
             _headless, _seed, _dataDir, _configDir, _assetsDir, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver, _autoplayPayouts,
-            _exportLevel, _importLevel, _levelName,
+            _exportLevel, _importLevel, _levelName, _lang,
         };
+        _lang.Validators.Add(static r =>
+        {
+            var language = r.GetValueOrDefault<string?>();
+            if (!Game.Common.GameLanguage.IsKnown(language))
+                r.AddError($"--lang takes one of {string.Join(", ", Game.Common.GameLanguage.All)}; got \"{language}\".");
+        });
         _autoplay.Validators.Add(static r =>
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--autoplay must be at least 1.");
@@ -111,6 +118,7 @@ public sealed class HostCommandLine
             ExportLevel = result.GetValue(_exportLevel),
             ImportLevel = result.GetValue(_importLevel),
             LevelName = result.GetValue(_levelName),
+            Language = result.GetValue(_lang),
         };
     }
 

@@ -61,6 +61,9 @@ public sealed class HostOptions
     /// <summary>The autoplay takes every payout through its screen's buttons.</summary>
     public bool AutoplayPayouts { get; init; }
 
+    /// <summary>The language for this run (--lang), or null for the settings' or the system's.</summary>
+    public string? Language { get; init; }
+
     /// <summary>A level file whose level code is printed; the game does not start.</summary>
     public string? ExportLevel { get; init; }
 

@@ -67,6 +67,9 @@ public static class DesktopHost
         if (options.Seed is int seed) SharedRandom.Seed(seed);
 
         if (options.AssetsDir is { } assets) AssetLoader.Root = assets;
+        GameLanguage.SystemLanguage = SystemLanguage.Detect();
+        GameLanguage.RunOverride = options.Language;
+        GameLanguage.Apply();
         if (!options.Demo && RequiredAssets.FirstMissing() is { } missing) GameHalt.Stop(missing);
         if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill, options.AutoplayHandOver, options.AutoplayPayouts);
         if (options.Editor) start = EditorStart(start);

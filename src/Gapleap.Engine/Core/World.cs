@@ -326,6 +326,7 @@ public static class World
         Routines.ResetStatics();
         Tweens.ResetStatics();
         UI.Ui.ResetStatics();
+        Localization.Strings.ResetStatics();
         Templates.Clear();
         SceneManager.ResetStatics();
         GameTime.ResetStatics();

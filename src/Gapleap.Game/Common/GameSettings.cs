@@ -57,6 +57,9 @@ public sealed class GameSettings
     /// <summary>No camera shake, calmer screen animations.</summary>
     public bool ReducedMotion { get; set; }
 
+    /// <summary>The language the player chose ("en", "ru"), or null to follow the system's.</summary>
+    public string? Language { get; set; }
+
     /// <summary>The window's place and size when it last closed (not fullscreen), or null for the default.</summary>
     public WindowPlacement? Window { get; set; }
 

@@ -10,8 +10,8 @@ public static class GameSettingsFile
     public const string FileName = "settings.json";
     public const string DefaultsResourcePath = "Settings/DefaultSettings";
 
-    /// <summary>What the player is told when their settings file cannot be read.</summary>
-    public const string MalformedNotice = "Your settings could not be read; the defaults are used.";
+    /// <summary>What the player is told when their settings file cannot be read (a key of the string tables).</summary>
+    public const string MalformedNotice = "@notice.settingsMalformed";
 
     /// <summary>Where an unreadable settings file is kept when the game next saves the settings.</summary>
     public const string MalformedCopyName = "settings.malformed.json";
@@ -84,6 +84,11 @@ public static class GameSettingsFile
         if (data.Fullscreen is { } fullscreen) settings.Fullscreen = fullscreen;
         if (data.ColorBlindLanes is { } colorBlind) settings.ColorBlindLanes = colorBlind;
         if (data.ReducedMotion is { } reduced) settings.ReducedMotion = reduced;
+        if (data.Language is { } language)
+        {
+            if (GameLanguage.IsKnown(language)) settings.Language = language;
+            else Log.Error($"\"language\" in {source} must be one of {string.Join(", ", GameLanguage.All)}; following the system's language.");
+        }
         if (data.Window is { } window)
         {
             if (window.Width is >= MinWindowSide and <= MaxWindowSide && window.Height is >= MinWindowSide and <= MaxWindowSide)
@@ -115,6 +120,7 @@ public static class GameSettingsFile
             Put(root, "fullscreen", settings.Fullscreen);
             Put(root, "colorBlindLanes", settings.ColorBlindLanes);
             Put(root, "reducedMotion", settings.ReducedMotion);
+            Put(root, "language", settings.Language);
             Put(root, "window", settings.Window is { } w
                 ? new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height }
                 : null);
@@ -201,6 +207,7 @@ public static class GameSettingsFile
         public bool? Fullscreen { get; set; }
         public bool? ColorBlindLanes { get; set; }
         public bool? ReducedMotion { get; set; }
+        public string? Language { get; set; }
         public WindowData? Window { get; set; }
     }
 

@@ -13,6 +13,7 @@ public static class GameStatics
     {
         GamePaths.ResetStatics();
         GameSettings.ResetStatics();
+        GameLanguage.ResetStatics();
         PlayerNotices.ResetStatics();
         Flow.FlowStatics.ResetStatics();
         Publisher.PublisherStatics.ResetStatics();

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Common;
 
@@ -11,6 +11,7 @@ public enum SettingsOption
     ColorBlindLanes,
     ReducedMotion,
     Advertisements,
+    Language,
 }
 
 /// <summary>
@@ -26,26 +27,29 @@ public static class SettingsOptions
     [
         SettingsOption.SoundVolume, SettingsOption.MusicVolume, SettingsOption.Fullscreen,
         SettingsOption.ColorBlindLanes, SettingsOption.ReducedMotion, SettingsOption.Advertisements,
+        SettingsOption.Language,
     ];
 
-    public static string Title(SettingsOption option) => option switch
+    public static string Title(SettingsOption option) => Strings.Get(option switch
     {
-        SettingsOption.SoundVolume => "Sound effects",
-        SettingsOption.MusicVolume => "Music",
-        SettingsOption.Fullscreen => "Fullscreen",
-        SettingsOption.ColorBlindLanes => "Colour-blind lanes",
-        SettingsOption.ReducedMotion => "Reduced motion",
-        _ => "Advertisements",
-    };
+        SettingsOption.SoundVolume => "settings.sound",
+        SettingsOption.MusicVolume => "settings.music",
+        SettingsOption.Fullscreen => "settings.fullscreen",
+        SettingsOption.ColorBlindLanes => "settings.colorBlind",
+        SettingsOption.ReducedMotion => "settings.reducedMotion",
+        SettingsOption.Language => "settings.language",
+        _ => "settings.ads",
+    });
 
-    /// <summary>What the line shows as its value: "70%", "Muted", "On" or "Off".</summary>
+    /// <summary>What the line shows as its value: "70%", "Muted", "On" or "Off", or the language's own name ("English").</summary>
     public static string Value(SettingsOption option)
     {
         var s = GameSettings.Current;
         return option switch
         {
-            SettingsOption.SoundVolume => s.SoundMuted ? "Muted" : Percent(s.SoundVolume),
-            SettingsOption.MusicVolume => s.MusicMuted ? "Muted" : Percent(s.MusicVolume),
+            SettingsOption.SoundVolume => s.SoundMuted ? Strings.Get("settings.muted") : Percent(s.SoundVolume),
+            SettingsOption.MusicVolume => s.MusicMuted ? Strings.Get("settings.muted") : Percent(s.MusicVolume),
+            SettingsOption.Language => Strings.Current.Name,
             SettingsOption.Fullscreen => OnOff(s.Fullscreen),
             SettingsOption.ColorBlindLanes => OnOff(s.ColorBlindLanes),
             SettingsOption.ReducedMotion => OnOff(s.ReducedMotion),
@@ -55,7 +59,7 @@ public static class SettingsOptions
 
     public static bool IsVolume(SettingsOption option) => option is SettingsOption.SoundVolume or SettingsOption.MusicVolume;
 
-    /// <summary>A tap on the line: mutes or unmutes a volume, switches the others.</summary>
+    /// <summary>A tap on the line: mutes or unmutes a volume, switches the others (the language steps to the next).</summary>
     public static void Tap(SettingsOption option)
     {
         var s = GameSettings.Current;
@@ -66,6 +70,7 @@ public static class SettingsOptions
             case SettingsOption.Fullscreen: s.Fullscreen = !s.Fullscreen; break;
             case SettingsOption.ColorBlindLanes: s.ColorBlindLanes = !s.ColorBlindLanes; break;
             case SettingsOption.ReducedMotion: s.ReducedMotion = !s.ReducedMotion; break;
+            case SettingsOption.Language: GameLanguage.Next(); return;
             default: s.AdsEnabled = !s.AdsEnabled; break;
         }
         GameSettings.Save();
@@ -93,7 +98,7 @@ public static class SettingsOptions
 
     private static float Snap(float volume) => Math.Clamp(MathF.Round(volume * 10f) / 10f, 0f, 1f);
 
-    private static string Percent(float volume) => ((int)MathF.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+    private static string Percent(float volume) => Strings.Format("settings.percent", Strings.Number((int)MathF.Round(volume * 100f)));
 
-    private static string OnOff(bool on) => on ? "On" : "Off";
+    private static string OnOff(bool on) => Strings.Get(on ? "settings.on" : "settings.off");
 }

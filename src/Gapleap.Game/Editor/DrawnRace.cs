@@ -1,6 +1,7 @@
 using Gapleap.Engine;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Level;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Editor;
 
@@ -21,7 +22,7 @@ public static class DrawnRace
     public static string Title { get; private set; } = "";
 
     /// <summary>The label of a drawn level never saved.</summary>
-    public const string UnnamedTitle = "YOUR LEVEL";
+    public static string UnnamedTitle => Strings.Get("editor.yourLevel");
 
     /// <summary>
     /// Raised when a drawn race is over and its result screen moved on. The editor opens itself from

@@ -1,5 +1,6 @@
 using Gapleap.Engine;
 using Gapleap.Game.Level;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Editor;
 
@@ -10,8 +11,8 @@ namespace Gapleap.Game.Editor;
 /// </summary>
 public sealed class LevelEditorSession
 {
-    /// <summary>The name a new level is first saved under (numbered when taken).</summary>
-    public const string DefaultName = "My level";
+    /// <summary>The name a new level is first saved under (numbered when taken), in the language in force.</summary>
+    public static string DefaultName => Strings.Get("editor.defaultName");
 
     // A code this short fits on the status line beside its words.
     private const int ShownCodeLength = 44;
@@ -62,12 +63,12 @@ public sealed class LevelEditorSession
 
     public bool SaveAs(string typedName)
     {
-        if (Levels is null) return Fail("This run keeps no files, so levels cannot be saved.");
+        if (Levels is null) return Fail(Strings.Get("editor.cannotSave"));
         if (!Levels.Save(typedName, Editor.Scheme, out var name, out var problem)) return Fail(problem!);
         Editor.MarkSaved(name);
         Log.Info($"Level saved: {SavedLevels.DisplayFile(name)}");
         RefreshSaved();
-        return Done($"Saved as \"{name}\" ({SavedLevels.DisplayFile(name)}).");
+        return Done(Strings.Format("editor.saved", name, SavedLevels.DisplayFile(name)));
     }
 
     /// <summary>Opens a saved level in place of the scheme (the screen asks first when there are unsaved changes).</summary>
@@ -78,7 +79,7 @@ public sealed class LevelEditorSession
         if (scheme is null) return Fail(problem!);
         Editor.Open(scheme, name);
         Log.Info($"Level opened: {SavedLevels.DisplayFile(name)}");
-        return Done($"Opened \"{name}\".");
+        return Done(Strings.Format("editor.opened", name));
     }
 
     public bool Rename(string name, string typedName)
@@ -92,7 +93,7 @@ public sealed class LevelEditorSession
             else Editor.MarkSaved(renamed);
         }
         RefreshSaved();
-        return Done($"Renamed to \"{renamed}\".");
+        return Done(Strings.Format("editor.renamed", renamed));
     }
 
     public bool Copy(string name)
@@ -100,7 +101,7 @@ public sealed class LevelEditorSession
         if (Levels is null) return false;
         if (!Levels.Copy(name, out var copy, out var problem)) return Fail(problem!);
         RefreshSaved();
-        return Done($"Copied to \"{copy}\".");
+        return Done(Strings.Format("editor.copied", copy));
     }
 
     /// <summary>Puts the level code of a saved level on the clipboard, to share it.</summary>
@@ -144,7 +145,7 @@ public sealed class LevelEditorSession
         if (!Levels.Delete(name, out var problem)) return Fail(problem!);
         if (Editor.Name == name) Editor.Forget();
         RefreshSaved();
-        return Done($"Deleted \"{name}\".");
+        return Done(Strings.Format("editor.deleted", name));
     }
 
     /// <summary>An empty grid for a new level; the status line keeps what it said (a save just before, say).</summary>
@@ -153,7 +154,7 @@ public sealed class LevelEditorSession
     /// <summary>Races the scheme as it stands; false, with the reason, when it has no start and finish yet.</summary>
     public bool Play()
     {
-        if (!Editor.CanPlay) return Fail("Draw at least a start and a finish to race.");
+        if (!Editor.CanPlay) return Fail(Strings.Get("editor.cannotPlay"));
         Tell("", problem: false);
         return DrawnRace.Start(Editor.Scheme, Editor.Name);
     }
@@ -173,9 +174,9 @@ public sealed class LevelEditorSession
     {
         var at = Editor.Cursor.Position;
         int index = Editor.Scheme.FarDot(at.X, at.Y, out _);
-        if (index < 0) return "Put the cursor on a dot of the path to give it a kind.";
-        if (index == 0) return "The first dot is always the start.";
-        if (index == Editor.DotCount - 1) return "The last dot is always the finish.";
+        if (index < 0) return Strings.Get("editor.kindNoDot");
+        if (index == 0) return Strings.Get("editor.kindStart");
+        if (index == Editor.DotCount - 1) return Strings.Get("editor.kindFinish");
         return "";
     }
 

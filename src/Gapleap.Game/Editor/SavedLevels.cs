@@ -1,6 +1,7 @@
 using Gapleap.Engine;
 using Gapleap.Game.Common;
 using Gapleap.Game.Level;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Editor;
 
@@ -61,10 +62,11 @@ public sealed class SavedLevels
     public LevelConfig? Open(string name, out string? problem)
     {
         problem = null;
+        string? logged = null;
         var path = PathOf(name);
         if (path is null)
         {
-            problem = $"\"{name}\" is not a level name.";
+            problem = Strings.Format("editor.notAName", name);
             return null;
         }
         try
@@ -72,25 +74,27 @@ public sealed class SavedLevels
             var info = new FileInfo(path);
             if (!info.Exists)
             {
-                problem = $"There is no saved level \"{name}\".";
+                problem = Strings.Format("editor.noSuchLevel", name);
                 return null;
             }
             if (info.Length > LevelFile.MaxBytes)
             {
-                problem = $"{DisplayFile(name)} is too big to be a level ({info.Length} bytes).";
+                problem = Strings.Format("editor.tooBig", DisplayFile(name), Strings.Number(info.Length));
                 return null;
             }
             return LevelFile.Read(File.ReadAllBytes(path), DisplayFile(name));
         }
         catch (AssetFormatException e)
         {
-            problem = e.Line is null ? $"{e.File}: {e.Reason}" : $"{e.File}, line {e.Line}, column {e.Column}: {e.Reason}";
+            logged = e.Line is null ? $"{e.File}: {e.Reason}" : $"{e.File}, line {e.Line}, column {e.Column}: {e.Reason}";
+            problem = e.Line is null ? logged : Strings.Format("editor.fileFault", e.File, Strings.Number(e.Line.Value), Strings.Number(e.Column ?? 0), e.Reason);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"{DisplayFile(name)} could not be read: {e.Message}";
+            logged = $"{DisplayFile(name)} could not be read: {e.Message}";
+            problem = Strings.Format("editor.couldNotRead", DisplayFile(name), e.Message);
         }
-        Log.Error($"Saved level not opened: {problem}");
+        Log.Error($"Saved level not opened: {logged}");
         return null;
     }
 
@@ -119,7 +123,7 @@ public sealed class SavedLevels
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            return Failed($"\"{name}\" could not be saved: {e.Message}", out problem);
+            return Failed($"\"{name}\" could not be saved: {e.Message}", out problem, "editor.couldNotSave", name, e.Message);
         }
     }
 
@@ -128,10 +132,10 @@ public sealed class SavedLevels
     {
         newName = "";
         var from = PathOf(name);
-        if (from is null || !File.Exists(from)) return Failed($"There is no saved level \"{name}\".", out problem);
+        if (from is null || !File.Exists(from)) return Failed($"There is no saved level \"{name}\".", out problem, "editor.noSuchLevel", name);
         if (!TryName(typedName, out var to, out problem)) return false;
         bool sameLevel = string.Equals(name, to, StringComparison.OrdinalIgnoreCase);
-        if (!sameLevel && Exists(to)) return Failed($"There is a level called \"{to}\" already.", out problem);
+        if (!sameLevel && Exists(to)) return Failed($"There is a level called \"{to}\" already.", out problem, "editor.nameTaken", to);
         try
         {
             if (name != to)
@@ -146,7 +150,7 @@ public sealed class SavedLevels
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Failed($"\"{name}\" could not be renamed: {e.Message}", out problem);
+            return Failed($"\"{name}\" could not be renamed: {e.Message}", out problem, "editor.couldNotRename", name, e.Message);
         }
     }
 
@@ -155,8 +159,8 @@ public sealed class SavedLevels
     {
         copyName = "";
         var from = PathOf(name);
-        if (from is null || !File.Exists(from)) return Failed($"There is no saved level \"{name}\".", out problem);
-        var free = FreeName(name + " copy");
+        if (from is null || !File.Exists(from)) return Failed($"There is no saved level \"{name}\".", out problem, "editor.noSuchLevel", name);
+        var free = FreeName(Strings.Format("editor.copyName", name));
         try
         {
             File.Copy(from, PathOf(free)!, overwrite: false);
@@ -166,14 +170,14 @@ public sealed class SavedLevels
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Failed($"\"{name}\" could not be copied: {e.Message}", out problem);
+            return Failed($"\"{name}\" could not be copied: {e.Message}", out problem, "editor.couldNotCopy", name, e.Message);
         }
     }
 
     public bool Delete(string name, out string? problem)
     {
         var path = PathOf(name);
-        if (path is null || !File.Exists(path)) return Failed($"There is no saved level \"{name}\".", out problem);
+        if (path is null || !File.Exists(path)) return Failed($"There is no saved level \"{name}\".", out problem, "editor.noSuchLevel", name);
         try
         {
             File.Delete(path);
@@ -182,7 +186,7 @@ public sealed class SavedLevels
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Failed($"\"{name}\" could not be deleted: {e.Message}", out problem);
+            return Failed($"\"{name}\" could not be deleted: {e.Message}", out problem, "editor.couldNotDelete", name, e.Message);
         }
     }
 
@@ -213,16 +217,18 @@ public sealed class SavedLevels
     private static bool TryName(string? typed, out string name, out string? problem)
     {
         name = LevelNames.Sanitize(typed) ?? "";
-        problem = name.Length == 0 ? "A level needs a name with a letter or a digit in it." : null;
+        problem = name.Length == 0 ? Strings.Get("editor.nameNeedsLetter") : null;
         return problem is null;
     }
 
-    private static bool Failed(string message, out string? problem)
+    // The log keeps its English line; the player reads the same in the language in force.
+    private static bool Failed(string logged, out string? problem, string key, params ReadOnlySpan<string> args)
     {
-        problem = message;
-        Log.Error(message);
+        problem = Strings.Format(key, args);
+        Log.Error(logged);
         return false;
     }
+
 
     private static void TryDelete(string path)
     {

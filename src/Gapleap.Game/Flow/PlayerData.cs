@@ -1,4 +1,5 @@
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Game.Common;
 using Gapleap.Game.Progression;
 
@@ -156,8 +157,8 @@ public static class PlayerData
     {
         _tutorComplite = Preferences.GetInt(PreferenceKeys.TutorComplite, 0) == 1;
         _sneakerSelected = StoredSelection(PreferenceKeys.SneakerSelected, DefaultSneaker, RewardKeys.IsSneaker);
-        _currentLevel = AtLeast(PreferenceKeys.CurrentLevel, DefaultLevel, 1, "level");
-        _countСrystals = AtLeast(PreferenceKeys.CountСrystals, 0, 0, "crystal balance");
+        _currentLevel = AtLeast(PreferenceKeys.CurrentLevel, DefaultLevel, 1, "level", "notice.savedLevelRaised");
+        _countСrystals = AtLeast(PreferenceKeys.CountСrystals, 0, 0, "crystal balance", "notice.savedBalanceRaised");
         _skinSelected = StoredSelection(PreferenceKeys.SkinSelected, DefaultSkin, RewardKeys.IsWearableSkin);
         _bonusLevelIndexGenerated = Preferences.GetInt(PreferenceKeys.BonusLevelIndexGenerated, 0);
         _analyticsLevelIndex = Preferences.GetInt(PreferenceKeys.AnalyticsLevelIndex, DefaultAnalyticsLevelIndex);
@@ -172,14 +173,14 @@ public static class PlayerData
 
     // A saved number below what the game can play with (an edited save) is raised to the bound, with a
     // line in the log and a notice, and the next save writes the bound.
-    private static int AtLeast(string preferenceKey, int fallback, int bound, string what)
+    private static int AtLeast(string preferenceKey, int fallback, int bound, string what, string notice)
     {
         int stored = Preferences.GetInt(preferenceKey, fallback);
         if (stored >= bound) return stored;
         string bounded = bound.ToString(System.Globalization.CultureInfo.InvariantCulture);
         string found = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Log.Error($"Saved {what} under \"{preferenceKey}\" is {found}; using {bounded}");
-        PlayerNotices.Post($"The saved {what} was {found} and has been set to {bounded}.");
+        PlayerNotices.Post(Strings.Format(notice, Strings.Number(stored), Strings.Number(bound)));
         return bound;
     }
 

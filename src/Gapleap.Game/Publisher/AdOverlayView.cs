@@ -2,6 +2,7 @@ using System.Globalization;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Screens;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Publisher;
 
@@ -30,8 +31,8 @@ internal sealed class AdOverlayView : Overlay
     public void Show(AdSession session)
     {
         _kind = session.Kind;
-        _kindLabel.Text = session.Kind == AdKind.Rewarded ? "House ad \u00B7 rewarded" : "House ad";
-        _hint.Text = session.Kind == AdKind.Rewarded ? "Closing early gives no reward" : "";
+        _kindLabel.Text = Strings.Get(session.Kind == AdKind.Rewarded ? "ad.kindRewarded" : "ad.kind");
+        _hint.Text = session.Kind == AdKind.Rewarded ? Strings.Get("ad.noRewardHint") : "";
         _shownSeconds = -1;
         SetSecondsLeft(session.SecondsLeft);
         Open();
@@ -42,8 +43,7 @@ internal sealed class AdOverlayView : Overlay
         int whole = Math.Max(0, (int)MathF.Ceiling(seconds));
         if (whole == _shownSeconds) return;
         _shownSeconds = whole;
-        var number = whole.ToString(CultureInfo.InvariantCulture);
-        _countdown.Text = _kind == AdKind.Rewarded ? "Reward in " + number : "Closes in " + number;
+        _countdown.Text = Strings.Format(_kind == AdKind.Rewarded ? "ad.rewardIn" : "ad.closesIn", Strings.Number(whole));
     }
 
     public void Hide() => Close();

@@ -16,7 +16,7 @@ public sealed class HostCommandLineTests
     public void Every_option_reaches_the_host()
     {
         var (exit, o, _) = Invoke("--headless", "--seed", "-42", "--data-dir", "/tmp/x", "--config-dir", "/tmp/c", "--demo",
-            "--window", "720x1280", "--frames", "5");
+            "--window", "720x1280", "--frames", "5", "--lang", "ru");
 
         Assert.Equal(0, exit);
         Assert.NotNull(o);
@@ -28,6 +28,7 @@ public sealed class HostCommandLineTests
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
         Assert.Equal(5, o.FrameLimit);
         Assert.True(o.FixedTimeStep);
+        Assert.Equal("ru", o.Language);
     }
 
     [Fact]
@@ -39,6 +40,7 @@ public sealed class HostCommandLineTests
         Assert.Null(o.Seed);
         Assert.Null(o.DataDir);
         Assert.Null(o.ConfigDir);
+        Assert.Null(o.Language);
         Assert.False(o.Demo);
         Assert.False(o.FrameStats);
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
@@ -76,6 +78,7 @@ public sealed class HostCommandLineTests
     [InlineData(new[] { "--import-level", "GL1-0-0000", "--editor" }, "saves a level and exits; it cannot be combined with --editor")]
     [InlineData(new[] { "--export-level", "a.json", "--headless" }, "prints a level code and exits; it cannot be combined with --headless")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "--lang", "de" }, "--lang takes one of en, ru; got \"de\".")]
     public void Mistakes_print_a_line_each_and_exit_with_1_without_running(string[] args, string message)
     {
         var (exit, o, errors) = Invoke(args);

@@ -110,7 +110,8 @@ public sealed class PlayerDataTests
         Assert.Equal(used, key == "levelIndex" ? PlayerData.CurrentLevel : PlayerData.CountСrystals);
         Assert.Contains(game.Errors, e => e.Contains($"Saved {what}") && e.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         Assert.True(Gapleap.Game.Common.PlayerNotices.TryTake(out var notice));
-        Assert.Contains(what, notice);
+        Assert.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), notice);
+        Assert.Contains(what == "level" ? "level" : "crystal balance", notice);
     }
 
     [Theory]

@@ -47,6 +47,21 @@ public sealed class WidgetSettings
         return v.Json.GetString();
     }
 
+    /// <summary>
+    /// A text the player reads: <c>"@key"</c> names a text of the string tables (shown in the language in
+    /// force, and its key given in <paramref name="textKey"/>); anything else is shown as written (digits,
+    /// signs). A key no table has is an error at its line.
+    /// </summary>
+    public string? Text(string key, out string? textKey, string? fallback = null)
+    {
+        textKey = null;
+        var text = String(key, fallback);
+        if (Localization.Strings.KeyOf(text) is not { } found) return text;
+        if (!Localization.Strings.Has(found)) throw Fault(key, $"'{found}' is not a text of the string tables (assets/Strings)");
+        textKey = found;
+        return Localization.Strings.Get(found);
+    }
+
     public float Float(string key, float fallback)
     {
         if (!TryGet(key, out var v)) return fallback;

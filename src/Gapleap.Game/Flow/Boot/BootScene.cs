@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Flow;
 
@@ -16,7 +17,8 @@ public static class BootScene
     /// <summary>assets/Sprites/Logo.png</summary>
     public const string LogoSpriteName = "Logo";
 
-    public const string Title = "GAPLEAP";
+    /// <summary>The key of the game's name under the logo.</summary>
+    public const string TitleKey = "boot.title";
 
     public static readonly Color OverlayColor = new(0.13f, 0.16f, 0.32f);
     public static readonly Vector2 LogoSize = new(620f, 620f);
@@ -34,7 +36,7 @@ public static class BootScene
 
         var logo = Ui.CreateImage("Logo", canvas.Transform, LogoSize, LogoPosition, new Color(1f, 1f, 1f, 0f), LogoSpriteName);
         logo.PreserveAspect = true;
-        var title = Ui.CreateLabel("Title", canvas.Transform, new Vector2(1000f, 200f), Title, 150f, TitlePosition);
+        var title = Ui.CreateLabel("Title", canvas.Transform, new Vector2(1000f, 200f), Strings.Get(TitleKey), 150f, TitlePosition);
         title.Bold = true;
         title.Color = new Color(1f, 1f, 1f, 0f);
         var fader = title.GameObject.AddComponent<MatchAlpha>();

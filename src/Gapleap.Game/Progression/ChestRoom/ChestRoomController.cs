@@ -72,7 +72,7 @@ public static class ChestRoomController
         string found = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
         string kept = _countKeys.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Log.Error($"Saved key count under \"{PreferenceKeys.KeyCount}\" is {found}; using {kept}");
-        Common.PlayerNotices.Post($"The saved key count was {found} and has been set to {kept}.");
+        Common.PlayerNotices.Post(Engine.Localization.Strings.Format("notice.savedKeysClamped", Engine.Localization.Strings.Number(stored), Engine.Localization.Strings.Number(_countKeys)));
         Preferences.SetInt(PreferenceKeys.KeyCount, _countKeys);
         Preferences.Flush();
     }

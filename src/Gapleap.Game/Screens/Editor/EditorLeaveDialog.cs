@@ -1,5 +1,6 @@
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Screens.Editor;
 
@@ -19,7 +20,7 @@ internal sealed class EditorLeaveDialog : Overlay
     internal void Ask(LevelEditorPage page, string? levelName)
     {
         _page = page;
-        _prompt.Text = levelName is null ? "Your new level is not saved." : $"Your changes to \"{levelName}\" are not saved.";
+        _prompt.Text = levelName is null ? Strings.Get("editorLeave.promptNew") : Strings.Format("editorLeave.promptNamed", levelName);
         Open();
     }
 

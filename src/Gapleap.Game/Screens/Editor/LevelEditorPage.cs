@@ -4,6 +4,7 @@ using Gapleap.Engine.UI;
 using Gapleap.Game.Editor;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Level;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Screens.Editor;
 
@@ -298,15 +299,16 @@ public sealed class LevelEditorPage : BasePage
         _dirty = false;
         var session = Session;
         var editor = session.Editor;
-        _nameLabel.Text = (editor.Name ?? "New level") + (editor.HasUnsavedChanges ? " *" : "");
+        _nameLabel.Text = (editor.Name ?? Strings.Get("editor.newLevel")) + (editor.HasUnsavedChanges ? " *" : "");
         var preview = session.Preview;
         _previewLabel.Text = preview.Playable
-            ? string.Create(CultureInfo.InvariantCulture, $"{preview.Gaps} {(preview.Gaps == 1 ? "gap" : "gaps")} · {preview.Length:0} m · difficulty {preview.Difficulty:0.0} ({preview.DifficultyWord})")
-            : "Draw a path: its first dot is the start, its last the finish";
+            ? Strings.Format("editor.previewStats", Strings.Plural("editor.gaps", preview.Gaps), Strings.Number(preview.Length, 0),
+                Strings.Number(preview.Difficulty, 1), Strings.Get("editor.difficulty" + preview.DifficultyWord))
+            : Strings.Get("editor.previewHelp");
         _preview.Refresh();
         _status.Text = session.Status.Length > 0 ? session.Status
-            : editor.Brush is { } brush ? $"Click the path's dots to make them {brush} · {brush.ToString().ToUpperInvariant()} again to stop"
-            : "Click or drag to draw · click a dot to take it off · 1 2 3 set its kind";
+            : editor.Brush is { } brush ? Strings.Get("editor.brush" + brush)
+            : Strings.Get("editor.help");
         for (int i = 0; i < _kindButtons.Length; i++)
             SetDimmed(_kindButtons[i], editor.Brush is { } b && b != KindOfButton[i]);
         _status.Color = session.StatusIsProblem ? ScreenWidgets.PaletteColor("red") : ScreenWidgets.PaletteColor("muted");
@@ -328,13 +330,13 @@ public sealed class LevelEditorPage : BasePage
             _rowViews[i].Show(this, index < saved.Count ? saved[index] : null);
         }
         if (_renaming is not null) _renaming.ShowTyping(_rename.Text);
-        _pageLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{_listPage + 1} / {PageCount()}");
+        _pageLabel.Text = Strings.Format("editor.pageOf", Strings.Number(_listPage + 1), Strings.Number(PageCount()));
         _folderLabel.Text = FolderText();
     }
 
     private string FolderText() =>
-        Session.Levels is null ? "Levels are not kept in this run"
-        : Session.Saved.Count == 0 ? "No saved levels yet: SAVE keeps the one on the grid"
+        Session.Levels is null ? Strings.Get("editor.notKept")
+        : Session.Saved.Count == 0 ? Strings.Get("editor.noSaved")
         : Session.Levels.Folder;
 
     private int PageCount() => Math.Max(1, (Session.Saved.Count + RowsPerPage - 1) / RowsPerPage);

@@ -1,5 +1,6 @@
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Screens.Editor;
 
@@ -59,7 +60,7 @@ public sealed class SavedLevelRow : Component
         if (!_deleteArmed)
         {
             _deleteArmed = true;
-            SetDeleteCaption("SURE?");
+            SetDeleteCaption(Strings.Get("editorRow.sure"));
             return;
         }
         DisarmDelete();
@@ -69,7 +70,7 @@ public sealed class SavedLevelRow : Component
     private void DisarmDelete()
     {
         _deleteArmed = false;
-        SetDeleteCaption("DELETE");
+        SetDeleteCaption(Strings.Get("editorRow.delete"));
     }
 
     private void SetDeleteCaption(string text)

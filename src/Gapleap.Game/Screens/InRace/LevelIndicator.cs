@@ -1,7 +1,7 @@
-using System.Globalization;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Screens;
 
@@ -18,9 +18,17 @@ public class LevelIndicator : Component
 
     public LevelIndicator() => _levelBuilt = () => CurrentLevelChanged(GameController.RaceLevel);
 
-    protected override void OnCreate() => GameController.OnGenerateLevel.Add(_levelBuilt);
+    protected override void OnCreate()
+    {
+        GameController.OnGenerateLevel.Add(_levelBuilt);
+        Strings.Changed.Add(_levelBuilt);
+    }
 
-    protected override void OnDestroy() => GameController.OnGenerateLevel.Remove(_levelBuilt);
+    protected override void OnDestroy()
+    {
+        GameController.OnGenerateLevel.Remove(_levelBuilt);
+        Strings.Changed.Remove(_levelBuilt);
+    }
 
     protected override void OnStart() => CurrentLevelChanged(GameController.RaceLevel);
 
@@ -30,5 +38,5 @@ public class LevelIndicator : Component
 /// <summary>The level label's wording, shared by both label kinds.</summary>
 internal static class LevelText
 {
-    public static string Of(int level) => string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", level);
+    public static string Of(int level) => Strings.Format("level.number", Strings.Number(level));
 }

@@ -1,13 +1,14 @@
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Screens;
 
 /// <summary>
 /// The rich-text level label: "LEVEL n" of the race on screen, following every level build (the level
 /// counter itself moves on at the win, while the victory screen still names the level won); during a
-/// race on a drawn level, that level's name.
+/// race on a drawn level, that level's name. A switch of language writes it again.
 /// </summary>
 public class LevelIndicatorTMP : Component
 {
@@ -22,11 +23,13 @@ public class LevelIndicatorTMP : Component
     {
         _text ??= GetComponent<Label>()!;
         GameController.OnGenerateLevel.Add(_levelBuilt);
+        Strings.Changed.Add(_levelBuilt);
     }
 
     protected override void OnDestroy()
     {
         GameController.OnGenerateLevel.Remove(_levelBuilt);
+        Strings.Changed.Remove(_levelBuilt);
     }
 
     protected override void OnStart() => CurrentLevelChanged(GameController.RaceLevel);

@@ -1,4 +1,5 @@
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Common;
 
@@ -27,7 +28,7 @@ public sealed class NoticeToast : Component
         if (!Showing)
         {
             if (!PlayerNotices.TryTake(out var text)) return;
-            if (Text is not null) Text.Text = text;
+            if (Text is not null) Text.Text = Strings.Resolve(text);
             _shownFor = 0f;
         }
 

@@ -1,4 +1,5 @@
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Common;
 using Gapleap.Game.Flow;
@@ -21,6 +22,7 @@ public sealed class SettingsPanel : Overlay
     [Bound] internal SettingsRow _colorBlindLine = null!;
     [Bound] internal SettingsRow _reducedMotionLine = null!;
     [Bound] internal SettingsRow _adsLine = null!;
+    [Bound] internal SettingsRow _languageLine = null!;
     [Bound] internal ButtonScript _back = null!;
 
     private readonly Action _close;
@@ -38,13 +40,15 @@ public sealed class SettingsPanel : Overlay
     protected override void OnCreate()
     {
         base.OnCreate();
-        _lines = [_soundLine, _musicLine, _fullscreenLine, _colorBlindLine, _reducedMotionLine, _adsLine];
+        _lines = [_soundLine, _musicLine, _fullscreenLine, _colorBlindLine, _reducedMotionLine, _adsLine, _languageLine];
         GameSettings.Changed.Add(_refresh);
+        Strings.Changed.Add(_refresh);
     }
 
     protected override void OnDestroy()
     {
         GameSettings.Changed.Remove(_refresh);
+        Strings.Changed.Remove(_refresh);
         base.OnDestroy();
     }
 

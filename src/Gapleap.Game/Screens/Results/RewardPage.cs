@@ -2,6 +2,7 @@ using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Screens;
 
@@ -49,12 +50,12 @@ public class RewardPage : BasePage
         _back.Color = _startColor;
         if (Progression.RewardKeys.IsSneaker(Won))
         {
-            _heading.Text = "NEW SNEAKERS!";
+            _heading.Text = Strings.Get("reward.sneakers");
             Progression.BootsAndBoxVisible.ShowBoots();
         }
         else
         {
-            _heading.Text = Progression.RewardKeys.IsSkin(Won) ? "NEW SKIN!" : "NEW PRIZE!";
+            _heading.Text = Strings.Get(Progression.RewardKeys.IsSkin(Won) ? "reward.skin" : "reward.prize");
             Progression.BootsAndBoxVisible.ShowBox();
         }
         _boots.Transform.LocalScale = Vector3.Zero;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
+using Gapleap.Engine.Localization;
 using Gapleap.Game.Progression;
 
 namespace Gapleap.Game.Screens;
 
-/// <summary>One title of the shop's banner: the page, its words and the banner's colour.</summary>
+/// <summary>One title of the shop's banner: the page, its words (a key of the string tables as "@key", or words as they are) and the banner's colour.</summary>
 public sealed class DataShopTitle
 {
     public ShopPageState ShopPageState;
@@ -30,16 +31,19 @@ public sealed class ShopTitle : Component
     private DataShopTitle? _pending;
     private readonly Action<ShopPageState> _stateChanged;
     private readonly Action _applyPending;
+    private readonly Action _languageChanged;
 
     public ShopTitle()
     {
         _stateChanged = ShopPageStateChanged;
         _applyPending = () => { if (_pending is not null) ChangeInfo(_pending); };
+        _languageChanged = () => { if (_pending is not null) _title.Text = Strings.Resolve(_pending.Message); };
     }
 
     protected override void OnCreate()
     {
         ShopPage.ShopPageStateChanged.Add(_stateChanged);
+        Strings.Changed.Add(_languageChanged);
         _cashAnimationTime = _animationTime * 0.5f;
         ShopTitleCache.Fill(_data, ShopTitles, d => d.ShopPageState);
     }
@@ -49,6 +53,7 @@ public sealed class ShopTitle : Component
     protected override void OnDestroy()
     {
         ShopPage.ShopPageStateChanged.Remove(_stateChanged);
+        Strings.Changed.Remove(_languageChanged);
         _changeState.Kill();
     }
 
@@ -75,7 +80,7 @@ public sealed class ShopTitle : Component
     public void ChangeInfo(DataShopTitle data)
     {
         _backgroundImage.Color = data.Color;
-        _title.Text = data.Message;
+        _title.Text = Strings.Resolve(data.Message);
     }
 }
 
