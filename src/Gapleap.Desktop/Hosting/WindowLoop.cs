@@ -24,10 +24,9 @@ internal static class WindowLoop
         GameWindow.Open(options);
         var gpu = new GpuResources();
         var stats = options.FrameStats ? new FrameStats() : null;
-        var mixer = options.Silent ? null : Audio.RaylibMixer.TryOpen();
+        Audio.RaylibMixer? mixer = null;
         try
         {
-            if (mixer is not null) Engine.Audio.Mixer = mixer;
             Clipboard.Device = new Platform.RaylibClipboard();
             gpu.Load(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Camera.ScreenWidth = gpu.Viewport.Width;
@@ -77,6 +76,7 @@ internal static class WindowLoop
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
                 stats?.FrameShown(stepTicks, renderer.LastSubmitTicks, renderer.LastPresentTicks);
                 if (frame == 1) Log.Info($"{FirstFrameMessage} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window, {(Raylib.IsWindowFocused() ? "focused" : "not focused")}, {StartClock.SinceProcessStart()} after the process started).");
+                if (frame == 1 && !options.Silent) mixer = OpenSound();
                 if (last) return saved ? 0 : 1;
             }
             return 0;
@@ -93,5 +93,14 @@ internal static class WindowLoop
             }
             GameWindow.Close();
         }
+    }
+
+    // The sound device opens and the sounds are made once the first frame is up: the boot logo needs none
+    // of them, and the music the game asked for meanwhile starts as soon as the mixer is there.
+    private static Audio.RaylibMixer? OpenSound()
+    {
+        var mixer = Audio.RaylibMixer.TryOpen();
+        if (mixer is not null) Engine.Audio.Mixer = mixer;
+        return mixer;
     }
 }

@@ -13,7 +13,7 @@ namespace Gapleap.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader
 {
-    private const string VertexSource = """
+    internal const string VertexSource = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
@@ -45,7 +45,7 @@ internal sealed class LitShader
         }
         """;
 
-    private const string FragmentSource = """
+    internal const string FragmentSource = """
         in vec3 fragNormal;
         in vec4 fragColor;
         in float fragDepth;

@@ -15,6 +15,10 @@ public static class Audio
     private static float _musicVolume = 1f;
     private static bool _soundMuted;
     private static bool _musicMuted;
+    private static bool _musicDucked;
+
+    /// <summary>The share of its volume the music keeps while ducked.</summary>
+    public const float DuckedMusicShare = 0.2f;
 
     /// <summary>Where the sound goes. Setting it hands the new mixer the library's clips, if it plays samples.</summary>
     public static IAudioMixer Mixer
@@ -62,11 +66,23 @@ public static class Audio
         }
     }
 
+    /// <summary>Ducked music plays on at <see cref="DuckedMusicShare"/> of its volume (the game ducks it while paused).</summary>
+    public static bool MusicDucked
+    {
+        get => _musicDucked;
+        set
+        {
+            if (_musicDucked == value) return;
+            _musicDucked = value;
+            ApplyMusicVolume();
+        }
+    }
+
     /// <summary>The music cue playing (muted or not), or null.</summary>
     public static string? Music => _music;
 
-    /// <summary>The music volume the mixer is given: 0 while muted.</summary>
-    public static float EffectiveMusicVolume => _musicMuted ? 0f : _musicVolume;
+    /// <summary>The music volume the mixer is given: 0 while muted, a share of it while ducked.</summary>
+    public static float EffectiveMusicVolume => _musicMuted ? 0f : _musicDucked ? _musicVolume * DuckedMusicShare : _musicVolume;
 
     /// <summary>The game's sounds; a mixer that plays samples gets every clip now (or when it is set).</summary>
     public static void UseLibrary(ISoundLibrary library)
@@ -107,7 +123,7 @@ public static class Audio
         _library = null;
         _music = null;
         _soundVolume = _musicVolume = 1f;
-        _soundMuted = _musicMuted = false;
+        _soundMuted = _musicMuted = _musicDucked = false;
     }
 
     private static void ApplyMusicVolume()

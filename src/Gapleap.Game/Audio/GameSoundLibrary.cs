@@ -23,40 +23,78 @@ public sealed class GameSoundLibrary : ISoundLibrary
 
     public SoundClip Create(string cue) => new(cue, Samples(cue), SoundSynth.SampleRate);
 
+    /// <summary>
+    /// How loud each cue is made, in LUFS. The verdicts and the finish lead; a Fail is a soft shrug under
+    /// the Normal, so a miss never sounds louder than a success; the ticks and clicks sit well under them
+    /// and the music under everything it accompanies.
+    /// </summary>
+    public static float LoudnessOf(string cue) => cue switch
+    {
+        SoundCues.StairGrow => -26f,
+        SoundCues.StairStop => -18f,
+        SoundCues.Perfect => -12f,
+        SoundCues.Normal => -14f,
+        SoundCues.Fail => -17f,
+        SoundCues.Somersault => -20f,
+        SoundCues.Pickup => -16f,
+        SoundCues.GemLanded => -22f,
+        SoundCues.Button => -24f,
+        SoundCues.Victory => -12.5f,
+        SoundCues.Defeat => -15f,
+        SoundCues.Music => -20f,
+        _ => throw new ArgumentException($"No sound is made for the cue \"{cue}\"", nameof(cue)),
+    };
+
     private static float[] Samples(string cue) => cue switch
     {
         SoundCues.StairGrow => new SoundSynth(0.05f).Note(0f, 0.05f, 620f, 1f, SoundSynth.Wave.Triangle, release: 0.9f)
-            .Note(0f, 0.03f, 1240f, 0.3f, release: 0.9f).Normalized(0.5f),
+            .Note(0f, 0.03f, 1240f, 0.3f, release: 0.9f).Mastered(LoudnessOf(cue)),
         SoundCues.StairStop => new SoundSynth(0.18f).Note(0f, 0.18f, 240f, 1f, SoundSynth.Wave.Sine, endHz: 90f, release: 0.8f)
-            .Noise(0f, 0.06f, 0.5f, 0.3f).Normalized(0.8f),
+            .Noise(0f, 0.06f, 0.5f, 0.3f).Mastered(LoudnessOf(cue)),
         SoundCues.Perfect => new SoundSynth(0.6f).Note(0f, 0.25f, C6, 0.6f, SoundSynth.Wave.Bell).Note(0.07f, 0.25f, E6, 0.6f, SoundSynth.Wave.Bell)
-            .Note(0.14f, 0.25f, G6, 0.6f, SoundSynth.Wave.Bell).Note(0.21f, 0.38f, C7, 0.7f, SoundSynth.Wave.Bell).Normalized(0.8f),
+            .Note(0.14f, 0.25f, G6, 0.6f, SoundSynth.Wave.Bell).Note(0.21f, 0.38f, C7, 0.7f, SoundSynth.Wave.Bell).Mastered(LoudnessOf(cue)),
         SoundCues.Normal => new SoundSynth(0.35f).Note(0f, 0.16f, G5, 0.7f, SoundSynth.Wave.Triangle)
-            .Note(0.1f, 0.25f, C6, 0.7f, SoundSynth.Wave.Triangle).Normalized(0.7f),
-        SoundCues.Fail => new SoundSynth(0.5f).Note(0f, 0.22f, 330f, 0.7f, SoundSynth.Wave.Square, endHz: 290f)
-            .Note(0.2f, 0.3f, 260f, 0.7f, SoundSynth.Wave.Square, endHz: 170f).Normalized(0.6f),
+            .Note(0.1f, 0.25f, C6, 0.7f, SoundSynth.Wave.Triangle).Mastered(LoudnessOf(cue)),
+        SoundCues.Fail => Fail(),
         SoundCues.Somersault => new SoundSynth(0.42f).Noise(0f, 0.42f, 1f, 0.15f, attack: 0.15f, release: 0.6f)
-            .Note(0f, 0.42f, 300f, 0.25f, SoundSynth.Wave.Sine, endHz: 700f, attack: 0.1f).Normalized(0.55f),
+            .Note(0f, 0.42f, 300f, 0.25f, SoundSynth.Wave.Sine, endHz: 700f, attack: 0.1f).Mastered(LoudnessOf(cue)),
         SoundCues.Pickup => new SoundSynth(0.2f).Note(0f, 0.09f, E6, 0.6f, SoundSynth.Wave.Bell)
-            .Note(0.06f, 0.14f, B6, 0.6f, SoundSynth.Wave.Bell).Normalized(0.6f),
-        SoundCues.GemLanded => new SoundSynth(0.09f).Note(0f, 0.09f, 1760f, 1f, SoundSynth.Wave.Bell, release: 0.9f).Normalized(0.45f),
+            .Note(0.06f, 0.14f, B6, 0.6f, SoundSynth.Wave.Bell).Mastered(LoudnessOf(cue)),
+        SoundCues.GemLanded => new SoundSynth(0.09f).Note(0f, 0.09f, 1760f, 1f, SoundSynth.Wave.Bell, release: 0.9f).Mastered(LoudnessOf(cue)),
         SoundCues.Button => new SoundSynth(0.06f).Note(0f, 0.06f, 900f, 1f, SoundSynth.Wave.Triangle, endHz: 700f, release: 0.9f)
-            .Noise(0f, 0.01f, 0.4f, 0.8f).Normalized(0.5f),
+            .Noise(0f, 0.01f, 0.4f, 0.8f).Mastered(LoudnessOf(cue)),
         SoundCues.Victory => Victory(),
         SoundCues.Defeat => Defeat(),
         SoundCues.Music => Music(),
         _ => throw new ArgumentException($"No sound is made for the cue \"{cue}\"", nameof(cue)),
     };
 
+    // A rising major arpeggio held into a chord, the lead doubled by a softer triangle an octave down and a
+    // bell on top of the last chord.
     private static float[] Victory()
     {
         var s = new SoundSynth(1.4f);
         float[] notes = [C5, E5, G5];
-        for (int i = 0; i < notes.Length; i++) s.Note(i * 0.12f, 0.2f, notes[i], 0.5f, SoundSynth.Wave.Square);
-        s.Note(0.36f, 1f, C6, 0.5f, SoundSynth.Wave.Square, release: 0.7f)
+        for (int i = 0; i < notes.Length; i++)
+        {
+            s.Note(i * 0.12f, 0.2f, notes[i], 0.3f, SoundSynth.Wave.Square);
+            s.Note(i * 0.12f, 0.2f, notes[i] / 2f, 0.3f, SoundSynth.Wave.Triangle);
+        }
+        s.Note(0.36f, 1f, C6, 0.3f, SoundSynth.Wave.Square, release: 0.7f)
             .Note(0.36f, 1f, G5, 0.3f, SoundSynth.Wave.Triangle, release: 0.7f)
-            .Note(0.36f, 1f, E5, 0.3f, SoundSynth.Wave.Triangle, release: 0.7f);
-        return s.Normalized(0.75f);
+            .Note(0.36f, 1f, E5, 0.3f, SoundSynth.Wave.Triangle, release: 0.7f)
+            .Note(0.4f, 0.9f, C7, 0.12f, SoundSynth.Wave.Bell, release: 0.9f);
+        return s.Mastered(LoudnessOf(SoundCues.Victory));
+    }
+
+    // Two soft falling notes, round rather than buzzing, over a low thud.
+    private static float[] Fail()
+    {
+        var s = new SoundSynth(0.5f);
+        s.Note(0f, 0.22f, 330f, 0.6f, SoundSynth.Wave.Triangle, endHz: 290f)
+            .Note(0.2f, 0.3f, 260f, 0.6f, SoundSynth.Wave.Triangle, endHz: 170f)
+            .Note(0f, 0.12f, 110f, 0.4f, SoundSynth.Wave.Sine, endHz: 70f, release: 0.8f);
+        return s.Mastered(LoudnessOf(SoundCues.Fail));
     }
 
     private static float[] Defeat()
@@ -65,7 +103,7 @@ public sealed class GameSoundLibrary : ISoundLibrary
         float[] notes = [G4, 369.99f, F4];
         for (int i = 0; i < notes.Length; i++) s.Note(i * 0.28f, 0.3f, notes[i], 0.5f, SoundSynth.Wave.Triangle);
         s.Note(0.84f, 0.46f, E4, 0.5f, SoundSynth.Wave.Triangle, endHz: 300f, release: 0.8f);
-        return s.Normalized(0.7f);
+        return s.Mastered(LoudnessOf(SoundCues.Defeat));
     }
 
     // Eight seconds at 120 beats a minute, four bars of C–A–F–G: bass on the beats, an arpeggio on the
@@ -93,6 +131,6 @@ public sealed class GameSoundLibrary : ISoundLibrary
             }
         }
         s.Note(15 * beat, beat * 0.9f, A5 / 2f, 0.08f, SoundSynth.Wave.Sine);
-        return s.Normalized(0.5f);
+        return s.Mastered(LoudnessOf(SoundCues.Music));
     }
 }

@@ -7,15 +7,15 @@ using Gapleap.Game.Screens;
 namespace Gapleap.Game.Audio;
 
 /// <summary>
-/// Turns the race's moments into sounds: the player's stair ticking higher as it grows, its stop and its
-/// verdict, the somersault, the finish; and keeps the music going. Buttons play their own click.
+/// Turns the race's moments into sounds: the player's stair ticking higher as its tip nears the line, its stop and its
+/// verdict, the somersault, the finish; and keeps the music going, ducked under the pause panel. Buttons play their own click.
 /// </summary>
 public sealed class GameSounds : Component
 {
     /// <summary>Growth ticks come at most this often (a fast stair opens a block every 1/36 s).</summary>
     public const float MinGrowTickSeconds = 0.05f;
 
-    private readonly Action<float> _stairHeight;
+    private readonly Action<float> _stairToLine;
     private readonly Action _stairStopped;
     private readonly Action<CharacterController.StairsResult, float> _stairResult;
     private readonly Action _somersault;
@@ -23,6 +23,8 @@ public sealed class GameSounds : Component
     private readonly Action<Vector3> _crystalPicked;
     private readonly Action<Vector3> _keyPicked;
     private readonly Action _gemLanded;
+    private readonly Action _duckMusic = static () => Engine.Audio.MusicDucked = true;
+    private readonly Action _restoreMusic = static () => Engine.Audio.MusicDucked = false;
     private float _lastTick = float.NegativeInfinity;
     private float _lastPickup = float.NegativeInfinity;
     private int _pickupStreak;
@@ -39,7 +41,7 @@ public sealed class GameSounds : Component
 
     public GameSounds()
     {
-        _stairHeight = StairHeight;
+        _stairToLine = StairToLine;
         _stairStopped = StairStopped;
         _stairResult = StairResult;
         _somersault = Somersault;
@@ -59,7 +61,7 @@ public sealed class GameSounds : Component
 
     protected override void OnEnable()
     {
-        StairsController.OnPlayerStairHeight.Add(_stairHeight);
+        StairsController.OnPlayerStairToLine.Add(_stairToLine);
         CharacterController.OnPlayerStairStopped.Add(_stairStopped);
         CharacterController.OnPlayerStairResult.Add(_stairResult);
         CharacterController.OnPlayerSomersault.Add(_somersault);
@@ -67,11 +69,13 @@ public sealed class GameSounds : Component
         TrackPickups.CrystalPicked.Add(_crystalPicked);
         TrackPickups.KeyPicked.Add(_keyPicked);
         FlyController.GemLanded.Add(_gemLanded);
+        Flow.PauseController.Paused.Add(_duckMusic);
+        Flow.PauseController.Resumed.Add(_restoreMusic);
     }
 
     protected override void OnDisable()
     {
-        StairsController.OnPlayerStairHeight.Remove(_stairHeight);
+        StairsController.OnPlayerStairToLine.Remove(_stairToLine);
         CharacterController.OnPlayerStairStopped.Remove(_stairStopped);
         CharacterController.OnPlayerStairResult.Remove(_stairResult);
         CharacterController.OnPlayerSomersault.Remove(_somersault);
@@ -79,16 +83,19 @@ public sealed class GameSounds : Component
         TrackPickups.CrystalPicked.Remove(_crystalPicked);
         TrackPickups.KeyPicked.Remove(_keyPicked);
         FlyController.GemLanded.Remove(_gemLanded);
+        Flow.PauseController.Paused.Remove(_duckMusic);
+        Flow.PauseController.Resumed.Remove(_restoreMusic);
+        Engine.Audio.MusicDucked = false;
     }
 
     protected override void OnStart() => Engine.Audio.PlayMusic(SoundCues.Music);
 
-    private void StairHeight(float ratio)
+    private void StairToLine(float shareOfLine)
     {
         float now = GameTime.Time;
         if (now - _lastTick < MinGrowTickSeconds) return;
         _lastTick = now;
-        Engine.Audio.Play(SoundCues.StairGrow, SoundCues.GrowPitch(ratio));
+        Engine.Audio.Play(SoundCues.StairGrow, SoundCues.GrowPitch(shareOfLine));
     }
 
     private void StairStopped() => Engine.Audio.Play(SoundCues.StairStop);

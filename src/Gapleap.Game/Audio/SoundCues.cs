@@ -3,7 +3,7 @@ namespace Gapleap.Game.Audio;
 /// <summary>The names of the game's sounds, as <see cref="Engine.Audio"/> plays them.</summary>
 public static class SoundCues
 {
-    /// <summary>One tick of the player's growing stair, pitched by its height.</summary>
+    /// <summary>One tick of the player's growing stair, pitched by how near its tip is to the line.</summary>
     public const string StairGrow = "stair-grow";
     public const string StairStop = "stair-stop";
     public const string Perfect = "judge-perfect";
@@ -21,6 +21,13 @@ public static class SoundCues
     public static readonly string[] All =
         [StairGrow, StairStop, Perfect, Normal, Fail, Somersault, Pickup, GemLanded, Button, Victory, Defeat, Music];
 
-    /// <summary>Pitch of a growth tick at a height ratio of 0 (base) to 1 (top): an octave and a half up.</summary>
-    public static float GrowPitch(float heightRatio) => 0.8f + 1.6f * Math.Clamp(heightRatio, 0f, 1f);
+    /// <summary>
+    /// Pitch of a growth tick for the stair's length as a share of the line's: it climbs an octave and a half
+    /// to its top with the tip on the line and falls as the tip passes it, so the ear can tell when to let go.
+    /// </summary>
+    public static float GrowPitch(float shareOfLine)
+    {
+        float nearness = float.IsFinite(shareOfLine) ? 1f - Math.Abs(1f - shareOfLine) : 0f;
+        return 0.8f + 1.6f * Math.Clamp(nearness, 0f, 1f);
+    }
 }

@@ -1,3 +1,5 @@
+using Gapleap.Engine;
+
 namespace Gapleap.Game.Audio;
 
 /// <summary>
@@ -7,6 +9,16 @@ namespace Gapleap.Game.Audio;
 internal sealed class SoundSynth
 {
     public const int SampleRate = 22050;
+
+    /// <summary>No partial is made at or above this frequency (a little under half the sample rate).</summary>
+    public const float HarmonicLimit = 0.45f * SampleRate;
+
+    /// <summary>The loudest sample any cue is mastered to: −1 dBFS, leaving room for cues that overlap.</summary>
+    public const float MaxPeak = 0.891f;
+
+    // A triangle's 31st harmonic is 60 dB under its fundamental; a square's fall slower and run to the limit.
+    private const int MaxTriangleHarmonic = 31;
+    private const int MaxSquareHarmonic = int.MaxValue;
 
     private readonly float[] _buffer;
     private uint _noise = 0x9E3779B9u;
@@ -31,8 +43,8 @@ internal sealed class SoundSynth
             float k = i / (float)count;
             float freq = hz + (endHz - hz) * k;
             phase += freq / SampleRate;
-            float p = (float)(phase - Math.Floor(phase));
-            _buffer[from + i] += gain * Envelope(t, seconds, attack, release) * Oscillator(wave, p);
+            double p = phase - Math.Floor(phase);
+            _buffer[from + i] += gain * Envelope(t, seconds, attack, release) * Oscillator(wave, p, freq);
         }
         return this;
     }
@@ -56,16 +68,18 @@ internal sealed class SoundSynth
         return this;
     }
 
-    /// <summary>Scales the buffer so its loudest sample is <paramref name="peak"/>.</summary>
-    public float[] Normalized(float peak = 0.9f)
+    /// <summary>
+    /// Scales the buffer to <paramref name="lufs"/> of integrated loudness, or less where that would take its
+    /// loudest sample past <see cref="MaxPeak"/>: cues are balanced by how loud they sound, not by their peaks.
+    /// </summary>
+    public float[] Mastered(float lufs)
     {
-        float max = 0f;
-        for (int i = 0; i < _buffer.Length; i++) max = Math.Max(max, Math.Abs(_buffer[i]));
-        if (max > 0f)
-        {
-            float scale = peak / max;
-            for (int i = 0; i < _buffer.Length; i++) _buffer[i] *= scale;
-        }
+        double measured = Loudness.Integrated(_buffer, SampleRate);
+        if (double.IsNegativeInfinity(measured)) return _buffer;
+        float scale = (float)Math.Pow(10, (lufs - measured) / 20);
+        float peak = Loudness.SamplePeak(_buffer) * scale;
+        if (peak > MaxPeak) scale *= MaxPeak / peak;
+        for (int i = 0; i < _buffer.Length; i++) _buffer[i] *= scale;
         return _buffer;
     }
 
@@ -79,11 +93,43 @@ internal sealed class SoundSynth
         return MathF.Pow(1f - Math.Clamp(k, 0f, 1f), 2f);
     }
 
-    private static float Oscillator(Wave wave, float p) => wave switch
+    // Square and triangle are summed from their odd harmonics and the bell from its partials, each only as far
+    // as the highest that stays under the limit: a wave with corners holds harmonics past the Nyquist
+    // frequency, which would fold back as off-key whistles (the audible aliasing of a naive square).
+    private static float Oscillator(Wave wave, double p, float hz)
     {
-        Wave.Triangle => 4f * MathF.Abs(p - 0.5f) - 1f,
-        Wave.Square => (p < 0.5f ? 1f : -1f) * 0.6f,
-        Wave.Bell => MathF.Sin(2f * MathF.PI * p) + 0.35f * MathF.Sin(2f * MathF.PI * p * 2.76f) + 0.2f * MathF.Sin(2f * MathF.PI * p * 5.4f),
-        _ => MathF.Sin(2f * MathF.PI * p),
-    };
+        double x = 2 * Math.PI * p;
+        switch (wave)
+        {
+            case Wave.Square:
+                return (float)(0.6 * 4 / Math.PI * OddHarmonics(x, hz, MaxSquareHarmonic, triangle: false));
+            case Wave.Triangle:
+                return (float)(8 / (Math.PI * Math.PI) * OddHarmonics(x, hz, MaxTriangleHarmonic, triangle: true));
+            case Wave.Bell:
+                double bell = Math.Sin(x);
+                if (2.76f * hz < HarmonicLimit) bell += 0.35 * Math.Sin(2.76 * x);
+                if (5.4f * hz < HarmonicLimit) bell += 0.2 * Math.Sin(5.4 * x);
+                return (float)bell;
+            default:
+                return (float)Math.Sin(x);
+        }
+    }
+
+    // sin(kx) for odd k by the recurrence sin((k+2)x) = 2cos(2x)sin(kx) − sin((k−2)x): one multiply a harmonic.
+    // A square weighs harmonic k by 1/k; a triangle by 1/k² with alternating signs.
+    private static double OddHarmonics(double x, float hz, int maxHarmonic, bool triangle)
+    {
+        double twoCos2x = 2 * Math.Cos(2 * x);
+        double previous = -Math.Sin(x), current = Math.Sin(x);
+        double sum = 0;
+        for (int k = 1; k <= maxHarmonic && k * hz < HarmonicLimit; k += 2)
+        {
+            double weight = triangle ? ((k & 2) == 0 ? 1.0 : -1.0) / (k * k) : 1.0 / k;
+            sum += weight * current;
+            double next = twoCos2x * current - previous;
+            previous = current;
+            current = next;
+        }
+        return sum;
+    }
 }

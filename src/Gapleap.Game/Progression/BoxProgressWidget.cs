@@ -36,6 +36,11 @@ public sealed class BoxProgressWidget : Component
     // counting towards the next one.
     private int _countToOpen = 1;
     private readonly Action<float> _setPercentText;
+
+    // Each "value/needed" text is made once and kept: the counter runs every frame of its fill, and a
+    // label fed a new string each frame would allocate one each frame.
+    private string?[] _texts = [];
+    private int _textsFor;
     private Action? _onComplete;
     private readonly Action _completed;
 
@@ -75,8 +80,21 @@ public sealed class BoxProgressWidget : Component
     public void SetPercentText(float value)
     {
         int shown = (int)value;
-        percentText.Text = shown.ToString(CultureInfo.InvariantCulture) + "/" + _countToOpen.ToString(CultureInfo.InvariantCulture);
+        if (_textsFor != _countToOpen || _texts.Length == 0)
+        {
+            _texts = new string?[Math.Max(_countToOpen, 0) + 1];
+            _textsFor = _countToOpen;
+        }
+        if ((uint)shown >= (uint)_texts.Length)
+        {
+            percentText.Text = Text(shown);
+            return;
+        }
+        percentText.Text = _texts[shown] ??= Text(shown);
     }
+
+    private string Text(int shown) =>
+        shown.ToString(CultureInfo.InvariantCulture) + "/" + _countToOpen.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnDestroy() => _sequence.Kill();
 

@@ -9,6 +9,7 @@ public static class RaceStatics
         CharacterData.ResetStatics();
         AIData.ResetStatics();
         StairsController.OnPlayerStairHeight.Clear();
+        StairsController.OnPlayerStairToLine.Clear();
         StairSpeedRelay.ResetStatics();
         PlayerProgressManager.ResetStatics();
         ProgressSaver.ProgressChangedUI.Clear();

@@ -49,10 +49,26 @@ public sealed class RaceSoundTests
         var pitches = mixer.Calls.Where(c => c.Cue == SoundCues.StairGrow).Select(c => c.Pitch).Take(4).ToList();
         Assert.True(pitches.Count >= 2);
         for (int i = 1; i < pitches.Count; i++) Assert.True(pitches[i] > pitches[i - 1], string.Join(", ", pitches));
+        // The ticks climb toward the line, not the top: a stop on the line comes at the highest tick.
+        if (release == Release.Perfect)
+        {
+            float last = mixer.Calls.TakeWhile(c => c.Cue != SoundCues.StairStop).Last(c => c.Cue == SoundCues.StairGrow).Pitch;
+            Assert.True(last >= SoundCues.GrowPitch(0.85f), $"last tick before a Perfect stop at pitch {last}");
+        }
         // Only the player's stair is heard: the bots build theirs at the same time.
         Assert.All(mixer.Calls.Where(c => c.Cue == SoundCues.StairGrow).Select(c => c.Pitch),
             p => Assert.InRange(p, SoundCues.GrowPitch(0f), SoundCues.GrowPitch(1f)));
     }
+
+    [Theory]
+    [InlineData(0f, 0.8f)]
+    [InlineData(0.5f, 1.6f)]
+    [InlineData(1f, 2.4f)]
+    [InlineData(1.5f, 1.6f)]
+    [InlineData(2.5f, 0.8f)]
+    [InlineData(float.NaN, 0.8f)]
+    public void The_growth_tick_peaks_with_the_tip_on_the_line(float shareOfLine, float pitch)
+        => Assert.Equal(pitch, SoundCues.GrowPitch(shareOfLine), precision: 3);
 
     [Fact]
     public void A_won_race_plays_the_victory_a_lost_one_the_defeat_and_the_music_runs_throughout()
@@ -80,6 +96,27 @@ public sealed class RaceSoundTests
         GameController.StartGameplay();
         race.StepUntil(() => mixer.SoundCues().Contains(SoundCues.Defeat), 240f);
         Assert.DoesNotContain(SoundCues.Victory, mixer.SoundCues());
+        Assert.Equal(SoundCues.Music, mixer.Music);
+    }
+
+    [Fact]
+    public void The_music_ducks_under_the_pause_panel_and_comes_back_on_resume()
+    {
+        using var game = new GameFixture();
+        RaceScene.Load(game);
+        var mixer = new RecordingMixer();
+        Engine.Audio.Mixer = mixer;
+        Engine.Audio.MusicVolume = 0.5f;
+        GameController.StartGameplay();
+        game.StepSeconds(1f);
+
+        PauseController.Pause();
+        Assert.Equal(0.5f * Engine.Audio.DuckedMusicShare, mixer.MusicVolume, precision: 4);
+        // A change of the volume while paused is kept, and still ducked.
+        Engine.Audio.MusicVolume = 1f;
+        Assert.Equal(Engine.Audio.DuckedMusicShare, mixer.MusicVolume, precision: 4);
+        PauseController.Resume();
+        Assert.Equal(1f, mixer.MusicVolume);
         Assert.Equal(SoundCues.Music, mixer.Music);
     }
 

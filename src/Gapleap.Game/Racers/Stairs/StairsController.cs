@@ -65,6 +65,12 @@ public sealed class StairsController : Component, IChunkStairs
     /// </summary>
     public static readonly EventList<float> OnPlayerStairHeight = new();
 
+    /// <summary>
+    /// The player's stair grew or shrank by one stick block; carries its length as a share of the length that
+    /// ends in the middle of the perfect range, so 1 is the tip on the line.
+    /// </summary>
+    public static readonly EventList<float> OnPlayerStairToLine = new();
+
     public List<bool> isOpen = new();
     public float maxLen = 30f;
     public float pillarSize = FirstPillarSize;
@@ -346,6 +352,7 @@ public sealed class StairsController : Component, IChunkStairs
         private float _direction;
         private float _ratio;
         private float _stopLength;
+        private float _lineLength;
         private bool _first;
 
         public GrowRoutine(StairsController stairs) => _stairs = stairs;
@@ -358,6 +365,8 @@ public sealed class StairsController : Component, IChunkStairs
             _direction = 1f;
             _ratio = 0f;
             _stopLength = _stairs.StopLength(hypotin);
+            var perfect = _stairs.RangePerfect;
+            _lineLength = hypotin + (perfect.X + perfect.Y) / 2f;
             _first = true;
             return this;
         }
@@ -388,15 +397,21 @@ public sealed class StairsController : Component, IChunkStairs
             {
                 stairs.OpenStick((int)(stairs.pillarSize / StickPitch));
                 stairs.pillarSize += StickPitch;
-                if (stairs.BuiltByPlayer) OnPlayerStairHeight.Raise(_ratio);
+                if (stairs.BuiltByPlayer) RaiseGrowth();
             }
             else if (_direction < 0f && height < stairs.pillarSize + CloseBelow)
             {
                 stairs.pillarSize -= StickPitch;
                 stairs.CloseStick((int)(stairs.pillarSize / StickPitch));
-                if (stairs.BuiltByPlayer) OnPlayerStairHeight.Raise(_ratio);
+                if (stairs.BuiltByPlayer) RaiseGrowth();
             }
             return true;
+        }
+
+        private void RaiseGrowth()
+        {
+            OnPlayerStairHeight.Raise(_ratio);
+            if (_lineLength > 0f) OnPlayerStairToLine.Raise(_stairs.Length / _lineLength);
         }
 
         public void Reset() => throw new NotSupportedException();
