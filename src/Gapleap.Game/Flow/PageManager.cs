@@ -21,6 +21,12 @@ public sealed class PageManager : Component
 
     private readonly Dictionary<BasePage, Action> _openers = new(ReferenceEqualityComparer.Instance);
 
+    // "Page shown: ShopPage", made once per screen: the log says every switch (window tests wait on it).
+    private readonly Dictionary<BasePage, string> _shownLines = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The log line written when the screen of type <paramref name="page"/> opens.</summary>
+    public static string ShownLine(Type page) => "Page shown: " + page.Name;
+
     /// <summary>The screen most recently opened through the registry.</summary>
     public BasePage? OpenedPage => _openedPage;
 
@@ -62,6 +68,7 @@ public sealed class PageManager : Component
                 return;
             }
             OpenerOf(page);
+            _shownLines[page] = ShownLine(type);
             if (_openedPage is null && page is IStartPage) _startPage = page;
         }
         if (_startPage is not null) Open(_startPage);
@@ -105,6 +112,7 @@ public sealed class PageManager : Component
     private void Open(BasePage page)
     {
         _openedPage = page;
+        Log.Detail(_shownLines.GetValueOrDefault(page) ?? ShownLine(page.RegistryType));
         page.PageState = PageState.Open;
         page.Open();
     }

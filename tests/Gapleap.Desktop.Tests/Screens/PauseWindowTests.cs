@@ -9,64 +9,38 @@ namespace Gapleap.Desktop.Tests.Screens;
 /// A race paused with Esc in the real window, a setting changed with the keyboard alone on the pause
 /// panel's settings, and the race resumed and finished (the autoplay bot runs the player's racer, so the
 /// race ends the same way every time). The pictures of the pause and settings panels are kept in
-/// <see cref="RaceScreensWindowTests.ShotFolder"/>.
+/// <see cref="WindowTest.ShotFolder"/>.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class PauseWindowTests
+public sealed class PauseWindowTests(XDisplay display, ITestOutputHelper output) : WindowTest(display, output)
 {
     private static readonly UiRect Resume = ScreenProbe.RectOf<PausePanel>("Resume");
     private static readonly UiRect SoundLine = ScreenProbe.RectOf<SettingsPanel>("Sound");
 
-    private readonly XDisplay _display;
-    private readonly ITestOutputHelper _out;
-
-    public PauseWindowTests(XDisplay display, ITestOutputHelper output)
-    {
-        _display = display;
-        _out = output;
-    }
-
     [SkippableFact]
     public void Esc_pauses_the_race_the_keyboard_alone_changes_a_setting_and_the_resumed_race_finishes()
     {
-        Skip.If(_display.Name is null, _display.Problem);
-        var xdotool = XDisplay.FindOnPath("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
-        using var folder = new ScratchFolder();
-        var data = folder.File("data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "KeyTutorComplite": 1, "levelIndex": 2 }""");
-
-        using var game = GameSession.Start(_display.Name!, xdotool!, data, "--seed", "5", "--autoplay", "1", "--autoplay-skill", "smart");
-        bool readable = game.WaitFor(() => WindowPicture.Grab(_display.Name!, game.Window) is not null, 15, pollMs: 100);
-        Skip.If(!readable, $"the window's pixels cannot be read from this X server: {WindowPicture.Problem}");
-        try
-        {
-            Play(game, Path.Combine(data, "settings.json"));
-        }
-        catch
-        {
-            _out.WriteLine(game.Tail());
-            throw;
-        }
+        WriteSave("""{ "KeyTutorComplite": 1, "levelIndex": 2 }""");
+        using var game = StartGame("--seed", "5", "--autoplay", "1", "--autoplay-skill", "smart");
+        Play(game, () => Steps(game, Path.Combine(DataFolder, "settings.json")));
     }
 
-    private static void Play(GameSession game, string settingsFile)
+    private void Steps(GameSession game, string settingsFile)
     {
-        Assert.True(game.WaitFor(() => game.CountLog("OnStartGameClicked") >= 1, 30), "the race started");
-        Thread.Sleep(1500);
+        Assert.True(game.WaitForLog("OnStartGameClicked", seconds: 30), "the race started");
 
         game.Keys("Escape");
         Assert.True(game.WaitFor(() => game.CountLog("Race paused") == 1, 10), "Esc paused the race");
-        Thread.Sleep(500);
-        var paused = Shoot(game, "pause-1-panel");
-        Assert.True(CountGreen(paused, Resume) > 2000, "the pause panel shows its green resume button");
+        Assert.True(game.WaitForOverlay<PausePanel>(), "the pause panel opened");
+        var paused = game.WaitForPicture(p => CountGreen(p, Resume) > 2000);
+        Shoot(game, "pause-1-panel");
+        Assert.True(paused is not null, "the pause panel shows its green resume button");
 
         // Resume has the focus: down twice to the settings, Enter opens them with the focus on the sound line.
         game.Keys("Down", "Down", "Return");
-        Thread.Sleep(500);
-        var settings = Shoot(game, "pause-2-settings");
-        Assert.True(CountLight(settings, SoundLine) > 300, "the settings panel shows its lines");
+        Assert.True(game.WaitForOverlay<SettingsPanel>(), "Enter opened the settings");
+        var settings = game.WaitForPicture(p => CountLight(p, SoundLine) > 300);
+        Shoot(game, "pause-2-settings");
+        Assert.True(settings is not null, "the settings panel shows its lines");
         // Left makes the effects quieter; down to the music, Enter mutes it.
         game.Keys("Left", "Down", "Return");
         Assert.True(game.WaitFor(() => File.Exists(settingsFile) && File.ReadAllText(settingsFile).Contains("\"musicMuted\": true"), 5),
@@ -82,14 +56,6 @@ public sealed class PauseWindowTests
         Assert.Equal(1, game.CountLog("FinishChink"));
         Assert.Equal(1, game.CountReports("level_completed") + game.CountReports("level_failed"));
         Assert.Contains("\"musicMuted\": true", File.ReadAllText(settingsFile));
-    }
-
-    private static WindowPicture Shoot(GameSession game, string name)
-    {
-        var picture = game.Picture();
-        Directory.CreateDirectory(RaceScreensWindowTests.ShotFolder);
-        picture.Save(Path.Combine(RaceScreensWindowTests.ShotFolder, name + ".png"));
-        return picture;
     }
 
     private static int CountGreen(WindowPicture picture, UiRect rect) =>

@@ -10,15 +10,10 @@ namespace Gapleap.Desktop.Tests.Screens;
 /// A new player's first minute, played with the mouse in the real window: start the tutorial, stop its
 /// stairs as the hand hint asks, win, go on past the rate-app dialog to level 2, lose it by never letting
 /// go of a stair, turn the revive down (the race's crystals fly into the total), and take the restart.
-/// Pictures of the in-race, victory, revive and defeat screens are checked and kept in <see cref="ShotFolder"/>.
+/// Pictures of the in-race, victory, revive and defeat screens are checked and kept in <see cref="WindowTest.ShotFolder"/>.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class RaceScreensWindowTests
+public sealed class RaceScreensWindowTests(XDisplay display, ITestOutputHelper output) : WindowTest(display, output)
 {
-    /// <summary>Where the pictures are kept for people to look at (GAPLEAP_SCREENSHOTS overrides it).</summary>
-    public static string ShotFolder =>
-        Environment.GetEnvironmentVariable("GAPLEAP_SCREENSHOTS") is { Length: > 0 } folder ? folder : Path.Combine(Path.GetTempPath(), "gapleap-screens");
-
     // Slow stairs leave a wide moment to stop them at; the rivals of level 2 build slowly as well, which
     // only makes the deliberate defeat take a little longer.
     private const string SlowStairs = "{ \"game_settings\": { \"SpeedStairs\": 5.0 } }";
@@ -43,56 +38,29 @@ public sealed class RaceScreensWindowTests
         public static readonly Vector2 ReviveRing = ScreenProbe.CentreOf<RevivePage>("Middle/Ring");
         public static readonly UiRect NoThanks = ScreenProbe.RectOf<RevivePage>("Down/NoThanks");
         public static readonly UiRect DefeatRibbon = ScreenProbe.RectOf<LoosePage>("DefeatText/Face");
-        public static readonly Vector2 NotNow = ScreenProbe.RectOf("RateAppDialogView", "NotNow").Center;
+        public static readonly UiRect NotNowRect = ScreenProbe.RectOf("RateAppDialogView", "NotNow");
+        public static readonly Vector2 NotNow = NotNowRect.Center;
         public static float ResultWordHeight => Height * ResultTextRig.ViewportHeight;
-    }
-
-    private readonly XDisplay _display;
-    private readonly ITestOutputHelper _out;
-
-    public RaceScreensWindowTests(XDisplay display, ITestOutputHelper output)
-    {
-        _display = display;
-        _out = output;
     }
 
     [SkippableFact]
     public void A_new_player_clicks_through_the_tutorial_to_level_two_loses_it_and_restarts()
     {
-        Skip.If(_display.Name is null, _display.Problem);
-        var xdotool = XDisplay.FindOnPath("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
-        using var folder = new ScratchFolder();
-        var data = folder.File("data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "remote-config.json"), SlowStairs);
-
-        using var game = GameSession.Start(_display.Name!, xdotool!, data, "--seed", "7");
-        bool readable = game.WaitFor(() => WindowPicture.Grab(_display.Name!, game.Window) is not null, 15, pollMs: 100);
-        Skip.If(!readable, $"the window's pixels cannot be read from this X server: {WindowPicture.Problem}");
-        try
-        {
-            Play(game);
-        }
-        catch
-        {
-            _out.WriteLine(game.Tail());
-            if (!game.HasExited) Shoot(game, "failure");
-            throw;
-        }
+        WriteDataFile("remote-config.json", SlowStairs);
+        using var game = StartGame("--seed", "7");
+        Play(game, () => Steps(game));
     }
 
-    private void Play(GameSession game)
+    private void Steps(GameSession game)
     {
         // Level 1, before the race: logo and the start hint; the first tap starts the tutorial.
         Assert.True(game.WaitFor(() => game.CountLog("GenerateLeve") >= 1, 30), "the first level was built");
-        Thread.Sleep(1500);
-        var before = Shoot(game, "1-in-race-before-start");
-        Assert.True(ShowsLogo(before), "the in-race screen shows the logo before the race");
-        Assert.True(ShowsPill(before, Spots.StartHintPill), "the start hint's caption pill is shown");
+        Assert.True(game.WaitForPage<GamePage>(), "the in-race screen opened");
+        var before = game.WaitForPicture(p => ShowsLogo(p) && ShowsPill(p, Spots.StartHintPill));
+        Shoot(game, "1-in-race-before-start");
+        Assert.True(before is not null, "the in-race screen shows the logo and the start hint's caption pill before the race");
 
-        game.Click(Spots.Start.X, Spots.Start.Y);
-        Assert.True(game.WaitFor(() => game.CountReports("level_started", 1) == 1, 10), "the tap on the start control started level 1");
+        Assert.True(game.ClickUntil(Spots.Start.X, Spots.Start.Y, () => game.CountReports("level_started", 1) == 1), "the tap on the start control started level 1");
         Assert.Equal(1, game.CountLog("OnStartGameClicked"));
 
         // The tutorial: each time the hand appears, the stair is growing; let go of it at once.
@@ -108,42 +76,39 @@ public sealed class RaceScreensWindowTests
             game.WaitFor(() => !TutorHintShown(game), 3, pollMs: 20);
         }, pollMs: 10);
         Assert.True(won, $"the tutorial was won ({releases} stairs let go)");
-        _out.WriteLine($"{_clock.Elapsed.TotalSeconds,5:F1} s  tutorial won with {releases} stairs let go");
+        Note($"tutorial won with {releases} stairs let go");
         Assert.NotNull(inRace);
         Assert.True(ShowsLevelPill(inRace!), "the in-race information shows the gold level pill at the top");
         Assert.True(ShowsPill(inRace!, Spots.TutorHintPill), "the tutorial hint shows while the stair grows");
         Assert.False(ShowsLogo(inRace!), "the logo has gone once the race runs");
 
         // Victory, once the dive is over: heading block, trophy, and the next button after the opening.
-        Assert.True(game.WaitFor(() => ButtonUp(game.Picture(), Spots.Next, IsGreen), 15), "the green next-level button came up");
-        Thread.Sleep(400);
-        var victory = Shoot(game, "3-victory");
+        Assert.True(game.WaitForPage<FinishPage>(seconds: 15), "the victory screen opened");
+        Assert.True(game.WaitForPicture(p => ButtonUp(p, Spots.Next, IsGreen), 15) is not null, "the green next-level button came up");
+        var victory = game.WaitForPicture(p => CountGold(p, Spots.Trophy, 60) > 400 && CountWordGold(p) > 150) ?? game.Picture();
+        Shoot(game, "3-victory");
         Assert.True(CountGold(victory, Spots.Trophy, 60) > 400, "the gold trophy is shown");
         Assert.True(CountWordGold(victory) > 150, "the 3D victory word hangs above the screen");
         // The win is saved (and reported) as it happens; the next-level button only goes on.
         Assert.Equal(1, game.CountReports("level_completed", 1));
 
-        game.Click(Spots.Next.Center.X, Spots.Next.Center.Y);
+        Assert.True(game.ClickUntil(Spots.Next.Center.X, Spots.Next.Center.Y, () => game.CountLog("Overlay shown: RateAppDialogView") >= 1), "the next-level button went on to level 2");
 
         // After level 1 the rate-app dialog is up over level 2; "Not now" closes it.
-        Thread.Sleep(700);
+        Assert.True(game.WaitForOverlay("RateAppDialogView"), "the rate-app dialog opened");
+        game.WaitForStill(Spots.NotNowRect);
         Shoot(game, "4-rate-app");
-        game.Click(Spots.NotNow.X, Spots.NotNow.Y);
-        Assert.True(game.WaitFor(() => game.CountReports("rate_app") == 1, 10), "the rate-app dialog took the answer");
+        // Tapped until the dialog, once in, takes the answer.
+        Assert.True(game.WaitFor(() => game.CountReports("rate_app") == 1, 10, () => game.Click(Spots.NotNow.X, Spots.NotNow.Y), pollMs: 600),
+            "the rate-app dialog took the answer");
 
         Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "level 2 opens on the logo again");
-        Thread.Sleep(300);
         Shoot(game, "5-in-race-level-2");
-        game.Click(Spots.Start.X, Spots.Start.Y);
-        Assert.True(game.WaitFor(() => game.CountReports("level_started", 2) == 1, 10), "the start control started level 2");
-
-        // The racer runs through the first crystals of its lane, each with a burst.
-        Thread.Sleep(500);
-        Shoot(game, "6-crystal-pickup");
+        Assert.True(game.ClickUntil(Spots.Start.X, Spots.Start.Y, () => game.CountReports("level_started", 2) == 1), "the start control started level 2");
 
         // Racing: the level pill and a bar for each of the three racers, the rivals' shown once they move.
-        Thread.Sleep(3500);
-        var racing = Shoot(game, "6b-in-race-level-2-racing");
+        var racing = game.WaitForPicture(p => ShowsLevelPill(p) && !ShowsLogo(p) && Enumerable.Range(0, 3).All(id => CountBarColour(p, id) > 150), 15) ?? game.Picture();
+        Shoot(game, "6-in-race-level-2-racing");
         Assert.True(ShowsLevelPill(racing), "the level pill is shown during the race");
         Assert.False(ShowsLogo(racing), "the logo has gone once the race runs");
         for (int id = 0; id < 3; id++)
@@ -154,46 +119,47 @@ public sealed class RaceScreensWindowTests
         Assert.True(game.WaitFor(() => game.CountLog(OfferLine) == 1, 90), "the revive was offered");
         int collected = CollectedAtOffer(game);
         int totalBefore = SavedTotal(game);
-        _out.WriteLine($"{_clock.Elapsed.TotalSeconds,5:F1} s  revive offered with {collected} crystals collected, total {totalBefore}");
+        Note($"revive offered with {collected} crystals collected, total {totalBefore}");
         Assert.True(collected > 0, "the racer picked crystals up on its way to its first gap");
-        Thread.Sleep(900);
-        var revive = Shoot(game, "7-revive");
+        Assert.True(game.WaitForPage<RevivePage>(), "the revive screen opened");
+        var revive = game.WaitForPicture(p => CountGold(p, Spots.ReviveRing, 100) > 3000) ?? game.Picture();
+        Shoot(game, "7-revive");
         Assert.True(CountGold(revive, Spots.ReviveRing, 100) > 3000, "the gold countdown ring is shown");
         Assert.Equal(0, game.CountReports("level_failed"));
 
         // "No, thanks" fades in after 3 s; taking it flies the crystals into the total and the race is lost.
         Assert.True(game.WaitFor(() => ShowsNoThanks(game.Picture()), 8), "the no-thanks control came up");
-        game.Click(Spots.NoThanks.Center.X, Spots.NoThanks.Center.Y);
-        Thread.Sleep(250);
+        Assert.True(game.ClickUntil(Spots.NoThanks.Center.X, Spots.NoThanks.Center.Y, () => game.CountReports("revive_skip") >= 1), "the no-thanks took the tap");
         Shoot(game, "8-revive-gems");
         Assert.True(game.WaitFor(() => game.CountReports("level_failed", 2) == 1, 10), "level 2 was lost");
-        _out.WriteLine($"{_clock.Elapsed.TotalSeconds,5:F1} s  level 2 lost");
+        Note("level 2 lost");
         Assert.Equal(totalBefore + collected, SavedTotal(game));
         Assert.Equal(2, game.CountReports("revive_skip"));
 
         // The defeat screen builds up in 1.5 s.
-        Assert.True(game.WaitFor(() => ButtonUp(game.Picture(), Spots.Retry, IsGold), 10), "the gold try-again control came up");
-        Thread.Sleep(400);
-        var defeat = Shoot(game, "9-defeat");
+        Assert.True(game.WaitForPage<LoosePage>(), "the defeat screen opened");
+        Assert.True(game.WaitForPicture(p => ButtonUp(p, Spots.Retry, IsGold), 10) is not null, "the gold try-again control came up");
+        var defeat = game.WaitForPicture(p => ButtonUp(p, Spots.DefeatRibbon, IsRed) && CountWordRed(p) > 150) ?? game.Picture();
+        Shoot(game, "9-defeat");
         Assert.True(ButtonUp(defeat, Spots.DefeatRibbon, IsRed), "the red defeat ribbon is shown");
         Assert.True(CountWordRed(defeat) > 150, "the 3D defeat word hangs above the screen");
 
         // Two quick taps on the control: one restart, of the same level.
-        game.Click(Spots.Retry.Center.X, Spots.Retry.Center.Y);
-        game.Click(Spots.Retry.Center.X, Spots.Retry.Center.Y);
-        Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "the try-again control opened the in-race screen again");
-        Thread.Sleep(300);
+        int shownBefore = game.PageShown<GamePage>();
+        Assert.True(game.WaitFor(() => game.PageShown<GamePage>() > shownBefore, 10, () =>
+        {
+            game.Click(Spots.Retry.Center.X, Spots.Retry.Center.Y);
+            game.Click(Spots.Retry.Center.X, Spots.Retry.Center.Y);
+        }, pollMs: 700), "the try-again control opened the in-race screen again");
+        Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "the in-race screen shows the logo");
         Shoot(game, "10-restarted");
-        game.Click(Spots.Start.X, Spots.Start.Y);
-        Assert.True(game.WaitFor(() => game.CountReports("level_started", 2) == 2, 10), "the restarted race is level 2 again");
+        Assert.True(game.ClickUntil(Spots.Start.X, Spots.Start.Y, () => game.CountReports("level_started", 2) == 2), "the restarted race is level 2 again");
         Assert.Equal(1, game.CountReports("level_completed"));
         Assert.Equal(1, game.CountReports("level_failed"));
         Assert.Equal(0, game.CountReports("level_started", 3));
     }
 
     private const string OfferLine = "Revive offered with ";
-
-    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
 
     // "Revive offered with 7 crystals collected" in the game's log.
     private static int CollectedAtOffer(GameSession game)
@@ -217,15 +183,6 @@ public sealed class RaceScreensWindowTests
         var (x0, y0) = GameSession.ToWindow(r.XMin, r.YMax);
         var (x1, y1) = GameSession.ToWindow(r.XMax, r.YMin);
         return p.Count(x0, y0, x1, y1, c => c.R > 235 && c.G > 225 && c.B > 190) > 150;
-    }
-
-    private WindowPicture Shoot(GameSession game, string name)
-    {
-        var picture = game.Picture();
-        var path = Path.Combine(ShotFolder, name + ".png");
-        picture.Save(path);
-        _out.WriteLine($"{_clock.Elapsed.TotalSeconds,5:F1} s  picture: {path}");
-        return picture;
     }
 
     // A strip through the tutorial's caption pill: dark ends, light caption letters between them.

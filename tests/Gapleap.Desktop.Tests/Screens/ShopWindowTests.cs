@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Gapleap.Desktop.Tests.Support;
@@ -14,10 +13,9 @@ namespace Gapleap.Desktop.Tests.Screens;
 /// The shop with the mouse in the real window: a save with 1,000 crystals, the shop opened from the
 /// in-race screen, its three pages looked through, one random unlock bought; the balance falls by exactly
 /// the price and one more reward is owned; after a restart the unlock and the selection are kept, and the
-/// racer runs in the new sneakers. Pictures are kept in <see cref="RaceScreensWindowTests.ShotFolder"/>.
+/// racer runs in the new sneakers. Pictures are kept in <see cref="WindowTest.ShotFolder"/>.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class ShopWindowTests
+public sealed class ShopWindowTests(XDisplay display, ITestOutputHelper output) : WindowTest(display, output)
 {
     private const string CrystalKey = "\u0421rystal";
 
@@ -36,69 +34,45 @@ public sealed class ShopWindowTests
             Pages.Center + new Vector2((index % 3 - 1) * 250f, (1 - index / 3) * 250f);
     }
 
-    private readonly XDisplay _display;
-    private readonly ITestOutputHelper _out;
-
-    public ShopWindowTests(XDisplay display, ITestOutputHelper output)
-    {
-        _display = display;
-        _out = output;
-    }
-
     [SkippableFact]
     public void A_player_with_a_thousand_crystals_buys_one_unlock_keeps_it_after_a_restart_and_races_in_it()
     {
-        Skip.If(_display.Name is null, _display.Problem);
-        var xdotool = XDisplay.FindOnPath("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
-        using var folder = new ScratchFolder();
-        var data = folder.File("data");
-        Directory.CreateDirectory(data);
         // Past the tutorial, the cap already owned: every closed cell of the regular page is a sneaker.
-        File.WriteAllText(Path.Combine(data, "prefs.json"), $"{{ \"{CrystalKey}\": 1000, \"KeyTutorComplite\": 1, \"Skin1\": 1 }}");
+        WriteSave($"{{ \"{CrystalKey}\": 1000, \"KeyTutorComplite\": 1, \"Skin1\": 1 }}");
 
         RewardKey won;
-        using (var game = GameSession.Start(_display.Name!, xdotool!, data, "--seed", "7"))
-        {
-            bool readable = game.WaitFor(() => WindowPicture.Grab(_display.Name!, game.Window) is not null, 15, pollMs: 100);
-            Skip.If(!readable, $"the window's pixels cannot be read from this X server: {WindowPicture.Problem}");
-            won = Guard(game, () => BuyOnce(game, data));
-        }
+        using (var game = StartGame("--seed", "7"))
+            won = Play(game, () => BuyOnce(game, DataFolder), "shop-failure");
 
-        using (var game = GameSession.Start(_display.Name!, xdotool!, data, "--seed", "8"))
-            Guard(game, () => { AfterRestart(game, data, won); return won; });
+        using (var game = StartGame("--seed", "8"))
+            Play(game, () => AfterRestart(game, DataFolder, won), "shop-failure");
     }
 
     private RewardKey BuyOnce(GameSession game, string data)
     {
-        Assert.True(game.WaitFor(() => game.CountLog("First frame shown") >= 1, 30), "the window came up");
-        Thread.Sleep(3000);
+        Assert.True(game.WaitForPage<GamePage>(), "the in-race screen came up");
+        Assert.True(game.WaitForPicture(ShowsShopButton) is not null, "the shop button is up");
         Shoot(game, "shop-0-in-race");
         var before = Owned(data);
         Assert.Equal(1000, Saved(data)[CrystalKey]);
 
-        game.Click(Spots.Shop.X, Spots.Shop.Y);
-        Thread.Sleep(1300);
-        var regular = Shoot(game, "shop-1-regular");
-        Assert.True(TitleIs(regular, IsSky), "the regular page's blue banner is up");
+        Assert.True(game.ClickUntil(Spots.Shop.X, Spots.Shop.Y, () => game.PageShown<ShopPage>() == 1), "the shop button opened the shop");
+        Assert.True(game.WaitForPicture(p => TitleIs(p, IsSky)) is not null, "the regular page's blue banner is up");
+        Shoot(game, "shop-1-regular");
 
+        Assert.True(game.ClickUntil(Spots.Right.X, Spots.Right.Y, () => TitleIs(game.Picture(), IsPurple), retryMs: 1200), "the epic page's purple banner is up");
+        Shoot(game, "shop-2-epic");
         game.Click(Spots.Right.X, Spots.Right.Y);
-        Thread.Sleep(1000);
-        Assert.True(TitleIs(Shoot(game, "shop-2-epic"), IsPurple), "the epic page's purple banner is up");
-        game.Click(Spots.Right.X, Spots.Right.Y);
-        Thread.Sleep(1000);
-        Assert.True(TitleIs(Shoot(game, "shop-3-legendary"), IsOrange), "the legendary page's orange banner is up");
+        Assert.True(game.WaitForPicture(p => TitleIs(p, IsOrange)) is not null, "the legendary page's orange banner is up");
+        Shoot(game, "shop-3-legendary");
         game.Click(Spots.Left.X, Spots.Left.Y);
-        Thread.Sleep(700);
+        Assert.True(game.WaitForPicture(p => TitleIs(p, IsPurple)) is not null, "back on the epic page");
         game.Click(Spots.Left.X, Spots.Left.Y);
-        Thread.Sleep(1000);
-        Assert.True(TitleIs(game.Picture(), IsSky), "back on the regular page");
+        Assert.True(game.WaitForPicture(p => TitleIs(p, IsSky)) is not null, "back on the regular page");
 
         game.Click(Spots.Buy.X, Spots.Buy.Y);
-        Thread.Sleep(700);
         Shoot(game, "shop-4-roll");
         Assert.True(game.WaitFor(() => Saved(data).GetValueOrDefault(CrystalKey) == 750, 10), "the roll ended and took its price");
-        Thread.Sleep(600);
         Shoot(game, "shop-5-won");
 
         var after = Owned(data);
@@ -109,54 +83,41 @@ public sealed class ShopWindowTests
         var key = gained[0];
         Assert.True(RewardKeys.IsSneaker(key), $"{key} is one of the regular page's sneakers");
         Assert.Equal((int)key, Saved(data)["SneakerSelected"]);
-        _out.WriteLine($"won {key}");
+        Note($"won {key}");
         return key;
     }
 
     private void AfterRestart(GameSession game, string data, RewardKey won)
     {
-        Assert.True(game.WaitFor(() => game.CountLog("First frame shown") >= 2, 30), "the window came up again");
-        Thread.Sleep(3000);
+        Assert.True(game.WaitForPage<GamePage>(), "the in-race screen came up again");
         Assert.Equal(750, Saved(data)[CrystalKey]);
         Assert.Equal(1, Saved(data)[won.ToString()]);
         Assert.Equal((int)won, Saved(data)["SneakerSelected"]);
+        Assert.True(game.WaitForPicture(ShowsShopButton) is not null, "the shop button is up");
 
-        game.Click(Spots.Shop.X, Spots.Shop.Y);
-        Thread.Sleep(1300);
-        var shop = Shoot(game, "shop-6-after-restart");
+        Assert.True(game.ClickUntil(Spots.Shop.X, Spots.Shop.Y, () => game.PageShown<ShopPage>() == 1), "the shop button opened the shop");
         int cell = (int)won - (int)RewardKey.Boots1;
-        Assert.True(CellIsGold(shop, Spots.Cell(cell)), $"the cell of {won} shows as worn after the restart");
+        var shop = game.WaitForPicture(p => TitleIs(p, IsSky) && CellIsGold(p, Spots.Cell(cell)));
+        Shoot(game, "shop-6-after-restart");
+        Assert.True(shop is not null, $"the cell of {won} shows as worn after the restart");
 
+        int inRace = game.PageShown<GamePage>();
         game.Key("Escape");
-        Thread.Sleep(1300);
-        Assert.True(TitleIsGone(game.Picture()), "Esc closed the shop");
-        game.Click(Spots.Start.X, Spots.Start.Y);
-        Assert.True(game.WaitFor(() => game.CountReports("level_started") >= 1, 10), "the race started");
-        Thread.Sleep(1500);
-        var racing = Shoot(game, "shop-7-racer");
+        Assert.True(game.WaitForPage<GamePage>(inRace + 1), "Esc closed the shop");
+        Assert.True(game.WaitForPicture(TitleIsGone) is not null, "the shop's banner has gone");
+        Assert.True(game.WaitForPicture(ShowsShopButton) is not null, "the in-race screen is back");
+        Assert.True(game.ClickUntil(Spots.Start.X, Spots.Start.Y, () => game.CountReports("level_started") >= 1), "the race started");
         // The camera keeps the player's racer low on the right of the picture; its feet are here.
         var look = SneakerLooks.For(won);
+        var racing = game.WaitForPicture(p => CountNear(p, 300, 680, 450, 800, look.Upper) > 12, 10) ?? game.Picture();
+        Shoot(game, "shop-7-racer");
         int matches = CountNear(racing, 300, 680, 450, 800, look.Upper);
         int standard = CountNear(racing, 300, 680, 450, 800, SneakerLooks.Default.Upper);
-        _out.WriteLine($"{matches} pixels of the {look.Name} upper and {standard} of the standard pair at the player's feet");
+        Note($"{matches} pixels of the {look.Name} upper and {standard} of the standard pair at the player's feet");
         Assert.True(matches > 12, $"the racer wears the {look.Name} sneakers");
         // A few pixels of the standard colour can come from whatever passes the feet (pickup bursts, props):
         // the new pair must outnumber them by far.
         Assert.True(standard * 20 < matches, "the racer no longer wears the standard pair");
-    }
-
-    private T Guard<T>(GameSession game, Func<T> play)
-    {
-        try
-        {
-            return play();
-        }
-        catch
-        {
-            _out.WriteLine(game.Tail());
-            if (!game.HasExited) Shoot(game, "shop-failure");
-            throw;
-        }
     }
 
     private static Dictionary<string, int> Saved(string data)
@@ -171,9 +132,9 @@ public sealed class ShopWindowTests
                     if (p.Value.ValueKind == JsonValueKind.Number) values[p.Name] = (int)p.Value.GetDouble();
                 return values;
             }
-            catch (Exception e) when (attempt < 5 && e is IOException or JsonException)
+            catch (Exception e) when (attempt < 20 && e is IOException or JsonException)
             {
-                Thread.Sleep(50);
+                // Read while the game renames a new save over it: read again.
             }
         }
     }
@@ -190,6 +151,14 @@ public sealed class ShopWindowTests
     private static bool IsSky((byte R, byte G, byte B) c) => c.B > 200 && c.R < 120 && c.G > 120 && c.G < 200;
     private static bool IsPurple((byte R, byte G, byte B) c) => c.R > 130 && c.R < 190 && c.G < 120 && c.B > 200;
     private static bool IsOrange((byte R, byte G, byte B) c) => c.R > 230 && c.G > 150 && c.G < 200 && c.B < 80;
+
+    // The gold sneaker button beside the balance, at full size.
+    private static bool ShowsShopButton(WindowPicture picture)
+    {
+        var (x, y) = GameSession.ToWindow(Spots.Shop.X, Spots.Shop.Y);
+        static bool Gold((byte R, byte G, byte B) c) => c.R > 220 && c.G > 160 && c.G < 225 && c.B < 110;
+        return picture.Count(x - 35, y - 35, x + 35, y + 35, Gold) > 1500;
+    }
 
     // The banner's left end, clear of its text.
     private static bool TitleIs(WindowPicture picture, Func<(byte R, byte G, byte B), bool> test)
@@ -219,16 +188,5 @@ public sealed class ShopWindowTests
             if (s < 0.55f || s > 1.35f) return false;
             return Math.Abs(c.R - r * s) < 26 && Math.Abs(c.G - g * s) < 26 && Math.Abs(c.B - b * s) < 26;
         });
-    }
-
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
-
-    private WindowPicture Shoot(GameSession game, string name)
-    {
-        var picture = game.Picture();
-        var path = Path.Combine(RaceScreensWindowTests.ShotFolder, name + ".png");
-        picture.Save(path);
-        _out.WriteLine($"{_clock.Elapsed.TotalSeconds,5:F1} s  picture: {path}");
-        return picture;
     }
 }

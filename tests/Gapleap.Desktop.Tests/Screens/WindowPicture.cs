@@ -8,7 +8,7 @@ namespace Gapleap.Desktop.Tests.Screens;
 /// A picture of the game window read straight from the X server (XGetImage), so a test can look at the
 /// window as often as it likes while the game runs; saved as PNG for people to look at.
 /// </summary>
-internal sealed class WindowPicture
+public sealed class WindowPicture
 {
     private WindowPicture(int width, int height, byte[] rgb)
     {

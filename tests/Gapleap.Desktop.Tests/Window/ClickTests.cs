@@ -1,7 +1,8 @@
-using System.Diagnostics;
 using Gapleap.Desktop.Hosting;
+using Gapleap.Desktop.Tests.Screens;
 using Gapleap.Desktop.Tests.Support;
 using Gapleap.Game.Scenes;
+using Xunit.Abstractions;
 
 namespace Gapleap.Desktop.Tests.Window;
 
@@ -9,66 +10,48 @@ namespace Gapleap.Desktop.Tests.Window;
 /// Real input through the X server: a mouse click, keys. Most tests hold the press briefly as a hand does;
 /// xdotool's own "click" lands press and release within one frame, as a touchpad tap does.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class ClickTests
+public sealed class ClickTests(XDisplay display, ITestOutputHelper output) : WindowTest(display, output)
 {
-    private readonly XDisplay _display;
-
-    public ClickTests(XDisplay display) => _display = display;
+    // The demo button's middle, left of its label, in window pixels.
+    private const int ButtonX = 150;
+    private const int ButtonY = 830;
 
     [SkippableFact]
     public void Clicking_the_demo_button_reaches_its_click_handler()
     {
-        var result = RunDemoWith((xdotool, window) =>
-        {
-            XDo(xdotool, "mousemove", "--window", window, "150", "830");
-            Thread.Sleep(100);
-            XDo(xdotool, "mousedown", "1");
-            Thread.Sleep(150);
-            XDo(xdotool, "mouseup", "1");
-        });
-        Assert.Contains(DemoScene.ClickedMessage, result.StandardError);
+        using var game = StartDemo();
+        game.ClickAtWindow(ButtonX, ButtonY, holdMs: 150);
+        AssertClicked(game);
     }
 
     [SkippableFact]
     public void A_click_pressed_and_released_within_one_frame_still_clicks()
     {
-        var result = RunDemoWith((xdotool, window) =>
-        {
-            XDo(xdotool, "mousemove", "--window", window, "150", "830");
-            Thread.Sleep(100);
-            XDo(xdotool, "click", "1");
-        });
-        Assert.Contains(DemoScene.ClickedMessage, result.StandardError);
+        using var game = StartDemo();
+        game.ClickAtWindow(ButtonX, ButtonY, holdMs: 0);
+        AssertClicked(game);
     }
 
     [SkippableFact]
     public void Space_is_the_finger_and_Esc_leaves_the_window_open()
     {
-        var result = RunDemoWith((xdotool, window) =>
-        {
-            XDo(xdotool, "mousemove", "--window", window, "150", "830");
-            XDo(xdotool, "windowfocus", "--sync", window);
-            // Esc first: were it the window's close key, the game would be gone before Space.
-            HoldKey(xdotool, "Escape");
-            Thread.Sleep(200);
-            HoldKey(xdotool, "space");
-        });
-        Assert.Contains(DemoScene.ClickedMessage, result.StandardError);
+        using var game = StartDemo();
+        game.FocusAt(ButtonX, ButtonY);
+        // Esc first: were it the window's close key, the game would be gone before Space.
+        game.Key("Escape", holdMs: 150);
+        game.Key("space", holdMs: 150);
+        AssertClicked(game);
     }
 
     [SkippableFact]
     public void F11_fills_the_screen_and_keeps_the_picture_letterboxed()
     {
-        using var shots = new ScratchFolder();
-        var png = shots.File("fullscreen.png");
-        RunDemoWith((xdotool, window) =>
-        {
-            // Without a window manager keys go where the pointer is: put it on the window first.
-            XDo(xdotool, "mousemove", "--window", window, "270", "480");
-            XDo(xdotool, "windowfocus", "--sync", window);
-            HoldKey(xdotool, "F11");
-        }, "--screenshot", png);
+        var png = Path.Combine(DataFolder, "fullscreen.png");
+        using var game = StartDemo("--screenshot", png, "--frames", "240");
+        game.FocusAt(270, 480);
+        game.Key("F11", holdMs: 150);
+        Assert.True(game.WaitFor(() => game.HasExited, 60), "the demo ran its frames and closed");
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {game.StandardError}");
 
         var image = PngImage.Load(png);
         // The test screens are landscape (1280x1024), so the portrait window has become a wide one.
@@ -79,80 +62,21 @@ public sealed class ClickTests
         Assert.True(sky.B > 200, $"the picture in the middle, got {sky} at its top");
     }
 
-    /// <summary>Runs the demo for 240 frames in a 540x960 window, lets <paramref name="act"/> work on it, and checks a clean exit.</summary>
-    private GameProcess.Result RunDemoWith(Action<string, string> act, params string[] extra)
-    {
-        Skip.If(_display.Name is null, _display.Problem);
-        var xdotool = XDisplay.FindOnPath("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool)");
-        using var folder = new ScratchFolder();
-
-        // The button's middle is at (150, 830) in the window, left of its label.
-        var game = GameProcess.Start(_display.Name, ["--demo", "--frames", "240", "--data-dir", folder.File("data"), .. extra]);
-        GameProcess.Result result;
-        try
-        {
-            var window = WaitForWindow(xdotool!, game.Id);
-            WaitForFirstFrame(folder.File("data"), game);
-            act(xdotool!, window);
-        }
-        finally
-        {
-            result = GameProcess.Wait(game);
-        }
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.StandardError}");
-        Assert.DoesNotContain("X Error", result.StandardError);
-        return result;
-    }
-
-    private void HoldKey(string xdotool, string key)
-    {
-        XDo(xdotool, "keydown", key);
-        Thread.Sleep(150);
-        XDo(xdotool, "keyup", key);
-    }
-
     /// <summary>
-    /// Input sent while the game is still loading is lost (a press and release between two frames leave
-    /// no state behind), so wait until it has shown a frame.
+    /// The demo in a 540x960 window, once it has shown a frame: input sent while the game is still loading
+    /// is lost (a press and release between two frames leave no state behind).
     /// </summary>
-    private static void WaitForFirstFrame(string dataFolder, Process game)
+    private GameSession StartDemo(params string[] extra)
     {
-        var log = Path.Combine(dataFolder, "gapleap.log");
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (DateTime.UtcNow < deadline && !game.HasExited)
-        {
-            if (File.Exists(log))
-            {
-                using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-                if (reader.ReadToEnd().Contains(WindowLoop.FirstFrameMessage, StringComparison.Ordinal)) return;
-            }
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException("The game showed no frame.");
+        var game = StartGame(["--demo", .. extra]);
+        Assert.True(game.WaitForLog(WindowLoop.FirstFrameMessage, seconds: 30), "the demo showed a frame");
+        return game;
     }
 
-    /// <summary>The window of this game process (another test's game may still be closing on the same display).</summary>
-    private string WaitForWindow(string xdotool, int pid)
+    private static void AssertClicked(GameSession game)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (DateTime.UtcNow < deadline)
-        {
-            var id = XDo(xdotool, "search", "--all", "--pid", pid.ToString(), "--name", "^Gapleap$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            if (id is not null) return id.Trim();
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException("The game window did not appear.");
-    }
-
-    private string XDo(string xdotool, params string[] args)
-    {
-        var info = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = _display.Name;
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10_000);
-        return output;
+        Assert.True(game.WaitForLog(DemoScene.ClickedMessage, seconds: 10), $"the button was clicked: {game.StandardError}");
+        Assert.False(game.HasExited, "the game is still running");
+        Assert.DoesNotContain("X Error", game.StandardError);
     }
 }

@@ -4,8 +4,7 @@ using Gapleap.Game.Scenes;
 namespace Gapleap.Desktop.Tests.Window;
 
 /// <summary>The demo scene (--demo) drawn in a real window and saved with --screenshot.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class ScreenshotTests
+public sealed class ScreenshotTests : IClassFixture<XDisplay>
 {
     private readonly XDisplay _display;
 

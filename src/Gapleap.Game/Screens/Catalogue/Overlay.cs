@@ -15,6 +15,12 @@ public abstract class Overlay : Component
 {
     private Canvas? _canvas;
     private bool _open;
+    private string _shownLine = "", _closedLine = "";
+
+    /// <summary>The log lines written when an overlay of type <paramref name="overlay"/> opens and closes.</summary>
+    public static string ShownLine(Type overlay) => "Overlay shown: " + overlay.Name;
+
+    public static string ClosedLine(Type overlay) => "Overlay closed: " + overlay.Name;
 
     public bool IsOpen => _open && IsLive;
 
@@ -24,6 +30,7 @@ public abstract class Overlay : Component
         _canvas.SortingOrder = Overlays.NextOrderAbove(this, _canvas.SortingOrder);
         _canvas.Enabled = true;
         _open = true;
+        Log.Detail(_shownLine);
         OnOpened();
     }
 
@@ -32,6 +39,7 @@ public abstract class Overlay : Component
         if (!_open) return;
         _open = false;
         if (_canvas is not null) _canvas.Enabled = false;
+        Log.Detail(_closedLine);
         OnClosed();
     }
 
@@ -41,6 +49,8 @@ public abstract class Overlay : Component
 
     protected override void OnCreate()
     {
+        _shownLine = ShownLine(GetType());
+        _closedLine = ClosedLine(GetType());
         _canvas = GetComponent<Canvas>();
         if (_canvas is null) Log.Error($"{GetType().Name} has no canvas on its object", this);
         Overlays.Register(this);

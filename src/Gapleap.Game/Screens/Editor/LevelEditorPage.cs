@@ -191,9 +191,14 @@ public sealed class LevelEditorPage : BasePage
         Session.NewLevel();
     }
 
+    /// <summary>The log line written when the saved levels are listed.</summary>
+    public const string LevelsShownLine = "Saved levels shown";
+
     internal void OnLevels()
     {
-        _levelsPanel.GameObject.SetActive(!_levelsPanel.GameObject.ActiveSelf);
+        bool show = !_levelsPanel.GameObject.ActiveSelf;
+        _levelsPanel.GameObject.SetActive(show);
+        if (show) Log.Detail(LevelsShownLine);
         StopRename();
         Session.RefreshSaved();
     }
