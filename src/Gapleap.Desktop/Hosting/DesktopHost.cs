@@ -72,7 +72,7 @@ public static class DesktopHost
         GameLanguage.RunOverride = options.Language;
         GameLanguage.Apply();
         if (!options.Demo && RequiredAssets.FirstMissing() is { } missing) GameHalt.Stop(missing);
-        if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill, options.AutoplayHandOver, options.AutoplayPayouts);
+        if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill, options.Seed, options.AutoplayHandOver, options.AutoplayPayouts);
         if (options.Editor) start = EditorStart(start);
         try
         {
@@ -113,9 +113,16 @@ public static class DesktopHost
     };
 
     // The game starts as usual, then a bot takes over the player's racer; each finished race prints a line.
-    private static Action AutoplayStart(Action startGame, int levels, string skill, bool handOver, bool payouts) => () =>
+    // The human model draws its errors from the seed too, from a generator of its own.
+    private static Action AutoplayStart(Action startGame, int levels, string skill, int? seed, bool handOver, bool payouts) => () =>
     {
         startGame();
+        if (AutoplayDriver.IsHuman(skill))
+        {
+            var human = AutoplayDriver.BeginHuman(levels, seed ?? Environment.TickCount, Console.Out.WriteLine, handOver);
+            if (payouts) human.Payouts = new PayoutPlay();
+            return;
+        }
         if (!AutoplayDriver.TryParseSkill(skill, out var intellect))
             Log.Error($"Unknown autoplay skill \"{skill}\"; the bot plays at medium skill.");
         AutoplayDriver.Begin(levels, intellect, Console.Out.WriteLine, handOver, payouts);

@@ -25,11 +25,14 @@ public static class Advertisment
 
     public static void ShowBanner() => DovraKit.showBanner();
 
-    /// <summary>After a race on level 1 asks for the rate-app pop-up and answers true; after other levels shows nothing.</summary>
-    public static bool ShowRateUs()
+    /// <summary>
+    /// When a rating is due (<see cref="RatePrompt"/>) opens the rate-app pop-up and answers true;
+    /// <paramref name="then"/> runs once the player has chosen. Answers false, and runs nothing, otherwise.
+    /// </summary>
+    public static bool ShowRateUs(Action? then = null)
     {
-        if (GameController.RaceLevel != 1) return false;
-        DovraKit.showRateAppPopup();
+        if (!RatePrompt.IsDue || !DovraKit.showRateAppPopup(then)) return false;
+        RatePrompt.Asked();
         return true;
     }
 

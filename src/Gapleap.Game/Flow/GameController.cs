@@ -110,6 +110,7 @@ public sealed class GameController : Component
     public static void GameFinished()
     {
         IsGameStarted = false;
+        RatePrompt.RaceWon();
         // The level won and everything it pays are saved now; the screens only show them.
         if (!DrawnRace.IsRacing)
         {
@@ -128,6 +129,7 @@ public sealed class GameController : Component
         // A lost race still pays the crystals it picked up, before anything else can happen to them.
         ProgressCommit.BankRace();
         if (!DrawnRace.IsRacing) Advertisment.LevelFailed(PlayerData.AnalyticsLevelIndex);
+        RatePrompt.RaceLost();
         PageManager.Open<LoosePage>();
         _instance?.Delay();
         IsGameStarted = false;

@@ -73,7 +73,7 @@ public static class DovraKit
     public static void trackEvent(string eventName, int eventParam) => AnalyticsLog.Append(eventName, "eventParam", eventParam);
 
     /// <summary>Asks for the rate-app dialog; false when one is already up.</summary>
-    public static bool showRateAppPopup() => DovraKitRuntime.Ensure().ShowRateApp();
+    public static bool showRateAppPopup(Action? closed = null) => DovraKitRuntime.Ensure().ShowRateApp(closed);
 
     internal static DovraKitConfig? Config => _config;
 

@@ -33,10 +33,17 @@ public static class InputController
     /// The touch state changed. The fan-out calls this before it stores the new state, so the value
     /// passed on is the state before the change: false when a press begins, true when it ends.
     /// </summary>
-    public static void Click()
+    public static void Click() => Press(ApplicationObserver.IsPreset);
+
+    /// <summary>
+    /// The one place where a change of the finger reaches the player's racer: the sampled touch comes
+    /// here, and so do the autoplay's taps, so a race played either way is recorded and replayed alike.
+    /// <paramref name="pressedBefore"/> is the state before the change (false as a press begins).
+    /// </summary>
+    public static void Press(bool pressedBefore)
     {
         if (GameController.IsGameStarted && IsClickedChanged.Count > 0)
-            IsClickedChanged.Raise(ApplicationObserver.IsPreset);
+            IsClickedChanged.Raise(pressedBefore);
     }
 
     public static void Clicked(bool isClicked)

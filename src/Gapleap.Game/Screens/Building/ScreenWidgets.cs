@@ -83,6 +83,7 @@ public static class ScreenWidgets
             .Component<SpriteAnim>()
             .Component<CollectedCrystalIndicator>()
             .Component<RaceCrystalCounter>()
+            .Component<ShopRollProgress>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
             .Component<CountKeysIndicator>()

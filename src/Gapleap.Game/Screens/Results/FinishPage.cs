@@ -174,9 +174,11 @@ public class FinishPage : BasePage
             GameController.NextLevelButtonCLick();
             return;
         }
-        if (ProgressCommit.LastRace.Level == 1)
+        // After a streak of wins the rating is asked for here, and the next level waits for the answer.
+        if (Advertisment.ShowRateUs(_continueAction)) return;
+        // The tutorial's win goes straight on: no advertisement before the first real race.
+        if (GameController.RaceLevel == 1)
         {
-            Advertisment.ShowRateUs();
             GameController.NextLevelButtonCLick();
             return;
         }
