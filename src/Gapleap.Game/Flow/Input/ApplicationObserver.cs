@@ -85,6 +85,8 @@ public sealed class ApplicationObserver : Component
         ColorChanger.Init();
         Advertisment.Init();
         PlayerProgressManager.Init();
+        Statistics.RaceTally.Init();
+        Statistics.CrystalLedger.Init();
     }
 
     protected override void OnUpdate()
