@@ -23,9 +23,11 @@ public sealed class KillConservationTests
     private const int Seed = 20261231;
     private const int Kills = 8;
 
-    // How long a run waits for a payout of a kind not yet killed in, then for any payout.
-    private static readonly TimeSpan NewKindWait = TimeSpan.FromSeconds(4);
-    private static readonly TimeSpan AnyKindWait = TimeSpan.FromSeconds(8);
+    // A run is killed at its first payout of a kind no kill has followed yet, or at its fourth payout of
+    // any kind; the wait is a guard against a run that stalls, counted in payouts so a slow machine only
+    // takes longer.
+    private const int PayoutsBeforeAnyKind = 3;
+    private static readonly TimeSpan StallGuard = TimeSpan.FromSeconds(60);
     private const string Journal = "[DETAIL] progress: ";
 
 
@@ -65,7 +67,7 @@ public sealed class KillConservationTests
 
         // The last run plays two levels to their end and closes normally.
         var last = GameProcess.Start(null, Args(data, Seed + Kills, levels: 2));
-        var result = GameProcess.Wait(last, 60_000);
+        var result = GameProcess.Wait(last, 180_000);
         Assert.Equal(0, result.ExitCode);
         runs.Add(ReadRuns(data)[^1]);
         _out.WriteLine($"{clock.Elapsed.TotalSeconds,5:F1} s  last run: {runs[^1].Count - 1} commits, exit 0");
@@ -84,8 +86,8 @@ public sealed class KillConservationTests
         ["--headless", "--autoplay", levels.ToString(CultureInfo.InvariantCulture), "--autoplay-payouts",
          "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data.Path, "--no-sound"];
 
-    // Starts a run and waits for a payout of a kind no kill has followed yet (or, after a while, of any
-    // kind), waits the delay and kills the process. Answers the run's commits and what the kill followed.
+    // Starts a run and waits for a payout of a kind no kill has followed yet (or, after a few, of any kind),
+    // waits the delay and kills the process. Answers the run's commits and what the kill followed.
     private (List<Commit> Commits, string Hit) RunAndKill(ScratchFolder data, int seed, List<string> done, int delayMs)
     {
         var log = data.File("gapleap.log");
@@ -96,7 +98,8 @@ public sealed class KillConservationTests
         string hit = "nothing";
         bool started = false;
         int seen = 0;
-        while (wait.Elapsed < AnyKindWait && !process.HasExited)
+        int payouts = 0;
+        while (wait.Elapsed < StallGuard && !process.HasExited)
         {
             var commits = NewCommits(log, from);
             for (; seen < commits.Count; seen++)
@@ -107,7 +110,8 @@ public sealed class KillConservationTests
                     started = true;
                     continue;
                 }
-                if (started && (!done.Contains(commit.Reason) || wait.Elapsed > NewKindWait))
+                if (!started) continue;
+                if (!done.Contains(commit.Reason) || ++payouts > PayoutsBeforeAnyKind)
                 {
                     hit = commit.Reason;
                     break;
