@@ -65,6 +65,16 @@ internal static class InputMapper
         Engine.Input.BeginFrame(finger, box.WindowToPicture(window), box.Contains(window), back, fingerIsKey: !pointer);
     }
 
+    /// <summary>
+    /// A second step in the same window frame: the finger stays as it is, with no new press or release,
+    /// and no key is pressed again.
+    /// </summary>
+    public static void HoldForAnotherStep()
+    {
+        Keyboard.BeginFrame(Keyboard.Control, Keyboard.Shift);
+        Engine.Input.BeginFrame(Engine.Input.FingerHeld, Engine.Input.PointerPosition, Engine.Input.PointerOverPicture, false, Engine.Input.FingerIsKey);
+    }
+
     private static void PressIf(GamepadButton button, Key key)
     {
         if (Raylib.IsGamepadButtonPressed(Pad, button)) Keyboard.Press(key);
