@@ -64,6 +64,9 @@ public sealed class HostOptions
     /// <summary>The autoplay takes every payout through its screen's buttons.</summary>
     public bool AutoplayPayouts { get; init; }
 
+    /// <summary>The daily challenge of this date opens instead of the first level.</summary>
+    public DateOnly? Daily { get; init; }
+
     /// <summary>Every finished race is added to this replay file.</summary>
     public string? RecordFile { get; init; }
 

@@ -56,7 +56,7 @@ public sealed class GameController : Component
             {
                 Replays.RaceSeed.RaceStarting();
                 GameStarted.Raise();
-                if (!DrawnRace.IsRacing) Advertisment.LevelStarted(RaceLevel);
+                if (!DrawnRace.IsRacing && !Daily.DailyChallenge.IsRacing) Advertisment.LevelStarted(RaceLevel);
             }
             else
             {
@@ -112,12 +112,10 @@ public sealed class GameController : Component
     {
         IsGameStarted = false;
         RatePrompt.RaceWon();
-        // The level won and everything it pays are saved now; the screens only show them.
-        if (!DrawnRace.IsRacing)
-        {
-            var receipt = ProgressCommit.WinLevel(fillsBox: !BonusLevels.IsBuilt);
-            CrystalDisplay.Hold(receipt.Crystals);
-        }
+        // The level won and everything it pays are saved now; the screens only show them. The daily
+        // challenge pays as a level does without moving the level counter; a drawn level pays nothing.
+        if (Daily.DailyChallenge.IsRacing) CrystalDisplay.Hold(ProgressCommit.PayRace(ProgressCommit.TakeRaceEarnings()).Crystals);
+        else if (!DrawnRace.IsRacing) CrystalDisplay.Hold(ProgressCommit.WinLevel(fillsBox: !BonusLevels.IsBuilt).Crystals);
         if (BonusLevels.IsBuilt && PageManager.IsRegistered<FinishBonusLevelPage>()) PageManager.Open<FinishBonusLevelPage>();
         else PageManager.Open<FinishPage>();
     }
@@ -129,7 +127,7 @@ public sealed class GameController : Component
     {
         // A lost race still pays the crystals it picked up, before anything else can happen to them.
         ProgressCommit.BankRace();
-        if (!DrawnRace.IsRacing) Advertisment.LevelFailed(PlayerData.AnalyticsLevelIndex);
+        if (!DrawnRace.IsRacing && !Daily.DailyChallenge.IsRacing) Advertisment.LevelFailed(PlayerData.AnalyticsLevelIndex);
         RatePrompt.RaceLost();
         PageManager.Open<LoosePage>();
         _instance?.Delay();
@@ -153,6 +151,11 @@ public sealed class GameController : Component
         if (DrawnRace.IsRacing)
         {
             DrawnRace.End();
+            return;
+        }
+        if (Daily.DailyChallenge.IsRacing)
+        {
+            Daily.DailyChallenge.End();
             return;
         }
         if (!ProgressCommit.IsLevelWon) ProgressCommit.WinLevel(fillsBox: false);
@@ -219,6 +222,7 @@ public sealed class GameController : Component
     private static IEnumerator DelayedStart()
     {
         yield return new WaitSeconds(StartDelaySeconds);
+        if (Daily.DailyChallenge.TakePending() is { } day && Daily.DailyChallenge.Start(day)) yield break;
         GameStart(false, false);
     }
 

@@ -41,6 +41,12 @@ public static class ProgressCommit
     }
 
     /// <summary>
+    /// The race's picked-up crystals as earnings for <see cref="PayRace"/>, taken over so that nothing pays
+    /// them again.
+    /// </summary>
+    public static RaceEarnings TakeRaceEarnings(bool fillsBox = true) => new(TakeCollected(), fillsBox);
+
+    /// <summary>
     /// The level is won: the race's picked-up crystals, the box step (when <paramref name="fillsBox"/>),
     /// the completion report, the tutorial flag and both level counters, all in one save. The next-level
     /// step then only builds the level.
