@@ -115,6 +115,9 @@ public sealed class FinishBonusLevelPage : BasePage
         _back.Color = Color.Clear;
         SetCollected(_collected);
         UITextController.VictoryPageOpen();
+        // Space is no finger here: over the middle of the screen it pressed the five-fold claim and took
+        // the advertisement. It presses the focused button, the plain claim once that is up.
+        Keyboard.SpaceIsFinger = false;
         Show();
     }
 
@@ -153,6 +156,7 @@ public sealed class FinishBonusLevelPage : BasePage
     public override void Close()
     {
         _showClaimButton.Stop();
+        Keyboard.SpaceIsFinger = true;
         base.Close();
     }
 
@@ -184,6 +188,7 @@ public sealed class FinishBonusLevelPage : BasePage
         if (_claimShown) return;
         _claimShown = true;
         _claimButton.AppearAnimated();
+        UiFocus.Focus(_claimButton.GameObject);
     }
 
     private void ShowButton()

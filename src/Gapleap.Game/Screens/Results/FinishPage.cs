@@ -193,9 +193,10 @@ public class FinishPage : BasePage
     {
         _nextLevelButton.GameObject.SetActive(true);
         _nextLevelButton.AppearAnimated();
+        // The card keeps the race's haul on show while it flies into the total (reading 0 beside a
+        // balance that just rose looked like the crystals were lost).
         int won = ProgressCommit.LastRace.Crystals;
         if (won <= 0) return;
-        _collectedCrystalIndicator.SetValue(0);
         CrystalFlight.Fly(_flyController, won, _gemStart, _gemFinish, null);
     }
 
