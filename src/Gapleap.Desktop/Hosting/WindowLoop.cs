@@ -54,9 +54,7 @@ internal static class WindowLoop
                     return DesktopHost.ExitBadAsset;
                 }
                 Engine.Application.SetFocused(Raylib.IsWindowFocused());
-                var keys = KeyPresses.Drain();
-                GameWindow.HandleKeys(keys);
-                InputMapper.Sample(gpu.Viewport.Box, keys);
+                GameWindow.HandleKeys(f11Pressed: WindowInput.Drain(gpu.Viewport.Box));
                 float dt = options.FixedTimeStep ? HeadlessLoop.FrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
                 long stepStart = Stopwatch.GetTimestamp();
                 try

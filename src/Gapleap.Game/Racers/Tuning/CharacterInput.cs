@@ -2,7 +2,10 @@ using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Racers;
 
-/// <summary>The player's input: every change of the touch during a race reaches the racer.</summary>
+/// <summary>
+/// The player's input: every change of the touch during a race reaches the racer here, and only here
+/// (a press as true, a release as false).
+/// </summary>
 public sealed class CharacterInput : BaseInput
 {
     private readonly Action<bool> _click;
