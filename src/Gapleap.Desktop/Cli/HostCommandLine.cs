@@ -16,6 +16,7 @@ public sealed class HostCommandLine
     private readonly Option<string?> _assetsDir = new("--assets-dir") { Description = "Folder holding the game's assets (default: the assets folder shipped with the game).", HelpName = "DIR" };
     private readonly Option<bool> _frameStats = new("--frame-stats") { Description = "Log the mean, 99th percentile and worst frame time when the window closes." };
     private readonly Option<bool> _uncapped = new("--uncapped") { Description = "No vsync and no frame cap: draw as fast as the machine goes (for measuring)." };
+    private readonly Option<bool> _logDebug = new("--log-debug") { Description = "Also log debug lines (every change of the crystal balance)." };
     private readonly Option<bool> _noSound = new("--no-sound") { Description = "Do not open the sound device; the game runs silent." };
     private readonly Option<bool> _demo = new("--demo") { Description = "Open the engine's demo scene instead of the game." };
     private readonly Option<bool> _editor = new("--editor") { Description = "Open the level editor as soon as the game has started." };
@@ -34,7 +35,7 @@ public sealed class HostCommandLine
     {
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
-            _headless, _seed, _dataDir, _configDir, _assetsDir, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver,
+            _headless, _seed, _dataDir, _configDir, _assetsDir, _logDebug, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver,
             _exportLevel, _importLevel, _levelName, _lang,
         };
         _lang.Validators.Add(static r =>
@@ -101,6 +102,7 @@ public sealed class HostCommandLine
             ConfigDir = result.GetValue(_configDir),
             AssetsDir = result.GetValue(_assetsDir),
             Demo = result.GetValue(_demo),
+            LogDebug = result.GetValue(_logDebug),
             Silent = result.GetValue(_noSound),
             Editor = result.GetValue(_editor),
             FrameStats = result.GetValue(_frameStats),

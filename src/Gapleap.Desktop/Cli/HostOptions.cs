@@ -22,6 +22,9 @@ public sealed class HostOptions
     /// <summary>Where the game's assets are read from; none means the shipped assets folder.</summary>
     public string? AssetsDir { get; init; }
 
+    /// <summary>Also write the debug lines to the log.</summary>
+    public bool LogDebug { get; init; }
+
     /// <summary>Leave the sound device closed (headless runs never open it).</summary>
     public bool Silent { get; init; }
 

@@ -53,6 +53,7 @@ public static class DesktopHost
         using var heldLock = folderLock;
         GamePaths.Configure(folder, configFolder);
 
+        Log.DebugEnabled = options.LogDebug;
         using var logging = new HostLogging(folder);
         if (lockProblem.Length > 0) Log.Error(lockProblem);
         var store = new FilePreferenceStore(folder);

@@ -2,12 +2,15 @@ using Gapleap.Engine;
 
 namespace Gapleap.Desktop.Hosting;
 
-/// <summary>Sends the engine log to standard error and to a file in the data folder for the life of the host.</summary>
+/// <summary>
+/// Sends the engine log to standard error and to a file in the data folder for the life of the host. The file
+/// rotates at about 1 MB, keeping three older ones (<c>gapleap.1.log</c> the newest of them).
+/// </summary>
 internal sealed class HostLogging : IDisposable
 {
     public const string FileName = "gapleap.log";
-    private const string PreviousFileName = "gapleap.previous.log";
-    private const long RotateAtBytes = 4 * 1024 * 1024;
+    private const long RotateAtBytes = 1024 * 1024;
+    private const int KeptFiles = 3;
 
     private readonly ConsoleLogSink _console = new();
     private readonly FileLogSink? _file;
@@ -18,9 +21,7 @@ internal sealed class HostLogging : IDisposable
         var path = Path.Combine(dataFolder, FileName);
         try
         {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > RotateAtBytes) File.Move(path, Path.Combine(dataFolder, PreviousFileName), overwrite: true);
-            _file = new FileLogSink(path);
+            _file = new FileLogSink(path, RotateAtBytes, KeptFiles);
             Log.AddSink(_file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

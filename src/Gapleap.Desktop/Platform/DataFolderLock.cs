@@ -14,31 +14,44 @@ internal sealed class DataFolderLock : IDisposable
     private DataFolderLock(FileStream stream) => _stream = stream;
 
     /// <summary>
-    /// Takes the lock, or answers false with a one-line reason when another game holds it. A folder where
-    /// no lock file can be made (read-only) is no reason to stop: the game runs unlocked and says why in
-    /// <paramref name="problem"/>, and its saves then fail and tell the player.
+    /// Takes the lock, or answers false with a one-line reason when another game holds it. Only a lock held
+    /// by another game stops this one: a folder where no lock file can be made (read-only, a full disk) runs
+    /// unlocked, or locked through a lock file left there before, and says why in <paramref name="problem"/>;
+    /// its saves then fail and tell the player.
     /// </summary>
     public static bool TryTake(string folder, out DataFolderLock? held, out string problem)
     {
         held = null;
         problem = "";
         var path = Path.Combine(folder, FileName);
+        Exception cannotWrite;
         try
         {
             // No sharing: on Linux and macOS .NET backs this with an exclusive advisory lock, on Windows with a share lock.
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            held = new DataFolderLock(stream);
+            held = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            cannotWrite = e;
+        }
+        // The same failure comes from a lock held elsewhere and from a folder that cannot be written (a read-only
+        // file system). Opening the file for reading alone tells them apart: it is refused only while another game holds it.
+        try
+        {
+            held = new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
+            problem = $"cannot write in data folder \"{folder}\" ({cannotWrite.Message}); progress will not be saved.";
+            return true;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException)
+        {
+            problem = $"cannot lock data folder \"{folder}\" ({cannotWrite.Message}); running without the lock.";
             return true;
         }
         catch (IOException)
         {
             problem = $"another Gapleap is already running with the data folder \"{folder}\"; close it first or start this one with --data-dir.";
             return false;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            problem = $"cannot lock data folder \"{folder}\" ({e.Message}); running without the lock.";
-            return true;
         }
     }
 

@@ -18,6 +18,15 @@ public static class Log
     /// <summary>Writes background for the log file only, such as an exception's type and stack.</summary>
     public static void Detail(string message, object? context = null) => Write(new LogEntry(LogLevel.Detail, message, context));
 
+    /// <summary>Whether debug entries are written; off unless asked for (<c>--log-debug</c>), so the log says nothing per crystal.</summary>
+    public static bool DebugEnabled { get; set; }
+
+    /// <summary>Writes a debug message while <see cref="DebugEnabled"/>; callers building the text check it first.</summary>
+    public static void Debug(string message, object? context = null)
+    {
+        if (DebugEnabled) Write(new LogEntry(LogLevel.Debug, message, context));
+    }
+
     /// <summary>Sends an entry to every sink. A failing sink does not stop the others or the caller.</summary>
     public static void Write(in LogEntry entry)
     {

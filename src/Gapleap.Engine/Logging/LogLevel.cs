@@ -11,4 +11,7 @@ public enum LogLevel
 
     /// <summary>Background for the log file (an exception's type and stack); not shown on the console.</summary>
     Detail,
+
+    /// <summary>Chatter for chasing a fault (every change of the crystal balance); written only while <see cref="Log.DebugEnabled"/>.</summary>
+    Debug,
 }

@@ -14,7 +14,6 @@ namespace Gapleap.Engine;
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string FileName = "prefs.json";
-    private const string TempSuffix = ".tmp";
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -31,7 +30,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public string Folder { get; }
     public string FilePath { get; }
-    private string TempPath => FilePath + TempSuffix;
+    private string TempPath => SafeFileWrite.TempPathOf(FilePath);
 
     /// <summary>
     /// A message for the player when the saved file could not be read and the store started empty;
@@ -54,13 +53,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         try
         {
             Directory.CreateDirectory(Folder);
-            var bytes = Serialize();
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes.WrittenSpan);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TempPath, FilePath, overwrite: true);
+            SafeFileWrite.Replace(FilePath, Serialize().WrittenSpan);
             MarkClean();
             _saveFailing = false;
         }
@@ -68,7 +61,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             // The values stay in memory and the store stays dirty, so the next flush tries again.
             Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
-            TryDelete(TempPath);
             if (_saveFailing) return;
             _saveFailing = true;
             ProblemFound?.Invoke($"Progress cannot be saved ({e.Message}). You can keep playing, but progress made now may be lost.");
@@ -123,7 +115,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private void Load()
     {
         // A temp file is only ever left by a write that did not finish; the real file still holds the last good save.
-        TryDelete(TempPath);
+        SafeFileWrite.TryDelete(TempPath);
         if (!File.Exists(FilePath)) return;
 
         string? problem;
@@ -203,17 +195,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             Log.Error($"Could not keep unreadable preferences file '{FilePath}' aside: {e.Message}");
             return null;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
         }
     }
 }

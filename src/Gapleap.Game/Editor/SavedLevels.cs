@@ -107,22 +107,15 @@ public sealed class SavedLevels
         savedName = "";
         if (!TryName(typedName, out var name, out problem)) return false;
         var path = PathOf(name)!;
-        var temp = path + TempSuffix;
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(LevelFile.Write(scheme));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            SafeFileWrite.Replace(path, LevelFile.Write(scheme));
             savedName = name;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             return Failed($"\"{name}\" could not be saved: {e.Message}", out problem, "editor.couldNotSave", name, e.Message);
         }
     }
@@ -227,12 +220,5 @@ public sealed class SavedLevels
         problem = Strings.Format(key, args);
         Log.Error(logged);
         return false;
-    }
-
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -32,4 +32,24 @@ public sealed class DataFolderLockTests
         again!.Dispose();
         Assert.Equal("", problem);
     }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_read_only_data_folder_plays_on_and_says_that_progress_cannot_be_saved(bool lockFileLeftThere)
+    {
+        using var folder = lockFileLeftThere
+            ? ReadOnlyFolder.TryMake(out var whyNot, (DataFolderLock.FileName, ""))
+            : ReadOnlyFolder.TryMake(out whyNot);
+        Skip.If(folder is null, whyNot);
+
+        Assert.True(DataFolderLock.TryTake(folder.Path, out var held, out var problem));
+        held?.Dispose();
+        Assert.Contains(folder.Path, problem);
+
+        var game = GameProcess.Run(null, "--headless", "--frames", "60", "--data-dir", folder.Path);
+        Assert.Equal(DesktopHost.ExitOk, game.ExitCode);
+        Assert.DoesNotContain("another Gapleap", game.StandardError);
+        Assert.Contains("Could not save preferences", game.StandardError);
+    }
 }

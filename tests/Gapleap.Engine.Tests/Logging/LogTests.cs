@@ -102,6 +102,50 @@ public sealed class LogTests : IDisposable
         Assert.All(lines, l => Assert.Matches(@"\[INFO\] t\d line \d+$", l));
     }
 
+    [Fact]
+    public void A_file_sink_with_a_limit_rotates_into_a_few_older_files_and_starts_rotated_when_already_full()
+    {
+        using var folder = new ScratchFolder();
+        var path = folder.File("game.log");
+        var entry = new LogEntry(LogLevel.Info, new string('x', 70), null);
+        using (var sink = new FileLogSink(path, rotateAtBytes: 1000, keptFiles: 2))
+        {
+            for (int i = 0; i < 100; i++) sink.Write(entry);
+            Assert.Equal(folder.File("game.1.log"), sink.RotatedPath(1));
+        }
+
+        Assert.Equal(["game.1.log", "game.2.log", "game.log"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        foreach (var file in Directory.GetFiles(folder.Path))
+        {
+            Assert.InRange(new FileInfo(file).Length, 1, 1000);
+            Assert.All(File.ReadAllLines(file), l => Assert.EndsWith("[INFO] " + entry.Message, l));
+        }
+
+        File.WriteAllText(path, new string('y', 1200));
+        using (new FileLogSink(path, rotateAtBytes: 1000, keptFiles: 2)) { }
+        Assert.Equal(0, new FileInfo(path).Length);
+        Assert.Equal(1200, new FileInfo(folder.File("game.1.log")).Length);
+    }
+
+    [Fact]
+    public void Debug_lines_are_written_only_while_asked_for()
+    {
+        var sink = new CaptureLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            Log.Debug("quiet");
+            Log.DebugEnabled = true;
+            Log.Debug("loud");
+        }
+        finally
+        {
+            Log.DebugEnabled = false;
+            Log.RemoveSink(sink);
+        }
+        Assert.Equal(["[DEBUG] loud"], sink.Entries.Select(e => e.FormatLine()));
+    }
+
     [SkippableFact]
     public void A_file_sink_on_a_full_disk_loses_lines_but_never_throws_when_closed()
     {

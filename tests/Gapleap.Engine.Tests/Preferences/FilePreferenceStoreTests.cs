@@ -74,6 +74,23 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Empty(_log.Errors);
     }
 
+    [Fact]
+    public void A_link_put_at_the_temporary_name_is_replaced_not_written_through()
+    {
+        using var outside = new ScratchFolder();
+        var victim = outside.File("victim.txt");
+        File.WriteAllText(victim, "not the game's");
+        var store = Open();
+        File.CreateSymbolicLink(PrefsPath + ".tmp", victim);
+
+        store.SetInt("Level", 5);
+        store.Flush();
+
+        Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.Equal(5, Open().GetInt("Level"));
+        Assert.Empty(_log.Errors);
+    }
+
     [Theory]
     [InlineData("{ \"Level\": 3, ")]
     [InlineData("[1, 2]")]

@@ -149,4 +149,23 @@ public sealed class SavedLevelsTests
             Assert.Equal(catalogue.SchemeDots, scheme.SchemeDots);
         }
     }
+
+    [Fact]
+    public void Saving_over_a_link_left_at_the_temporary_name_writes_the_level_and_leaves_the_linked_file_alone()
+    {
+        using var game = new GameFixture();
+        using var outside = new ScratchFolder();
+        _ = game.DataFolder;
+        var levels = SavedLevels.OfDataFolder()!;
+        Directory.CreateDirectory(levels.Folder);
+        var victim = outside.File("victim.txt");
+        File.WriteAllText(victim, "not the game's");
+        File.CreateSymbolicLink(Path.Combine(levels.Folder, "Trap.json.tmp"), victim);
+
+        Assert.True(levels.Save("Trap", TestSchemes.Of("0,0:Start 0,1:Finish"), out _, out var problem), problem);
+
+        Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.NotNull(levels.Open("Trap", out _));
+        Assert.False(File.Exists(Path.Combine(levels.Folder, "Trap.json.tmp")));
+    }
 }

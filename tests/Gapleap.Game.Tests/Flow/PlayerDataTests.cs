@@ -115,7 +115,7 @@ public sealed class PlayerDataTests
         Assert.Equal([0], events);
         Assert.Contains("\u0421rystal=0", store.Operations);
         Assert.Equal("flush", store.Operations[^1]);
-        Assert.Equal(["0"], game.Infos);
+        Assert.Empty(game.Infos);
     }
 
     [Fact]
