@@ -333,6 +333,7 @@ public static class World
         InterfaceTime.ResetStatics();
         Audio.ResetStatics();
         Application.ResetStatics();
+        WallClock.ResetStatics();
         ObjectsCreated = 0;
     }
 }

@@ -16,6 +16,8 @@ namespace Gapleap.Engine;
 /// the finger until it is let go.</item>
 /// <item>A press and release within one frame still hold the finger for that frame, so it is seen going down and then up.</item>
 /// <item>Esc, the gamepad's east and start buttons are back; the d-pad is the arrow keys.</item>
+/// <item>Keys pressed in one slow frame keep their order: each frame takes the next key of the frame's
+/// presses (Down then Enter moves the focus before it presses), the rest wait for the next frames.</item>
 /// </list>
 /// Tests feed it the same way the window does.
 /// </summary>
@@ -27,6 +29,12 @@ public static class InputEvents
     private static bool _back;
     private static Vector2 _pointer;
     private static bool _pointerOverPicture;
+
+    // Key presses not yet handed on, oldest first; a burst longer than this is cut.
+    private const int MaxWaitingKeys = 16;
+    private static readonly Key[] Waiting = new Key[MaxWaitingKeys];
+    private static int _waitingFirst, _waitingCount;
+    private static bool _spaceUpWaiting;
 
     /// <summary>Starts a frame's events with the modifier keys held now.</summary>
     public static void BeginFrame(bool control, bool shift)
@@ -51,13 +59,22 @@ public static class InputEvents
         _pointerOverPicture = overPicture;
     }
 
-    /// <summary>A key went down (a key's repeat while held is no new press of the finger).</summary>
+    /// <summary>A key went down; it is handed on in its turn (a key's repeat while held is no new press of the finger).</summary>
     public static void KeyDown(Key key)
+    {
+        if (key == Key.None || _waitingCount == MaxWaitingKeys) return;
+        Waiting[(_waitingFirst + _waitingCount) % MaxWaitingKeys] = key;
+        _waitingCount++;
+    }
+
+    private static void HandOn(Key key)
     {
         if (key == Key.Space)
         {
             if (!_spaceHeld) _spacePressed = true;
-            _spaceHeld = true;
+            // Let go before its press was handed on: a tap, held for no frame beyond this one.
+            _spaceHeld = !_spaceUpWaiting;
+            _spaceUpWaiting = false;
         }
         if (key == Key.Escape) _back = true;
         Keyboard.Press(key);
@@ -65,7 +82,16 @@ public static class InputEvents
 
     public static void KeyUp(Key key)
     {
-        if (key == Key.Space) _spaceHeld = false;
+        if (key != Key.Space) return;
+        if (IsWaiting(Key.Space)) _spaceUpWaiting = true;
+        else _spaceHeld = false;
+    }
+
+    private static bool IsWaiting(Key key)
+    {
+        for (int i = 0; i < _waitingCount; i++)
+            if (Waiting[(_waitingFirst + i) % MaxWaitingKeys] == key) return true;
+        return false;
     }
 
     /// <summary>A character typed.</summary>
@@ -95,6 +121,12 @@ public static class InputEvents
     /// <summary>Applies the rules to the frame's events and hands the result to <see cref="Input"/>.</summary>
     public static void EndFrame()
     {
+        if (_waitingCount > 0)
+        {
+            HandOn(Waiting[_waitingFirst]);
+            _waitingFirst = (_waitingFirst + 1) % MaxWaitingKeys;
+            _waitingCount--;
+        }
         bool focusShown = UiFocus.Shown;
 
         bool spaceDown = _spaceHeld || _spacePressed;
@@ -122,6 +154,8 @@ public static class InputEvents
         _spaceHeld = _spacePressed = _spaceKeptFromFinger = false;
         _southHeld = _southPressed = _southKeptFromFinger = false;
         _back = false;
+        _waitingFirst = _waitingCount = 0;
+        _spaceUpWaiting = false;
         _pointer = Vector2.Zero;
         _pointerOverPicture = false;
     }

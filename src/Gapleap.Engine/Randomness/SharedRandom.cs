@@ -10,7 +10,7 @@ public static class SharedRandom
 {
     private static uint _s0, _s1, _s2, _s3;
 
-    static SharedRandom() => Seed(Environment.TickCount);
+    static SharedRandom() => Seed(WallClock.Seed());
 
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public static void Seed(int seed)

@@ -34,6 +34,8 @@ public sealed class InputEventsTests : UiFixture
         { "with the ring, south is Enter and stays out of the finger until let go", "tab|gd|.|gu|pd pu|.|gd", "-|E|-|-|Hv|^|Hvk" },
         { "Esc, east and start are back", "esc|east|start|.", "B|B|B|-" },
         { "the d-pad is the arrows", "up|.", "A|-" },
+        { "keys of one slow frame are handed on in order, one a frame", "tab|sd pd pu|.|su", "-|Hv|^|-" },
+        { "Space then Esc in one frame: the finger first, back the next frame", "sd su esc|.|.", "Hvk|^B|-" },
     };
 
     [Theory]
