@@ -143,6 +143,10 @@ def gear(x,y):
 render('IconGear',S,gear,0,plain=True)
 def pause(x,y): return U(box(x,y,92,128,26,84,10),box(x,y,164,128,26,84,10))
 render('IconPause',S,pause,0,plain=True)
+def chart(x,y):
+    # three bars rising left to right on a base line
+    return U(box(x,y,62,158,26,42,8),box(x,y,128,128,26,72,8),box(x,y,194,96,26,104,8),box(x,y,128,222,112,10,6))
+render('IconChart',S,chart,0,plain=True)
 # light rays: soft wedges
 R=512
 px=bytearray(R*R*4)

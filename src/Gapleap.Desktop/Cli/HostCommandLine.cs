@@ -29,7 +29,7 @@ public sealed class HostCommandLine
     private readonly Option<string?> _exportLevel = new("--export-level") { Description = "Print the level code of a level file (a saved level or one of the game's schemes), then exit.", HelpName = "FILE" };
     private readonly Option<string?> _importLevel = new("--import-level") { Description = "Save the level of a level code in the data folder's levels, print its file, then exit.", HelpName = "CODE" };
     private readonly Option<string?> _levelName = new("--level-name") { Description = "The name --import-level saves the level under (default \"Shared level\").", HelpName = "NAME" };
-    private readonly Option<string> _autoplaySkill = new("--autoplay-skill") { Description = "How well the autoplay bot builds: smart, medium or stupid.", HelpName = "SKILL", DefaultValueFactory = _ => "medium" };
+    private readonly Option<string> _autoplaySkill = new("--autoplay-skill") { Description = "How well the autoplay bot builds: smart, medium or stupid, or human (a person's timing, seeded by --seed).", HelpName = "SKILL", DefaultValueFactory = _ => "medium" };
 
     public HostCommandLine()
     {
@@ -48,7 +48,7 @@ public sealed class HostCommandLine
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--autoplay must be at least 1.");
         });
-        _autoplaySkill.AcceptOnlyFromAmong("smart", "medium", "stupid");
+        _autoplaySkill.AcceptOnlyFromAmong("smart", "medium", "stupid", "human");
         _frames.Validators.Add(static r =>
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");

@@ -55,7 +55,7 @@ public sealed class HostOptions
     /// <summary>Finished levels the autoplay bot plays before the game exits; none lets the player play.</summary>
     public int? Autoplay { get; init; }
 
-    /// <summary>The autoplay bot's skill: "smart", "medium" or "stupid".</summary>
+    /// <summary>The autoplay bot's skill: "smart", "medium" or "stupid", or "human" for a person's timing.</summary>
     public string AutoplaySkill { get; init; } = "medium";
 
     /// <summary>After the autoplay's last level the player takes over at its result screen.</summary>

@@ -71,7 +71,7 @@ public static class DesktopHost
         GameLanguage.RunOverride = options.Language;
         GameLanguage.Apply();
         if (!options.Demo && RequiredAssets.FirstMissing() is { } missing) GameHalt.Stop(missing);
-        if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill, options.AutoplayHandOver);
+        if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill, options.Seed, options.AutoplayHandOver);
         if (options.Editor) start = EditorStart(start);
         try
         {
@@ -97,9 +97,15 @@ public static class DesktopHost
     };
 
     // The game starts as usual, then a bot takes over the player's racer; each finished race prints a line.
-    private static Action AutoplayStart(Action startGame, int levels, string skill, bool handOver) => () =>
+    // The human model draws its errors from the seed too, from a generator of its own.
+    private static Action AutoplayStart(Action startGame, int levels, string skill, int? seed, bool handOver) => () =>
     {
         startGame();
+        if (AutoplayDriver.IsHuman(skill))
+        {
+            AutoplayDriver.BeginHuman(levels, seed ?? Environment.TickCount, Console.Out.WriteLine, handOver);
+            return;
+        }
         if (!AutoplayDriver.TryParseSkill(skill, out var intellect))
             Log.Error($"Unknown autoplay skill \"{skill}\"; the bot plays at medium skill.");
         AutoplayDriver.Begin(levels, intellect, Console.Out.WriteLine, handOver);

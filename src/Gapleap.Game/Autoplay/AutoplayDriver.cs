@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Game.Flow;
+using Gapleap.Game.Level;
 using Gapleap.Game.Progression;
 using Gapleap.Game.Racers;
 using Gapleap.Game.Screens;
@@ -9,9 +11,12 @@ namespace Gapleap.Game.Autoplay;
 
 /// <summary>
 /// Plays the game by itself for a number of finished levels: it gives the first tap of every race, lets
-/// go of the player's stairs like a bot of the chosen skill would, and takes the continue after a win
-/// and the restart after a loss. After each finished race it reports one line,
-/// "level L: won in S s (perfect P, normal Q, fail F)" (or "lost"), S being the race's game time.
+/// go of the player's stairs like a bot of the chosen skill would (or, as <see cref="HumanTiming"/>, like a
+/// person aiming at the middle of the perfect range), declines the revive and takes the continue after a
+/// win and the restart after a loss. After each finished race it reports one line,
+/// "level L: won in S s (perfect P, normal Q, fail F)" (or "lost"; "level L (bonus): …" on a bonus level),
+/// S being the race's game time. Its taps reach the racer where the player's finger does
+/// (<see cref="InputController.Press"/>).
 /// <para>
 /// Continue and restart go straight to the race flow (<see cref="GameController.NextLevelButtonCLick"/>,
 /// <see cref="GameController.RestartButtonCLick"/>), which closes whichever result screen is open; the
@@ -27,6 +32,7 @@ public sealed class AutoplayDriver : Component
     private const float ReleaseTolerance = 0.1f;
     private const float BaseStairHeight = 3f;
     private const float ChestTapSeconds = 0.4f;
+    private const float ReviveDeclineSeconds = 1f;
 
     private enum Phase { WaitingForLevel, Racing, Finished, Done }
 
@@ -43,14 +49,22 @@ public sealed class AutoplayDriver : Component
     private float _releaseLength;
     private float _lastLength;
     private float _roomTime;
+    private float _reviveTime;
+    private bool _releasePending;
+    private float _aimLength;
+    private bool _rising;
+    private bool _bonus;
 
     public AutoplayDriver() => _raceStopped = RaceStopped;
 
     /// <summary>Finished levels to play; the driver is done after the last one.</summary>
     public int Levels { get; set; } = 1;
 
-    /// <summary>How well the player's stairs are played.</summary>
+    /// <summary>How well the player's stairs are played, when no <see cref="Human"/> plays them.</summary>
     public Intellect Skill { get; set; } = Intellect.Medium;
+
+    /// <summary>When set, the player's stairs are let go with a person's timing instead of a bot's.</summary>
+    public HumanTiming? Human { get; set; }
 
     /// <summary>After the last level the result screen stays for the player, who plays on.</summary>
     public bool HandOver { get; set; }
@@ -79,7 +93,15 @@ public sealed class AutoplayDriver : Component
         return driver;
     }
 
-    /// <summary>Reads "smart", "medium" or "stupid" (any case).</summary>
+    /// <summary>Starts a driver whose taps have a person's timing, its errors drawn from <paramref name="seed"/>.</summary>
+    public static AutoplayDriver BeginHuman(int levels, int seed, Action<string>? report, bool handOver = false)
+    {
+        var driver = Begin(levels, Intellect.Medium, report, handOver);
+        driver.Human = new HumanTiming(seed);
+        return driver;
+    }
+
+    /// <summary>Reads "smart", "medium" or "stupid" (any case); "human" is read by <see cref="IsHuman"/>.</summary>
     public static bool TryParseSkill(string? text, out Intellect skill)
     {
         skill = Intellect.Medium;
@@ -88,6 +110,9 @@ public sealed class AutoplayDriver : Component
         else if (!string.Equals(text, "medium", StringComparison.OrdinalIgnoreCase)) return false;
         return true;
     }
+
+    /// <summary>The skill named is the person's timing model.</summary>
+    public static bool IsHuman(string? text) => string.Equals(text, "human", StringComparison.OrdinalIgnoreCase);
 
     protected override void OnCreate()
     {
@@ -106,6 +131,9 @@ public sealed class AutoplayDriver : Component
         _phaseTime += GameTime.DeltaTime;
         switch (_phase)
         {
+            case Phase.Racing:
+                DeclineRevive();
+                break;
             case Phase.WaitingForLevel:
                 if (PageManager.Instance?.OpenedPage is ChestRoomPage room)
                 {
@@ -115,6 +143,7 @@ public sealed class AutoplayDriver : Component
                 if (GameController.IsGameStarted || _phaseTime < TapDelay || FindPlayer() is not { } player) return;
                 _player = player;
                 _planned = false;
+                _bonus = BonusLevels.IsBuilt;
                 Enter(Phase.Racing);
                 _raceStart = GameTime.Time;
                 TapToStart();
@@ -131,14 +160,26 @@ public sealed class AutoplayDriver : Component
         }
     }
 
-    // The player's stair: aim as a bot of the chosen skill would, then let go near that length.
+    // The player's stair: aim as a bot of the chosen skill would, then let go near that length; or as a
+    // person would, at the moment the stair reaches the middle of the perfect range, a little off.
     protected override void OnLateUpdate()
     {
         // A paused race is left alone: the stair stands still, so nothing may be let go meanwhile.
         if (_phase != Phase.Racing || _player is not { } player || GameTime.IsPaused) return;
+        if (_releasePending)
+        {
+            // A tap is a press and a release; the release follows a frame later.
+            _releasePending = false;
+            InputController.Press(false);
+        }
         if (!player.IsBuilding || player.stairs is not { } stair)
         {
             _planned = false;
+            return;
+        }
+        if (Human is { } human)
+        {
+            PlayLikeAPerson(player, stair, human);
             return;
         }
         if (!_planned)
@@ -161,7 +202,59 @@ public sealed class AutoplayDriver : Component
         // between two frames counts as reached.
         bool near = MathF.Abs(length - _releaseLength) < ReleaseTolerance;
         bool passed = (last - _releaseLength) * (length - _releaseLength) < 0f;
-        if (near || passed) player.BaseInput?.Click(true);
+        if (near || passed) Tap();
+    }
+
+    // The person sees the stair rise at its speed and taps when it will reach the aim, off by the
+    // model's error; a late tap may find the stair already turned back. The moment is foreseen from the
+    // rise of the last frame, so an early tap can come before the stair gets there.
+    private void PlayLikeAPerson(CharacterController player, StairsController stair, HumanTiming human)
+    {
+        float length = stair.Length;
+        float now = GameTime.Time;
+        if (!_planned)
+        {
+            _planned = true;
+            var centre = (stair.RangePerfect.X + stair.RangePerfect.Y) * 0.5f;
+            _aimLength = Vector3.Distance(player.WallPosition, stair.position) + centre;
+            _releaseAt = float.NaN;
+            _releaseLength = human.NextError();
+            _lastLength = length;
+            _rising = true;
+            return;
+        }
+        float last = _lastLength;
+        _lastLength = length;
+        float dt = GameTime.DeltaTime;
+        if (_rising && length > last && dt > 0f)
+        {
+            float rate = (length - last) / dt;
+            _releaseAt = now + (_aimLength - length) / rate + _releaseLength;
+            if (length >= _aimLength) _rising = false;
+        }
+        else if (length < last)
+        {
+            _rising = false;
+        }
+        if (!float.IsNaN(_releaseAt) && now + 1e-5f >= _releaseAt) Tap();
+    }
+
+    private void Tap()
+    {
+        InputController.Press(true);
+        _releasePending = true;
+    }
+
+    // A revive is never taken: after a moment's look the no-thanks.
+    private void DeclineRevive()
+    {
+        if (PageManager.Instance?.OpenedPage is not RevivePage revive || revive.IsDeclined || revive.IsRevived)
+        {
+            _reviveTime = 0f;
+            return;
+        }
+        _reviveTime += InterfaceTime.DeltaTime;
+        if (_reviveTime >= ReviveDeclineSeconds) revive.NoThanksButtonCLick();
     }
 
     // A chest now and then while keys are left, then the room's way out.
@@ -200,8 +293,8 @@ public sealed class AutoplayDriver : Component
         _won = player.IsDiving;
         FinishedLevels++;
         Enter(Phase.Finished);
-        Report?.Invoke(string.Format(CultureInfo.InvariantCulture, "level {0}: {1} in {2:0.0} s (perfect {3}, normal {4}, fail {5})",
-            PlayerData.CurrentLevel, _won ? "won" : "lost", GameTime.Time - _raceStart,
+        Report?.Invoke(string.Format(CultureInfo.InvariantCulture, "level {0}{1}: {2} in {3:0.0} s (perfect {4}, normal {5}, fail {6})",
+            PlayerData.CurrentLevel, _bonus ? " (bonus)" : "", _won ? "won" : "lost", GameTime.Time - _raceStart,
             player.PerfectCount, player.NormalCount, player.FailCount));
     }
 

@@ -57,6 +57,9 @@ public sealed class GameSettings
     /// <summary>No camera shake, calmer screen animations.</summary>
     public bool ReducedMotion { get; set; }
 
+    /// <summary>The stairs grow slower, for players who want more time to stop them.</summary>
+    public bool TimingAssist { get; set; }
+
     /// <summary>The language the player chose ("en", "ru"), or null to follow the system's.</summary>
     public string? Language { get; set; }
 

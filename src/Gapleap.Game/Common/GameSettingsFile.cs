@@ -84,6 +84,7 @@ public static class GameSettingsFile
         if (data.Fullscreen is { } fullscreen) settings.Fullscreen = fullscreen;
         if (data.ColorBlindLanes is { } colorBlind) settings.ColorBlindLanes = colorBlind;
         if (data.ReducedMotion is { } reduced) settings.ReducedMotion = reduced;
+        if (data.TimingAssist is { } assist) settings.TimingAssist = assist;
         if (data.Language is { } language)
         {
             if (GameLanguage.IsKnown(language)) settings.Language = language;
@@ -119,6 +120,7 @@ public static class GameSettingsFile
             Put(root, "fullscreen", settings.Fullscreen);
             Put(root, "colorBlindLanes", settings.ColorBlindLanes);
             Put(root, "reducedMotion", settings.ReducedMotion);
+            Put(root, "timingAssist", settings.TimingAssist);
             Put(root, "language", settings.Language);
             Put(root, "window", settings.Window is { } w
                 ? new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height }
@@ -191,6 +193,7 @@ public static class GameSettingsFile
         public bool? Fullscreen { get; set; }
         public bool? ColorBlindLanes { get; set; }
         public bool? ReducedMotion { get; set; }
+        public bool? TimingAssist { get; set; }
         public string? Language { get; set; }
         public WindowData? Window { get; set; }
     }

@@ -6,7 +6,7 @@ namespace Gapleap.Game.Common;
 
 /// <summary>
 /// Puts the player's settings into force when the game scene starts and again after every change: the
-/// sound volumes and mutes, the lane palette, the advertisements and the language. Reduced motion is read where the
+/// sound volumes and mutes, the lane palette, the advertisements, the language and the timing assist. Reduced motion is read where the
 /// motion is made; fullscreen belongs to the window and is applied by the host.
 /// </summary>
 public sealed class SettingsApplier : Component
@@ -26,6 +26,7 @@ public sealed class SettingsApplier : Component
             Screens.GamePage.Instance?.PaintRacers(LanePalette.LaneColors);
         }
         DovraKit.ApplyAdsSetting();
+        Racers.StairPace.SetAssist(settings.TimingAssist);
         GameLanguage.Apply();
     }
 

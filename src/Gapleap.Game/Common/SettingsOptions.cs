@@ -10,6 +10,7 @@ public enum SettingsOption
     Fullscreen,
     ColorBlindLanes,
     ReducedMotion,
+    TimingAssist,
     Advertisements,
     Language,
 }
@@ -26,7 +27,7 @@ public static class SettingsOptions
     public static readonly SettingsOption[] All =
     [
         SettingsOption.SoundVolume, SettingsOption.MusicVolume, SettingsOption.Fullscreen,
-        SettingsOption.ColorBlindLanes, SettingsOption.ReducedMotion, SettingsOption.Advertisements,
+        SettingsOption.ColorBlindLanes, SettingsOption.ReducedMotion, SettingsOption.TimingAssist, SettingsOption.Advertisements,
         SettingsOption.Language,
     ];
 
@@ -37,6 +38,7 @@ public static class SettingsOptions
         SettingsOption.Fullscreen => "settings.fullscreen",
         SettingsOption.ColorBlindLanes => "settings.colorBlind",
         SettingsOption.ReducedMotion => "settings.reducedMotion",
+        SettingsOption.TimingAssist => "settings.timingAssist",
         SettingsOption.Language => "settings.language",
         _ => "settings.ads",
     });
@@ -53,6 +55,7 @@ public static class SettingsOptions
             SettingsOption.Fullscreen => OnOff(s.Fullscreen),
             SettingsOption.ColorBlindLanes => OnOff(s.ColorBlindLanes),
             SettingsOption.ReducedMotion => OnOff(s.ReducedMotion),
+            SettingsOption.TimingAssist => OnOff(s.TimingAssist),
             _ => OnOff(s.AdsEnabled),
         };
     }
@@ -70,6 +73,7 @@ public static class SettingsOptions
             case SettingsOption.Fullscreen: s.Fullscreen = !s.Fullscreen; break;
             case SettingsOption.ColorBlindLanes: s.ColorBlindLanes = !s.ColorBlindLanes; break;
             case SettingsOption.ReducedMotion: s.ReducedMotion = !s.ReducedMotion; break;
+            case SettingsOption.TimingAssist: s.TimingAssist = !s.TimingAssist; break;
             case SettingsOption.Language: GameLanguage.Next(); return;
             default: s.AdsEnabled = !s.AdsEnabled; break;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gapleap.Engine.Localization;
 using Gapleap.Game.Level;
 
 namespace Gapleap.Game.Editor;
@@ -64,7 +65,7 @@ public static class LevelCode
         if (!TryDecode(CodeAlphabet.Read(body), out var dots))
         {
             fault = LevelCodeFault.Shape;
-            problem = "The level code's checksum fits, but the level in it does not add up: it was not written by Gapleap.";
+            problem = Strings.Get("levelCode.doesNotAddUp");
             return false;
         }
         scheme.ReplaceDots(dots);
@@ -75,23 +76,22 @@ public static class LevelCode
     {
         body = "";
         problem = "";
-        if (code.Length == 0) return Shape("There is no level code here.", out problem);
+        if (code.Length == 0) return Shape(Strings.Get("levelCode.none"), out problem);
         if (code.Length > 2 * MaxLength)
-            return Shape($"That is too long to be a level code ({code.Length} characters; a code has at most {MaxLength}).", out problem);
+            return Shape(Strings.Format("levelCode.tooLong", Strings.Number(code.Length), Strings.Number(MaxLength)), out problem);
         var parts = code.Split(Separator);
         var head = parts[0];
         if (!head.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase) || head.Length == Prefix.Length || !IsDigits(head.AsSpan(Prefix.Length)))
-            return Shape($"That is not a level code: a level code begins with \"{Prefix}{Version}{Separator}\".", out problem);
+            return Shape(Strings.Format("levelCode.notACode", Prefix + Version + Separator), out problem);
         var versionText = head[Prefix.Length..];
         if (!int.TryParse(versionText, out int version) || version != Version)
         {
-            problem = version > Version || versionText.Length > 3
-                ? $"This level code is version {versionText}, from a newer Gapleap; this one reads version {Version} codes."
-                : $"This level code says version {versionText}, which no Gapleap writes; this one reads version {Version} codes.";
+            problem = Strings.Format(version > Version || versionText.Length > 3 ? "levelCode.newer" : "levelCode.unknownVersion",
+                versionText, Strings.Number(Version));
             return LevelCodeFault.Version;
         }
         if (parts.Length != 3 || parts[1].Length == 0 || parts[2].Length != CheckLength)
-            return Shape($"The level code is cut short or has a piece too many: it is written {Prefix}{Version}{Separator}LEVEL{Separator}CHECK, the check four characters long.", out problem);
+            return Shape(Strings.Format("levelCode.cutShort", $"{Prefix}{Version}{Separator}LEVEL{Separator}CHECK"), out problem);
         int position = head.Length + 1;
         for (int p = 1; p < 3; p++)
         {
@@ -99,14 +99,14 @@ public static class LevelCode
             {
                 position++;
                 if (CodeAlphabet.ValueOf(c) < 0)
-                    return Shape($"The level code has \"{c}\" at character {position}, and no code uses it.", out problem);
+                    return Shape(Strings.Format("levelCode.badCharacter", c.ToString(), Strings.Number(position)), out problem);
             }
             position++;
         }
         var canonical = Prefix + Version + Separator + CodeAlphabet.Canonical(parts[1]);
         if (CodeAlphabet.Check(canonical) != CodeAlphabet.Canonical(parts[2]))
         {
-            problem = "The level code's checksum does not match: a character is wrong, missing or extra.";
+            problem = Strings.Get("levelCode.checksum");
             return LevelCodeFault.Checksum;
         }
         body = parts[1];

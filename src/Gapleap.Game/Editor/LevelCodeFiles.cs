@@ -1,4 +1,5 @@
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Game.Level;
 
 namespace Gapleap.Game.Editor;
@@ -58,7 +59,7 @@ public static class LevelCodeFiles
         var name = LevelNames.Sanitize(typedName ?? DefaultName);
         if (name is null)
         {
-            problem = "A level needs a name with a letter or a digit in it.";
+            problem = Strings.Get("editor.nameNeedsLetter");
             return false;
         }
         if (levels.Exists(name))

@@ -114,8 +114,8 @@ public sealed class LevelEditorSession
         Clipboard.SetText(code);
         Log.Info($"Level code copied: {SavedLevels.DisplayFile(name)} is {code}");
         return Done(code.Length <= ShownCodeLength
-            ? $"\"{name}\" is on the clipboard as {code}"
-            : $"The code of \"{name}\" is on the clipboard ({code.Length} characters).");
+            ? Strings.Format("editor.codeCopied", name, code)
+            : Strings.Format("editor.codeCopiedLong", name, Strings.Number(code.Length)));
     }
 
     /// <summary>
@@ -125,17 +125,17 @@ public sealed class LevelEditorSession
     public bool PasteCode()
     {
         var text = Clipboard.GetText();
-        if (string.IsNullOrWhiteSpace(text)) return Fail("Nothing pasted: the clipboard holds no text. Copy a level code first.");
+        if (string.IsNullOrWhiteSpace(text)) return Fail(Strings.Get("editor.clipboardEmpty"));
         if (!LevelCode.TryRead(text, out var scheme, out _, out var problem))
         {
             Log.Info($"Level code not pasted: {problem}");
-            return Fail("Nothing pasted. " + problem);
+            return Fail(Strings.Format("editor.notPasted", problem));
         }
         if (MustAskBeforeLeaving && Editor.DotCount > 0 && !Save()) return false;
         Editor.Open(scheme, null);
         Editor.Forget();
         Log.Info($"Level code pasted: {scheme.SchemeDots.Count} dots");
-        return Done($"Pasted a level of {scheme.SchemeDots.Count} dots: SAVE keeps it.");
+        return Done(Strings.Plural("editor.pasted", scheme.SchemeDots.Count));
     }
 
     /// <summary>Deletes a saved level; when it is the one open, the scheme stays on the grid as a level not saved.</summary>

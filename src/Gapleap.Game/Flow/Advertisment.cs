@@ -1,5 +1,6 @@
 using Gapleap.Engine;
 using Gapleap.Game.Publisher;
+using Gapleap.Game.Statistics;
 
 namespace Gapleap.Game.Flow;
 
@@ -25,27 +26,32 @@ public static class Advertisment
 
     public static void ShowBanner() => DovraKit.showBanner();
 
-    /// <summary>On level 1 asks for the rate-app pop-up and answers true; on other levels shows nothing.</summary>
-    public static bool ShowRateUs()
+    /// <summary>
+    /// When a rating is due (<see cref="RatePrompt"/>) opens the rate-app pop-up and answers true;
+    /// <paramref name="then"/> runs once the player has chosen. Answers false, and runs nothing, otherwise.
+    /// </summary>
+    public static bool ShowRateUs(Action? then = null)
     {
-        if (PlayerData.CurrentLevel != 1) return false;
-        DovraKit.showRateAppPopup();
+        if (!RatePrompt.IsDue || !DovraKit.showRateAppPopup(then)) return false;
+        RatePrompt.Asked();
         return true;
     }
 
     public static void LevelStarted(int number) => DovraKit.trackLevelStarted(number);
 
-    /// <summary>Reports the loss with the failed-deaths counter, then clears that counter.</summary>
+    /// <summary>Reports the loss with the failed-deaths counter and the race's facts, then clears that counter.</summary>
     public static void LevelFailed(int number)
     {
-        DovraKit.trackLevelFailed(number, AnalyticsEvents.CountDeadsLevelFailed);
+        CrystalLedger.Flush();
+        DovraKit.trackLevelFailed(number, AnalyticsEvents.CountDeadsLevelFailed, RaceTally.Facts());
         AnalyticsEvents.CountDeadsLevelFailed = 0;
     }
 
-    /// <summary>Reports the completion with the completed-deaths counter, then clears both counters, failed first.</summary>
+    /// <summary>Reports the completion with the completed-deaths counter and the race's facts, then clears both counters, failed first.</summary>
     public static void LevelComplete(int number)
     {
-        DovraKit.trackLevelCompleted(number, AnalyticsEvents.CountDeadsLevelComplete);
+        CrystalLedger.Flush();
+        DovraKit.trackLevelCompleted(number, AnalyticsEvents.CountDeadsLevelComplete, RaceTally.Facts());
         AnalyticsEvents.CountDeadsLevelFailed = 0;
         AnalyticsEvents.CountDeadsLevelComplete = 0;
     }

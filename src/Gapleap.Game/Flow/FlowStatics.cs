@@ -7,6 +7,7 @@ public static class FlowStatics
     {
         GameController.ResetStatics();
         ReviveOffer.ResetStatics();
+        RatePrompt.ResetStatics();
         PageManager.ResetStatics();
         ProgressReset.ResetStatics();
         PauseController.ResetStatics();

@@ -110,6 +110,7 @@ public sealed class GameController : Component
     public static void GameFinished()
     {
         IsGameStarted = false;
+        RatePrompt.RaceWon();
         if (BonusLevels.IsBuilt && PageManager.IsRegistered<FinishBonusLevelPage>()) PageManager.Open<FinishBonusLevelPage>();
         else PageManager.Open<FinishPage>();
     }
@@ -120,6 +121,7 @@ public sealed class GameController : Component
     public static void Loose()
     {
         if (!DrawnRace.IsRacing) Advertisment.LevelFailed(PlayerData.AnalyticsLevelIndex);
+        RatePrompt.RaceLost();
         PageManager.Open<LoosePage>();
         _instance?.Delay();
         IsGameStarted = false;

@@ -37,5 +37,8 @@ public static class PreferenceKeys
 
     public const string ChestRoomRewardIndex = "ChestRoomRewardIndex";
 
+    /// <summary>1 once the player has given the game a star in the rate dialog; it is not asked again.</summary>
+    public const string RateAppRated = "RateAppRated";
+
     // Each reward's unlock flag is saved under the name of its RewardKey value ("Boots2", "Skin1", ...).
 }

@@ -93,6 +93,7 @@ public class LevelGenerator : Component
     {
         DestroyLevel();
         _Chunks.Clear();
+        Racers.StairPace.ForLevel(Flow.PlayerData.CurrentLevel);
         try
         {
             int n = dotsList.Count;

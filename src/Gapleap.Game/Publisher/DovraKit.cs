@@ -68,12 +68,18 @@ public static class DovraKit
 
     public static void trackLevelCompleted(int level, int score) => AnalyticsLog.Append("level_completed", "level", level, "score", score);
 
+    /// <summary>The completion report with what the game tells of the race.</summary>
+    public static void trackLevelCompleted(int level, int score, in Statistics.RaceFacts race) => AnalyticsLog.AppendRace("level_completed", level, score, race);
+
     public static void trackLevelFailed(int level, int score) => AnalyticsLog.Append("level_failed", "level", level, "score", score);
+
+    /// <summary>The failure report with what the game tells of the race.</summary>
+    public static void trackLevelFailed(int level, int score, in Statistics.RaceFacts race) => AnalyticsLog.AppendRace("level_failed", level, score, race);
 
     public static void trackEvent(string eventName, int eventParam) => AnalyticsLog.Append(eventName, "eventParam", eventParam);
 
     /// <summary>Asks for the rate-app dialog; false when one is already up.</summary>
-    public static bool showRateAppPopup() => DovraKitRuntime.Ensure().ShowRateApp();
+    public static bool showRateAppPopup(Action? closed = null) => DovraKitRuntime.Ensure().ShowRateApp(closed);
 
     internal static DovraKitConfig? Config => _config;
 

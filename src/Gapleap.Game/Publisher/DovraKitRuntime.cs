@@ -99,11 +99,11 @@ internal sealed class DovraKitRuntime : Component
         _banner.Show();
     }
 
-    public bool ShowRateApp()
+    public bool ShowRateApp(Action? closed = null)
     {
         _rateApp ??= ScreenCatalogue.Build<RateAppDialogView>(Transform);
         if (_rateApp.IsShown) return false;
-        _rateApp.Show();
+        _rateApp.Show(closed);
         return true;
     }
 

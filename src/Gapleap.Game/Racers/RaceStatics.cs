@@ -8,6 +8,7 @@ public static class RaceStatics
         CharacterController.ResetStatics();
         CharacterData.ResetStatics();
         AIData.ResetStatics();
+        StairPace.ResetStatics();
         StairsController.OnPlayerStairHeight.Clear();
         StairsController.OnPlayerStairToLine.Clear();
         StairSpeedRelay.ResetStatics();

@@ -122,6 +122,20 @@ public sealed class GameSession : IDisposable
         XDo("keydown", name, "sleep", Seconds(holdMs), "keyup", name, "sleep", "0.06");
     }
 
+    /// <summary>
+    /// Holds <paramref name="modifier"/> ("ctrl") while <paramref name="key"/> is pressed, as a hand does: a
+    /// chord sent in one go can begin and end between two frames, and the frame then sees no modifier held.
+    /// </summary>
+    public void Chord(string modifier, string key)
+    {
+        XDo("keydown", modifier);
+        Thread.Sleep(80);
+        XDo("key", key);
+        Thread.Sleep(80);
+        XDo("keyup", modifier);
+        Thread.Sleep(60);
+    }
+
     /// <summary>Presses and lets go of each key in turn (X key names: "Escape", "Down", "Return"), a moment apart.</summary>
     public void Keys(params string[] keys)
     {

@@ -85,7 +85,7 @@ public sealed class LevelEditorWindowTests(XDisplay display, ITestOutputHelper o
 
             game.Key("Escape");
             Assert.True(game.WaitForPicture(p => ShowsEditor(p) && CountDots(p) == 0) is not null, "Esc closed the list over the empty grid");
-            game.Key("ctrl+v");
+            game.Chord("ctrl", "v");
             Assert.True(game.WaitFor(() => game.CountLog("Level code pasted: 4 dots") == 1, 10), "Ctrl+V pasted the code from the system clipboard");
             var pasted = game.WaitForPicture(p => CountDots(p) == 4) ?? game.Picture();
             Shoot(game, "editor-code-pasted");

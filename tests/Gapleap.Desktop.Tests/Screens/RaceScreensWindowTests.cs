@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Gapleap.Desktop.Tests.Support;
 using Gapleap.Engine.UI;
+using Gapleap.Game.Racers;
 using Gapleap.Game.Screens;
 using Xunit.Abstractions;
 
@@ -8,15 +10,17 @@ namespace Gapleap.Desktop.Tests.Screens;
 
 /// <summary>
 /// A new player's first minute, played with the mouse in the real window: start the tutorial, stop its
-/// stairs as the hand hint asks, win, go on past the rate-app dialog to level 2, lose it by never letting
+/// stairs as the hand hint asks, win, go on to level 2 (no rating is asked for after the tutorial), lose it by never letting
 /// go of a stair, turn the revive down (the race's crystals fly into the total), and take the restart.
 /// Pictures of the in-race, victory, revive and defeat screens are checked and kept in <see cref="WindowTest.ShotFolder"/>.
 /// </summary>
 public sealed class RaceScreensWindowTests(XDisplay display, ITestOutputHelper output) : WindowTest(display, output)
 {
-    // Slow stairs leave a wide moment to stop them at; the rivals of level 2 build slowly as well, which
-    // only makes the deliberate defeat take a little longer.
-    private const string SlowStairs = "{ \"game_settings\": { \"SpeedStairs\": 5.0 } }";
+    // Slow stairs leave a wide moment to stop them at: the remote value scales the tutorial's growth time
+    // to 5 s. The rivals of level 2 build slowly as well, which only makes the deliberate defeat take a
+    // little longer.
+    private static readonly string SlowStairs = string.Create(CultureInfo.InvariantCulture,
+        $"{{ \"game_settings\": {{ \"SpeedStairs\": {5.0 / (DifficultyRamp.Instance.For(1)?.GrowthTime ?? 1f):0.####} }} }}");
 
     // With these stairs the tutorial gap is well bridged from 0.17 s to 0.47 s after its hint shows.
     private const int ReleaseDelayMs = 230;
@@ -38,8 +42,6 @@ public sealed class RaceScreensWindowTests(XDisplay display, ITestOutputHelper o
         public static readonly Vector2 ReviveRing = ScreenProbe.CentreOf<RevivePage>("Middle/Ring");
         public static readonly UiRect NoThanks = ScreenProbe.RectOf<RevivePage>("Down/NoThanks");
         public static readonly UiRect DefeatRibbon = ScreenProbe.RectOf<LoosePage>("DefeatText/Face");
-        public static readonly UiRect NotNowRect = ScreenProbe.RectOf("RateAppDialogView", "NotNow");
-        public static readonly Vector2 NotNow = NotNowRect.Center;
         public static float ResultWordHeight => Height * ResultTextRig.ViewportHeight;
     }
 
@@ -93,15 +95,9 @@ public sealed class RaceScreensWindowTests(XDisplay display, ITestOutputHelper o
 
         Assert.True(game.ClickUntil(Spots.Next.Center.X, Spots.Next.Center.Y, () => game.CountReports("level_completed", 1) == 1), "the next-level button completed level 1");
 
-        // After level 1 the rate-app dialog is up over level 2; "Not now" closes it.
-        Assert.True(game.WaitForOverlay("RateAppDialogView"), "the rate-app dialog opened");
-        game.WaitForStill(Spots.NotNowRect);
-        Shoot(game, "4-rate-app");
-        // Tapped until the dialog, once in, takes the answer.
-        Assert.True(game.WaitFor(() => game.CountReports("rate_app") == 1, 10, () => game.Click(Spots.NotNow.X, Spots.NotNow.Y), pollMs: 600),
-            "the rate-app dialog took the answer");
-
+        // After the tutorial no rating is asked for: level 2 opens on the logo, and its first tap starts it.
         Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "level 2 opens on the logo again");
+        Assert.Equal(0, game.CountReports("rate_app"));
         Shoot(game, "5-in-race-level-2");
         Assert.True(game.ClickUntil(Spots.Start.X, Spots.Start.Y, () => game.CountReports("level_started", 2) == 1), "the start control started level 2");
 

@@ -146,4 +146,21 @@ public sealed class LabelTests : UiFixture
         UiDrawList.Build();
         Assert.Equal(["hel", "lo", "wor", "ld"], Lines(label)); // words wider than the rect are broken
     }
+
+    // At size 10 a character is 5 px wide and a line 12 px high; shrinking goes down to size 5.
+    [Theory]
+    [InlineData("fits", 40, 12, true, false)]
+    [InlineData("shrinks to fit", 40, 12, true, false)]
+    [InlineData("wraps well", 30, 30, false, false)]
+    [InlineData("unbreakable", 20, 40, true, true)]
+    [InlineData("two lines", 40, 12, false, true)]
+    [InlineData("too wide", 20, 12, false, true)]
+    public void A_text_that_cannot_fit_its_box_even_at_its_smallest_size_says_so(string text, float width, float height, bool autoSize, bool overflows)
+    {
+        var label = Sized(text, width, height);
+        label.AutoSize = autoSize;
+        label.AutoSizeMin = 5;
+        label.ForceLayout();
+        Assert.Equal(overflows, label.Overflows);
+    }
 }

@@ -27,13 +27,12 @@ public sealed class RaceFlowTests
         Assert.False(GameController.IsGameStarted);
         Assert.True(DovraKitRuntime.Current!.Banner!.IsShown);
 
-        // First tap, then the player wins level 1; its continue asks for the rating and moves on.
+        // First tap, then the player wins level 1; its continue asks for no rating and moves on.
         GameController.StartGameplay();
         Assert.True(GameController.IsGameStarted);
         GameController.GameFinished();
         Assert.Same(scene.FinishPage, scene.OpenedPage);
-        Assert.True(Advertisment.ShowRateUs());
-        UiClicks.Click(DovraKitRuntime.Current.RateApp!.NotNow);
+        Assert.False(Advertisment.ShowRateUs());
         GameController.NextLevelButtonCLick();
         Assert.Equal(2, PlayerData.CurrentLevel);
         Assert.Same(scene.GamePage, scene.OpenedPage);
@@ -64,7 +63,6 @@ public sealed class RaceFlowTests
         Assert.Equal(
             [
                 "level_started level=1",
-                "rate_app stars=0",
                 "level_completed level=1 score=0",
                 "level_started level=2",
                 "level_failed level=2 score=0",

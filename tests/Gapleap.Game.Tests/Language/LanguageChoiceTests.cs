@@ -81,6 +81,8 @@ public sealed class LanguageChoiceTests
         Assert.Equal("SETTINGS", Text(settings.Transform, "Panel/Lines/Title").Text);
         var level = ScreensScene.FindUnder<LevelIndicatorTMP>(ScreensScene.GamePage.Transform)!;
         Assert.Equal("LEVEL 1", level._text.Text);
+        var resume = Text(Overlays.Get<PausePanel>()!.Transform, "Panel/Buttons/Resume/Visual/Caption");
+        float resumeWidth = resume.RectTransform.Size.X;
 
         scene.Tap(language);
 
@@ -92,6 +94,8 @@ public sealed class LanguageChoiceTests
         Assert.Equal("Выкл.", settings.Lines[2].ValueText);
         Assert.Equal("УРОВЕНЬ 1", level._text.Text);
         Assert.Equal("СБРОСИТЬ ПРОГРЕСС", Text(settings.Transform, "Panel/Lines/Reset/Visual/Caption").Text);
+        Assert.Equal("ПРОДОЛЖИТЬ", resume.Text);
+        Assert.True(resume.RectTransform.Size.X > resumeWidth, "a caption beside an icon takes the room its new words need");
         var saved = JsonNode.Parse(File.ReadAllText(Path.Combine(game.DataFolder, GameSettingsFile.FileName)))!;
         Assert.Equal("ru", (string?)saved["language"]);
         Assert.Equal("ru", GameSettingsFile.Load(game.DataFolder).Language);

@@ -4,21 +4,35 @@ using static Gapleap.Game.Tests.Publisher.PublisherTestKit;
 
 namespace Gapleap.Game.Tests.Publisher;
 
-/// <summary>What the victory screen's continue can rely on: the rate-app pop-up after level 1, an interstitial after later levels.</summary>
+/// <summary>What the victory screen's continue can rely on: the rate-app pop-up after a streak of wins, an interstitial otherwise.</summary>
 public sealed class VictoryContinueTests
 {
     [Fact]
-    public void On_level_1_the_rate_app_dialog_is_asked_for_and_no_interstitial()
+    public void After_the_tutorial_no_rating_is_asked_for_and_after_a_streak_it_is_asked_instead_of_an_interstitial()
     {
         using var game = new GameFixture();
         StartUp(game);
         PlayerData.Load();
+        RatePrompt.RaceWon();
+        Assert.False(Advertisment.ShowRateUs());
+        Assert.Null(DovraKitRuntime.Current!.RateApp);
 
-        Assert.True(Advertisment.ShowRateUs());
+        PlayerData.TutorComplite = true;
+        int movedOn = 0;
+        for (int i = 0; i < RatePrompt.StreakToAsk; i++)
+        {
+            PlayerData.CurrentLevel++;
+            RatePrompt.RaceWon();
+        }
+        Assert.True(Advertisment.ShowRateUs(() => movedOn++));
 
         var runtime = DovraKitRuntime.Current!;
         Assert.True(runtime.RateApp!.IsShown);
         Assert.Null(runtime.Overlay);
+        Assert.Equal(0, movedOn);
+        game.StepSeconds(RateAppDialogView.SettleSeconds);
+        UiClicks.Click(runtime.RateApp.NotNow);
+        Assert.Equal(1, movedOn);
     }
 
     [Fact]
@@ -63,6 +77,7 @@ public sealed class VictoryContinueTests
         DovraKit.showRateAppPopup();
         var dialog = DovraKitRuntime.Current!.RateApp!;
         Assert.False(DovraKit.showRateAppPopup());
+        game.StepSeconds(RateAppDialogView.SettleSeconds);
 
         UiClicks.Click(stars == 0 ? dialog.NotNow : dialog.Star(stars));
 

@@ -12,6 +12,8 @@ public sealed class BotSkillTests
     public void A_bot_plays_well_behind_the_player_s_chunk_and_badly_ahead_of_it(int playerChunk, Intellect expected)
     {
         using var game = new GameFixture();
+        // Without a difficulty ramp the bots follow the plain rule (the ramp's own steps are tested with it).
+        DifficultyRamp.Instance = new DifficultyRamp();
         var race = RaceScene.Load(game);
         Assert.Equal(1, CharacterController.PlayerChunkIndex);
 

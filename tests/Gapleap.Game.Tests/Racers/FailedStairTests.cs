@@ -25,7 +25,7 @@ public sealed class FailedStairTests
         Assert.True(RaceScene.InState(player, RacerAnimatorController.DoNotState));
         Assert.False(player.IsBuilding);
 
-        float wait = CharacterData.Instance.DelatyRestartOnFailStairsLength;
+        float wait = StairPace.FailWait(CharacterData.Instance.DelatyRestartOnFailStairsLength);
         game.StepSeconds(wait - 0.05f);
         Assert.False(player.IsBuilding);
         game.StepSeconds(0.1f);

@@ -48,7 +48,7 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
-    public void Winning_level_1_shows_the_rate_app_dialog_and_goes_straight_on_to_level_2_with_no_interstitial()
+    public void Winning_level_1_goes_straight_on_to_level_2_with_neither_a_rating_nor_an_interstitial()
     {
         using var game = new GameFixture();
         var (scene, page, next) = Win(game, level: 1);
@@ -60,9 +60,9 @@ public sealed class ResultScreenTests
 
         Assert.Equal(2, PlayerData.CurrentLevel);
         Assert.Equal(1, built);
-        var runtime = DovraKitRuntime.Current!;
-        Assert.True(runtime.RateApp!.IsShown);
-        Assert.False(runtime.Overlay?.IsShown ?? false);
+        var runtime = DovraKitRuntime.Current;
+        Assert.Null(runtime?.RateApp);
+        Assert.False(runtime?.Overlay?.IsShown ?? false);
         scene.Tap(next);
         Assert.Equal(2, PlayerData.CurrentLevel);
 

@@ -12,7 +12,7 @@ namespace Gapleap.Game.Tests.Screens;
 public sealed class RewardAndDecorationTests
 {
     [Fact]
-    public void The_reward_screen_bounces_its_sneakers_in_and_its_next_button_goes_on_once_with_the_rate_app_dialog()
+    public void The_reward_screen_bounces_its_sneakers_in_and_its_next_button_goes_on_once()
     {
         using var game = new GameFixture();
         StartUp(game);
@@ -32,7 +32,8 @@ public sealed class RewardAndDecorationTests
         scene.Tap(next);
         scene.Tap(next);
         Assert.Equal(2, PlayerData.CurrentLevel);
-        Assert.True(DovraKitRuntime.Current!.RateApp!.IsShown);
+        // No streak of wins yet: no rating is asked for.
+        Assert.Null(DovraKitRuntime.Current?.RateApp);
 
         game.StepSeconds(0.3f);
         Assert.False(ScreensScene.Shown(page));

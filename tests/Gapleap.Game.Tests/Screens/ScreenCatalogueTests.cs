@@ -76,6 +76,7 @@ public sealed class ScreenCatalogueTests
         Assert.True(page._logo.GameObject.ActiveSelf);
         Assert.Same(page, PageManager.Instance!.OpenedPage);
 
+        game.StepSeconds(RateAppDialogView.SettleSeconds);
         UiClicks.Click(dialog.NotNow);
         Assert.False(dialog.IsShown);
         game.Step();

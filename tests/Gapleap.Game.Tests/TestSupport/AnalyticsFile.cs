@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Gapleap.Game.Statistics;
 
 namespace Gapleap.Game.Tests;
 
@@ -9,18 +10,21 @@ public static class AnalyticsFile
     {
         public int Int(string name) => Json.GetProperty(name).GetInt32();
 
-        /// <summary>"event key=value ..." for the arguments, in file order, without the time.</summary>
+        /// <summary>"event key=value ..." for the publisher's arguments, in file order, without the time and the race fields the statistics add.</summary>
         public string Summary
         {
             get
             {
                 var parts = new List<string> { Event };
                 foreach (var p in Json.EnumerateObject())
-                    if (p.Name is not ("time" or "event")) parts.Add($"{p.Name}={p.Value.GetRawText()}");
+                    if (p.Name is not ("time" or "event") && !StatisticsFields.Contains(p.Name)) parts.Add($"{p.Name}={p.Value.GetRawText()}");
                 return string.Join(' ', parts);
             }
         }
     }
+
+    private static readonly HashSet<string> StatisticsFields =
+        [RaceFields.PlayerLevel, RaceFields.Seconds, RaceFields.Perfect, RaceFields.Normal, RaceFields.Fail, RaceFields.Bonus];
 
     public static string PathIn(GameFixture game) => System.IO.Path.Combine(game.DataFolder, "analytics.jsonl");
 
@@ -37,5 +41,7 @@ public static class AnalyticsFile
         return lines;
     }
 
-    public static List<string> Summaries(GameFixture game) => Read(game).ConvertAll(l => l.Summary);
+    /// <summary>The publisher's reports as its analyst reads them: the statistics' own lines and fields left out.</summary>
+    public static List<string> Summaries(GameFixture game) =>
+        Read(game).FindAll(l => l.Event != RaceFields.CrystalsEarnedEvent).ConvertAll(l => l.Summary);
 }

@@ -1,40 +1,65 @@
 using System.Numerics;
 using Gapleap.Engine;
 using Raylib = Raylib_cs.Raylib;
-using RlFont = Raylib_cs.Font;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Gapleap.Desktop.Rendering.Text;
 
 /// <summary>
-/// One loaded font: a large glyph atlas (mipmapped, filtered, so it stays smooth from small labels to
-/// big titles) and a direct codepoint-to-glyph table, so drawing never searches or allocates.
+/// One face of the font: its glyphs in pages (<see cref="GlyphPage"/>) rasterised as text first asks for
+/// them, and a direct codepoint-to-glyph table, so drawing never searches or allocates once a page is in.
+/// A glyph is a page number and an index in that page, packed in one int.
 /// </summary>
 internal sealed class FontFace
 {
     /// <summary>Codepoints below this are looked up in the table; the rest draw as the fallback glyph.</summary>
     private const int TableSize = 0x2200;
 
-    /// <summary>Latin, Latin-1, Cyrillic and the punctuation the game's texts use.</summary>
+    private const int NotLoaded = -1;
+    private const int NoGlyph = -2;
+    private const int PageShift = 12;
+    private const int IndexMask = (1 << PageShift) - 1;
+
+    /// <summary>Every codepoint some page holds.</summary>
     public static int[] Codepoints()
     {
         var list = new List<int>(400);
-        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
-        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        for (int c = 0x400; c <= 0x45F; c++) list.Add(c);
-        for (int c = 0x2010; c <= 0x2027; c++) list.Add(c);
-        list.AddRange([0x2030, 0x2039, 0x203A, 0x20AC, 0x20BD, 0x2116, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193]);
+        foreach (var block in GlyphPage.Blocks) list.AddRange(block);
         return list.ToArray();
     }
 
-    private readonly short[] _glyphIndex = new short[TableSize];
-    private RlFont _font;
+    private static readonly sbyte[] PageOfCodepoint = BuildPageMap();
+
+    private readonly int[] _glyph = new int[TableSize];
+    private readonly GlyphPage[] _pages = new GlyphPage[GlyphPage.Blocks.Length];
+    private byte[]? _file;
+    private string _path = "";
+    private int _baseSize;
+    private bool _builtIn;
     private int _fallback;
 
-    public FontFace(string name) => Name = name;
+    public FontFace(string name)
+    {
+        Name = name;
+        for (int i = 0; i < _pages.Length; i++) _pages[i] = new GlyphPage();
+        Array.Fill(_glyph, NotLoaded);
+    }
 
     public string Name { get; }
-    public RlFont Font => _font;
-    public bool IsLoaded => _font.Texture.Id != 0;
+
+    /// <summary>True once the face is readable (its file read, or the built-in font in its place).</summary>
+    public bool IsLoaded => _file is not null || _builtIn;
+
+    /// <summary>How many pages have been rasterised so far.</summary>
+    public int PagesLoaded
+    {
+        get
+        {
+            int n = 0;
+            foreach (var page in _pages) if (page.IsLoaded) n++;
+            return n;
+        }
+    }
 
     /// <summary>Height of one line relative to the font size.</summary>
     public const float LineHeight = 1.36f;
@@ -42,92 +67,107 @@ internal sealed class FontFace
     /// <summary>Where the baseline sits below the top of the line, relative to the font size.</summary>
     public const float Ascent = 1.07f;
 
-    /// <summary>Loads the TTF at <paramref name="baseSize"/> pixels; falls back to raylib's built-in font (with a logged error) when the file cannot be read.</summary>
+    /// <summary>
+    /// Reads the TTF at <paramref name="path"/> and rasterises its Basic Latin page at <paramref name="baseSize"/>
+    /// pixels (the other pages wait until text asks for them); falls back to raylib's built-in font (with a
+    /// logged error) when the file cannot be read.
+    /// </summary>
     public void Load(string path, int baseSize)
     {
-        if (!TryLoad(path, baseSize, out _font))
-        {
-            Log.Error($"Font \"{path}\" could not be loaded; the built-in font (Latin only) is used instead.");
-            _font = Raylib.GetFontDefault();
-        }
-        BuildTable();
-    }
-
-    /// <summary>
-    /// Rasterises the glyphs into an atlas and builds its mipmaps on the CPU before the one upload:
-    /// asking software GL for them runs its blitter, whose first use costs a tenth of a second.
-    /// </summary>
-    private static unsafe bool TryLoad(string path, int baseSize, out RlFont font)
-    {
-        font = default;
-        byte[] file;
+        _path = path;
+        _baseSize = baseSize;
         try
         {
-            file = File.ReadAllBytes(path);
+            _file = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return false;
+            _file = null;
         }
-        var codepoints = Codepoints();
-        Raylib_cs.GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* cp = codepoints)
-            glyphs = Raylib.LoadFontData(data, file.Length, baseSize, cp, codepoints.Length, Raylib_cs.FontType.Default);
-        if (glyphs == null) return false;
-        Raylib_cs.Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
-        Raylib.ImageMipmaps(&atlas);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        font = new RlFont { BaseSize = baseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
-        if (texture.Id == 0)
+        if (_file is null || !LoadPage(0))
         {
-            Raylib.UnloadFont(font);
-            font = default;
+            Log.Error($"Font \"{path}\" could not be loaded; the built-in font (Latin only) is used instead.");
+            UseBuiltIn();
+        }
+        _fallback = GlyphIndex('?');
+    }
+
+    private void UseBuiltIn()
+    {
+        foreach (var page in _pages) page.Unload(_builtIn);
+        _file = null;
+        _builtIn = true;
+        Array.Fill(_glyph, NoGlyph);
+        _pages[0].UseBuiltIn();
+        Index(0);
+    }
+
+    private bool LoadPage(int page)
+    {
+        if (_file is null || !_pages[page].Load(_file, _baseSize, GlyphPage.Blocks[page]))
+        {
+            foreach (var cp in GlyphPage.Blocks[page]) _glyph[cp] = NoGlyph;
+            if (page != 0) Log.Error($"Font \"{_path}\": the glyphs from U+{GlyphPage.Blocks[page][0]:X4} could not be rasterised; they draw as '?'.");
             return false;
         }
-        Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+        Index(page);
         return true;
     }
 
-    // Room round each glyph in the atlas, as raylib leaves it, so filtered edges do not bleed.
-    private const int GlyphPadding = 4;
+    private unsafe void Index(int page)
+    {
+        var font = _pages[page].Font;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            int cp = font.Glyphs[i].Value;
+            if ((uint)cp < TableSize) _glyph[cp] = (page << PageShift) | i;
+        }
+    }
 
     public void Unload()
     {
-        if (IsLoaded && !IsBuiltIn) Raylib.UnloadFont(_font);
-        _font = default;
+        foreach (var page in _pages) page.Unload(_builtIn);
+        _file = null;
+        _builtIn = false;
+        Array.Fill(_glyph, NoGlyph);
     }
 
-    /// <summary>True when this face is raylib's built-in font (which must not be unloaded).</summary>
-    public bool IsBuiltIn => _font.Texture.Id != 0 && _font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
-
+    /// <summary>The glyph of <paramref name="codepoint"/>, rasterising its page first if it is the page's first use.</summary>
     public int GlyphIndex(int codepoint)
     {
-        if ((uint)codepoint < TableSize)
+        if ((uint)codepoint >= TableSize) return _fallback;
+        int glyph = _glyph[codepoint];
+        if (glyph == NotLoaded)
         {
-            int i = _glyphIndex[codepoint];
-            if (i >= 0) return i;
+            int page = PageOfCodepoint[codepoint];
+            if (page < 0 || !LoadPage(page)) _glyph[codepoint] = NoGlyph;
+            glyph = _glyph[codepoint];
         }
-        return _fallback;
+        return glyph >= 0 ? glyph : _fallback;
     }
+
+    /// <summary>The atlas a glyph is drawn from.</summary>
+    public RlTexture Texture(int glyph) => _pages[glyph >> PageShift].Font.Texture;
 
     /// <summary>Advance of a glyph at <paramref name="size"/> pixels.</summary>
     public unsafe float Advance(int glyph, float size)
     {
-        var info = _font.Glyphs[glyph];
-        float advance = info.AdvanceX != 0 ? info.AdvanceX : _font.Recs[glyph].Width;
-        return advance * size / _font.BaseSize;
+        var font = _pages[glyph >> PageShift].Font;
+        int i = glyph & IndexMask;
+        var info = font.Glyphs[i];
+        float advance = info.AdvanceX != 0 ? info.AdvanceX : font.Recs[i].Width;
+        return advance * size / font.BaseSize;
     }
 
     /// <summary>The atlas rectangle and the screen rectangle of a glyph whose line starts at <paramref name="lineTopLeft"/>.</summary>
     public unsafe void GlyphQuad(int glyph, Vector2 lineTopLeft, float size, out Raylib_cs.Rectangle source, out Raylib_cs.Rectangle dest)
     {
-        float scale = size / _font.BaseSize;
-        var info = _font.Glyphs[glyph];
-        var rec = _font.Recs[glyph];
-        float pad = _font.GlyphPadding;
+        var font = _pages[glyph >> PageShift].Font;
+        int i = glyph & IndexMask;
+        float scale = size / font.BaseSize;
+        var info = font.Glyphs[i];
+        var rec = font.Recs[i];
+        float pad = font.GlyphPadding;
         source = new Raylib_cs.Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         dest = new Raylib_cs.Rectangle(
             lineTopLeft.X + (info.OffsetX - pad) * scale,
@@ -136,15 +176,12 @@ internal sealed class FontFace
             (rec.Height + 2 * pad) * scale);
     }
 
-    private unsafe void BuildTable()
+    private static sbyte[] BuildPageMap()
     {
-        Array.Fill(_glyphIndex, (short)-1);
-        _fallback = 0;
-        for (int i = 0; i < _font.GlyphCount; i++)
-        {
-            int cp = _font.Glyphs[i].Value;
-            if ((uint)cp < TableSize) _glyphIndex[cp] = (short)i;
-            if (cp == '?') _fallback = i;
-        }
+        var map = new sbyte[TableSize];
+        Array.Fill(map, (sbyte)-1);
+        for (int page = 0; page < GlyphPage.Blocks.Length; page++)
+            foreach (var cp in GlyphPage.Blocks[page]) map[cp] = (sbyte)page;
+        return map;
     }
 }

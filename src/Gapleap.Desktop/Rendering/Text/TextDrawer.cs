@@ -27,7 +27,6 @@ internal static class TextDrawer
     /// <summary>Draws one line whose top-left corner is <paramref name="topLeft"/>; answers the x after the last glyph.</summary>
     public static float Draw(FontFace face, ReadOnlySpan<char> text, Vector2 topLeft, float size, RlColor color)
     {
-        var texture = face.Font.Texture;
         float x = topLeft.X;
         for (int i = 0; i < text.Length; i++)
         {
@@ -36,7 +35,7 @@ internal static class TextDrawer
             if (cp != ' ' && cp != '\t' && cp != 0xA0)
             {
                 face.GlyphQuad(glyph, new Vector2(x, topLeft.Y), size, out var source, out var dest);
-                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+                Raylib.DrawTexturePro(face.Texture(glyph), source, dest, Vector2.Zero, 0f, color);
             }
             x += face.Advance(glyph, size);
         }

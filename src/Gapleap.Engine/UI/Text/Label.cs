@@ -119,6 +119,9 @@ public class Label : Graphic
     public float TextWidth => _layout.TextWidth;
     public float TextHeight => _layout.TextHeight;
 
+    /// <summary>The last layout did not fit the rect even at the smallest size allowed: a word was broken, or the text is wider or taller than the rect.</summary>
+    public bool Overflows => _layout.Overflows;
+
     /// <summary>Number of lines of the last layout.</summary>
     public int LineCount => _layout.LineCount;
 

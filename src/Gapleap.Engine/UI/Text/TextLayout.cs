@@ -30,6 +30,9 @@ internal sealed class TextLayout
     public int LineCount { get; private set; }
     public int Version { get; private set; }
 
+    /// <summary>The last layout did not fit its rect: a word had to be broken, or the text is wider or taller than the rect.</summary>
+    public bool Overflows { get; private set; }
+
     public void SetText(string text, bool rich)
     {
         if (rich)
@@ -89,7 +92,7 @@ internal sealed class TextLayout
     private void Commit(ITextMeasurer measurer, float size, float width, float height, bool bold, bool wrap, float baseSize)
     {
         float k = size / baseSize;
-        BreakLines(measurer, k, width, bold, wrap, baseSize);
+        bool brokeWord = BreakLines(measurer, k, width, bold, wrap, baseSize);
         ResolvedFontSize = size;
         LineCount = _lineCount;
         _pieceCount = 0;
@@ -102,6 +105,7 @@ internal sealed class TextLayout
         }
         TextWidth = widest;
         TextHeight = total;
+        Overflows = _lineCount > 0 && (brokeWord || widest > width + 0.5f || total > height + 0.5f);
 
         float y = VerticalOffset(height, total);
         for (int l = 0; l < _lineCount; l++)

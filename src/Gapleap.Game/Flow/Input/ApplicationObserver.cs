@@ -44,7 +44,7 @@ public sealed class ApplicationObserver : Component
     /// <summary>
     /// Whether the finger is down, as last sampled. A press that began on the user interface does not
     /// count, so tapping a button never reaches the racer. A change goes straight to
-    /// <see cref="InputController.Click"/> with the new state.
+    /// <see cref="InputController.Press"/> with the new state.
     /// </summary>
     public static bool IsPreset
     {
@@ -53,7 +53,7 @@ public sealed class ApplicationObserver : Component
         {
             if (value == _isPreset) return;
             _isPreset = value;
-            InputController.Click(value);
+            InputController.Press(value);
         }
     }
 
@@ -83,6 +83,8 @@ public sealed class ApplicationObserver : Component
         ColorChanger.Init();
         Advertisment.Init();
         PlayerProgressManager.Init();
+        Statistics.RaceTally.Init();
+        Statistics.CrystalLedger.Init();
     }
 
     protected override void OnUpdate()

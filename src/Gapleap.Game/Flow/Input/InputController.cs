@@ -4,7 +4,7 @@ namespace Gapleap.Game.Flow;
 
 /// <summary>
 /// Passes the sampled touch on to the player's racer, but only while a race runs: the observer calls
-/// <see cref="Click"/> at each change of the finger and <see cref="Clicked"/> every sampled frame.
+/// <see cref="Press"/> at each change of the finger and <see cref="Clicked"/> every sampled frame.
 /// </summary>
 public static class InputController
 {
@@ -28,8 +28,12 @@ public static class InputController
         ApplicationObserver.Clicked.Add(ClickedHandler);
     }
 
-    /// <summary>The finger went down (<paramref name="pressed"/> true) or up; passed on while a race runs.</summary>
-    public static void Click(bool pressed)
+    /// <summary>
+    /// The one place where a change of the finger reaches the player's racer: the sampled touch comes
+    /// here, and so do the autoplay's taps, so a race played either way is recorded and replayed alike.
+    /// <paramref name="pressed"/> is the new state: true as a press begins, false as it ends.
+    /// </summary>
+    public static void Press(bool pressed)
     {
         if (GameController.IsGameStarted && IsClickedChanged.Count > 0) IsClickedChanged.Raise(pressed);
     }

@@ -48,7 +48,7 @@ public sealed partial class CharacterController
         Fire(m_doNot);
         // The retry routine runs from the hand-out; it is started here only if something stopped it.
         if (_restart is not { IsDone: false }) _restart = StartRoutine(Clock.Game, _waitRestart.Begin());
-        _waitRestart.Arm(characterData.DelatyRestartOnFailStairsLength);
+        _waitRestart.Arm(StairPace.FailWait(characterData.DelatyRestartOnFailStairsLength));
     }
 
     // After the wait: the stair goes back to where it started growing and the racer builds again.

@@ -99,12 +99,10 @@ public sealed partial class CharacterController
         Fire(m_Defeated);
     }
 
-    /// <summary>Bots only: play well when behind the player's chunk, badly when ahead of it.</summary>
+    /// <summary>Bots only: play well when behind the player's chunk, badly when ahead of it, as the level's difficulty sets it.</summary>
     public void ChangeIndexChunk(int chunkINdex)
     {
         if (!IsAi) return;
-        if (indexCurrent < chunkINdex) AIIntellect = Intellect.Smart;
-        else if (indexCurrent == chunkINdex) AIIntellect = Intellect.Medium;
-        else AIIntellect = Intellect.Stupid;
+        AIIntellect = StairPace.BotSkill(indexCurrent.CompareTo(chunkINdex));
     }
 }

@@ -41,5 +41,11 @@ internal sealed class StairSpeedRelay
         for (int i = 0; i < _stairs.Count; i++) _stairs[i].TimeSatirsChanged(time);
     }
 
+    /// <summary>Something the growth time depends on besides the tuning changed (the level, the assist): every enabled stair takes it again.</summary>
+    public static void RefreshAll()
+    {
+        foreach (var (tuning, relay) in Relays) relay.Relay(tuning.SpeedStairs);
+    }
+
     internal static void ResetStatics() => Relays.Clear();
 }

@@ -301,10 +301,11 @@ public sealed class StairsController : Component, IChunkStairs
         animation.Play(_stick);
     }
 
+    /// <summary>The tuning's growth time changed; the level's difficulty and the timing assist scale it.</summary>
     public void TimeSatirsChanged(float val)
     {
         // A growth time that is not positive would stall or explode the growth; keep the one in force.
-        if (CharacterData.IsUsableGrowthTime(val)) time = val;
+        if (CharacterData.IsUsableGrowthTime(val)) time = StairPace.GrowthTime(val);
     }
 
     protected override void OnCreate()

@@ -25,6 +25,8 @@ namespace Gapleap.Game.Screens;
 /// <item><c>number</c>: a whole number that changes without making strings (<see cref="NumberLabel"/>:
 /// <c>value</c>, <c>prefix</c>, <c>suffix</c>, <c>fontSize</c>, <c>color</c>, <c>bold</c>, <c>outline</c>,
 /// <c>outlineColor</c>, <c>align</c>); it shrinks to fit its width, down to half its size.</item>
+/// <item><c>bars</c>: a bar chart (<see cref="BarChart"/>: <c>capacity</c> slots, <c>color</c>, <c>gap</c>,
+/// <c>maxValue</c>, 0 scaling to the largest value); its values come from code.</item>
 /// <item><c>button</c>: the chunky game button (<c>caption</c>, <c>face</c>, <c>rim</c>, <c>icon</c>,
 /// <c>click</c>), with a <see cref="ButtonScript"/> that squeezes it when pressed (or the button script it
 /// carries, <c>"component": "AdsButton"</c>); its children go on its face and squeeze with it.</item>
@@ -57,6 +59,7 @@ public static class ScreenWidgets
             .Widget("icon", Icon)
             .Widget("text", Text)
             .Widget("number", Number)
+            .Widget("bars", Bars)
             .Widget("button", Button)
             .Widget("slider", Slider)
             .Widget("tapArea", TapArea)
@@ -83,6 +86,7 @@ public static class ScreenWidgets
             .Component<SpriteAnim>()
             .Component<CollectedCrystalIndicator>()
             .Component<RaceCrystalCounter>()
+            .Component<ShopRollProgress>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
             .Component<CountKeysIndicator>()
@@ -92,7 +96,9 @@ public static class ScreenWidgets
             .Component<ChestRoomListItems>()
             .Component<SchemeGridView>()
             .Component<LanePreviewView>()
-            .Component<SettingsRow>();
+            .Component<SettingsRow>()
+            .Component<Statistics.StatisticsTile>()
+            .Component<Statistics.StatisticsChart>();
         return kit.LoadStyles(StylesFile);
     }
 
@@ -178,6 +184,16 @@ public static class ScreenWidgets
         return null;
     }
 
+    private static Transform? Bars(GameObject obj, WidgetSettings settings, LayoutBuild build)
+    {
+        var chart = obj.AddComponent(new BarChart());
+        chart.Capacity = settings.Int("capacity", 10);
+        chart.Color = settings.Color("color", Color.White);
+        chart.Gap = settings.Float("gap", 0.25f);
+        chart.MaxValue = settings.Float("maxValue", 0f);
+        return null;
+    }
+
     /// <summary>
     /// A darker rim under a coloured face, a caption and an optional icon, all in the squeezed "Visual"
     /// part; the object itself catches the pointer over the whole button and carries a canvas group for fades.
@@ -203,15 +219,10 @@ public static class ScreenWidgets
         Rounded("Face", v, Centre, size - new Vector2(0f, 10f), new Vector2(0f, 4f), face, radius - 5f);
         Rounded("Gloss", v, new Vector2(0.5f, 1f), new Vector2(size.X - radius * 1.2f, size.Y * 0.22f), new Vector2(0f, -size.Y * 0.2f), new Color(1f, 1f, 1f, 0.22f), size.Y * 0.11f);
 
-        // Caption and icon sit side by side as one group in the middle of the face.
-        const float gap = 24f;
         float textSize = settings.Float("fontSize", 72f);
-        float iconSize = size.Y * 0.5f;
-        float textWidth = icon is null ? size.X - radius : MathF.Min(size.X - radius - iconSize - gap, caption.Length * textSize * 0.62f);
-        float textShift = icon is null ? 0f : -(iconSize + gap) * 0.5f;
-        Write(OutlinedLabel("Caption", v, Centre, new Vector2(textWidth, size.Y * 0.7f), new Vector2(textShift, 4f), caption, textSize, ink, 5f), caption, captionKey);
-        if (icon is not null)
-            Picture("Icon", v, icon, new Vector2(iconSize, iconSize), new Vector2(textShift + textWidth * 0.5f + gap + iconSize * 0.5f, 4f), Color.White);
+        var label = OutlinedLabel("Caption", v, Centre, new Vector2(size.X - radius, size.Y * 0.7f), new Vector2(0f, 4f), caption, textSize, ink, 5f);
+        if (icon is null) Write(label, caption, captionKey);
+        else IconCaption.Arrange(label, Picture("Icon", v, icon, Vector2.Zero, Vector2.Zero, Color.White), size, captionKey);
         if (build.IsProbe) return v;
         // A button carrying a script of its own (an ad button, say) is driven by it; the loader adds it.
         var script = build.Carried as ButtonScript ?? new ButtonScript();

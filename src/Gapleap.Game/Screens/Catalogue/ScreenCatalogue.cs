@@ -25,6 +25,7 @@ public static class ScreenCatalogue
         new(typeof(ChestRoomPage), "Screens/ChestRoomPage", ScreenLayer.Page, 50, ResetStatics: ChestRoomPage.ResetStatics),
         new(typeof(ShopPage), "Screens/ShopPage", ScreenLayer.Page, 60, ResetStatics: ShopPage.ResetStatics),
         new(typeof(LevelEditorPage), "Screens/LevelEditorPage", ScreenLayer.Page, 90, ResetStatics: LevelEditorPage.ResetStatics),
+        new(typeof(Statistics.StatisticsPage), "Screens/StatisticsPage", ScreenLayer.Page, 70),
         new(typeof(TutorHintHider), "Screens/TutorHintHider", ScreenLayer.Hud, 0),
         new(typeof(NoticeToast), "Screens/NoticeToast", ScreenLayer.Hud, 50),
         new(typeof(BannerView), "Screens/BannerView", ScreenLayer.Hud, 900, InScene: false),

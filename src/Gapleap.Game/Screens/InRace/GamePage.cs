@@ -161,6 +161,12 @@ public class GamePage : BasePage
         if (!_startGameClicked) Editor.LevelEditorPage.OpenEditor();
     }
 
+    /// <summary>The statistics button before the race.</summary>
+    internal void OnStatisticsClicked()
+    {
+        if (!_startGameClicked) Statistics.StatisticsPage.OpenStatistics();
+    }
+
     /// <summary>The screen's start control. The only operation that starts a race; only its first use per opening counts.</summary>
     public void OnStartGameClicked()
     {

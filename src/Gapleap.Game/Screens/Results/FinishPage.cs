@@ -175,9 +175,11 @@ public class FinishPage : BasePage
             GameController.NextLevelButtonCLick();
             return;
         }
+        // After a streak of wins the rating is asked for here, and the next level waits for the answer.
+        if (Advertisment.ShowRateUs(_continueAction)) return;
+        // The tutorial's win goes straight on: no advertisement before the first real race.
         if (PlayerData.CurrentLevel == 1)
         {
-            Advertisment.ShowRateUs();
             GameController.NextLevelButtonCLick();
             return;
         }

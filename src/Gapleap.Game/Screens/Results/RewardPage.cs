@@ -40,6 +40,7 @@ public class RewardPage : BasePage
     private bool _nextButtonCLicked;
     private TweenHandle _sequence;
     private readonly Action _close;
+    private readonly Action _nextLevel = GameController.NextLevelButtonCLick;
 
     public RewardPage() => _close = Close;
 
@@ -66,12 +67,12 @@ public class RewardPage : BasePage
             .Join(_boots.Transform.ScaleTo(1f, BootsSeconds).WithEase(Ease.OutBounce, BootsOvershoot));
     }
 
-    /// <summary>The next button's action, once per opening: the rate-app pop-up, then the next level.</summary>
+    /// <summary>The next button's action, once per opening: the rate-app pop-up when it is due (the next level waits for its answer), then the next level.</summary>
     public void NextButtonCLick()
     {
         if (_nextButtonCLicked) return;
         _nextButtonCLicked = true;
-        Advertisment.ShowRateUs();
+        if (Advertisment.ShowRateUs(_nextLevel)) return;
         GameController.NextLevelButtonCLick();
     }
 

@@ -37,7 +37,10 @@ public sealed class UnlockRandom : Component
     internal Label? _unlockRandomCostText;
     internal UiShine? _shine;
     internal ButtonScript? _button;
-    internal int _unlockRandomCost = 250;
+    internal int _unlockRandomCost = DefaultPrice;
+
+    /// <summary>What a roll costs unless the scene sets another price.</summary>
+    public const int DefaultPrice = 250;
 
     /// <summary>Range of the roll length T: from x (at least 1) up to but not including y.</summary>
     public (int x, int y) CountTikRange = (8, 15);
@@ -85,6 +88,13 @@ public sealed class UnlockRandom : Component
     public bool IsHaveNeedCrystals => PlayerData.CountСrystals >= _unlockRandomCost;
 
     public bool IsHaveClosedItems() => _shopList is not null && _shopList.HasClosedItems();
+
+    /// <summary>Whether the shop's roll still has a cell to win; true while no shop has been built to ask.</summary>
+    public static bool AnythingLeftToRoll()
+    {
+        if (PageManager.Instance?.Pages.GetValueOrDefault(typeof(ShopPage)) is not ShopPage shop) return true;
+        return shop._regular is not { } regular || regular.HasClosedItems();
+    }
 
     public bool IsUnlockReady => IsHaveNeedCrystals && IsHaveClosedItems();
 
