@@ -20,7 +20,7 @@ for rid in "${rids[@]}"; do
   dotnet publish -c Release -r "$rid" src/Gapleap.Desktop -o "$dir" -nologo -v quiet >"$out/$rid.log" 2>&1 \
     || { cat "$out/$rid.log"; echo "check-publish: $rid: publish failed"; failed=1; continue; }
   for need in "$exe" "$native" Gapleap.dll assets/Fonts assets/Screens \
-      assets/ScriptableObjects/Configs/LevelConfigManager.json assets/Sprites/AppIcon.png; do
+      assets/ScriptableObjects/Configs/LevelConfigManager.json assets/Sprites/Logo.png; do
     [ -e "$dir/$need" ] || { echo "check-publish: $rid: $need is missing from the published folder"; failed=1; }
   done
   [ "$failed" = 1 ] || echo "check-publish: $rid: $exe, $native and the assets are in place"

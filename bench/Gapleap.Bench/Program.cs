@@ -9,6 +9,7 @@ public static class Program
         ["level"] = Level.LevelBenchmark.Run,
         ["race"] = Race.RaceBenchmark.Run,
         ["render"] = Render.RenderBenchmark.Run,
+        ["statistics"] = Statistics.StatisticsBenchmark.Run,
         ["window"] = Render.BareWindowStart.Run,
     };
 

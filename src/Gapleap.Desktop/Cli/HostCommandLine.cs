@@ -25,6 +25,8 @@ public sealed class HostCommandLine
     private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit (60 with --screenshot).", HelpName = "N" };
     private readonly Option<int?> _autoplay = new("--autoplay") { Description = "A bot plays the player's racer through N finished levels, then the game exits.", HelpName = "N" };
     private readonly Option<bool> _autoplayHandOver = new("--autoplay-hand-over") { Description = "After the autoplay's last level, leave its result screen to the player and play on." };
+    private readonly Option<string?> _record = new("--record") { Description = "Add every finished race of the session to this replay file (one race per line).", HelpName = "FILE" };
+    private readonly Option<string?> _replay = new("--replay") { Description = "Play the races of a replay file back, print each race's line, then exit.", HelpName = "FILE" };
     private readonly Option<string?> _lang = new("--lang") { Description = "The game's language for this run: en or ru (default: the one chosen in the settings, else the system's).", HelpName = "LANG" };
     private readonly Option<string?> _exportLevel = new("--export-level") { Description = "Print the level code of a level file (a saved level or one of the game's schemes), then exit.", HelpName = "FILE" };
     private readonly Option<string?> _importLevel = new("--import-level") { Description = "Save the level of a level code in the data folder's levels, print its file, then exit.", HelpName = "CODE" };
@@ -35,7 +37,7 @@ public sealed class HostCommandLine
     {
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
-            _headless, _seed, _dataDir, _configDir, _assetsDir, _logDebug, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver,
+            _headless, _seed, _dataDir, _configDir, _assetsDir, _logDebug, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver, _record, _replay,
             _exportLevel, _importLevel, _levelName, _lang,
         };
         _lang.Validators.Add(static r =>
@@ -69,8 +71,18 @@ public sealed class HostCommandLine
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--screenshot needs a file name.");
         });
+        _record.Validators.Add(static r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--record needs a file name.");
+        });
+        _replay.Validators.Add(static r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--replay needs a file name.");
+        });
         Root.Validators.Add(result =>
         {
+            if (result.GetValue(_replay) is not null && (result.GetValue(_autoplay) is not null || result.GetValue(_editor) || result.GetValue(_demo) || result.GetValue(_record) is not null))
+                result.AddError("--replay plays recorded races; it cannot be combined with --autoplay, --editor, --demo or --record.");
             if (result.GetValue(_headless) && result.GetValue(_screenshot) is not null)
                 result.AddError("--screenshot needs a window; it cannot be combined with --headless.");
             if (result.GetValue(_headless) && result.GetValue(_frameStats))
@@ -115,6 +127,8 @@ public sealed class HostCommandLine
             Autoplay = result.GetValue(_autoplay),
             AutoplaySkill = result.GetValue(_autoplaySkill) ?? "medium",
             AutoplayHandOver = result.GetValue(_autoplayHandOver),
+            RecordFile = result.GetValue(_record),
+            ReplayFile = result.GetValue(_replay),
             ExportLevel = result.GetValue(_exportLevel),
             ImportLevel = result.GetValue(_importLevel),
             LevelName = result.GetValue(_levelName),

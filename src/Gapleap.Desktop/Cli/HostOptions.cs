@@ -61,6 +61,12 @@ public sealed class HostOptions
     /// <summary>After the autoplay's last level the player takes over at its result screen.</summary>
     public bool AutoplayHandOver { get; init; }
 
+    /// <summary>Every finished race is added to this replay file.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Play the races of this replay file back instead of playing; the game exits after the last.</summary>
+    public string? ReplayFile { get; init; }
+
     /// <summary>The language for this run (--lang), or null for the settings' or the system's.</summary>
     public string? Language { get; init; }
 
@@ -76,6 +82,9 @@ public sealed class HostOptions
     /// <summary>The frame count to stop after, if any: <see cref="Frames"/>, or the screenshot's default.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
-    /// <summary>Screenshots and frame-limited runs step a fixed 1/60 s so the same command gives the same picture.</summary>
-    public bool FixedTimeStep => Headless || FrameLimit is not null;
+    /// <summary>
+    /// Every frame steps exactly 1/60 s (the window is capped at 60 frames a second), so a race is the
+    /// same race whenever it is played back; only an uncapped window, which measures, steps by the clock.
+    /// </summary>
+    public bool FixedTimeStep => Headless || FrameLimit is not null || !Uncapped;
 }

@@ -4,6 +4,7 @@ using Gapleap.Engine;
 using Gapleap.Game.Autoplay;
 using Gapleap.Game.Common;
 using Gapleap.Game.Editor;
+using Gapleap.Game.Replays;
 
 namespace Gapleap.Desktop.Hosting;
 
@@ -22,6 +23,7 @@ public static class DesktopHost
     public const int ExitNoDisplay = 3;
     public const int ExitDataFolderInUse = 4;
     public const int ExitBadAsset = 5;
+    public const int ExitReplayDiffers = 6;
 
     public static int Run(string[] args, Action startGame, Action startDemo) =>
         new HostCommandLine().Invoke(args, options => Run(options, options.Demo ? startDemo : startGame));
@@ -51,19 +53,30 @@ public static class DesktopHost
             return ExitDataFolderInUse;
         }
         using var heldLock = folderLock;
-        GamePaths.Configure(folder, configFolder);
+        List<RaceRecord>? replay = null;
+        if (options.ReplayFile is { } replayFile && !TryReadReplay(replayFile, out replay)) return ExitBadDataFolder;
+        // A replay plays in memory: it never touches the save, the analytics or the kept races.
+        GamePaths.Configure(replay is null ? folder : null, configFolder);
+        if (options.RecordFile is { } recordFile && !TryStartRecord(recordFile)) return ExitBadDataFolder;
 
         Log.DebugEnabled = options.LogDebug;
         using var logging = new HostLogging(folder);
         if (lockProblem.Length > 0) Log.Error(lockProblem);
-        var store = new FilePreferenceStore(folder);
-        if (store.LoadProblem is not null)
+        if (replay is null)
         {
-            Log.Error(store.LoadProblem);
-            PlayerNotices.Post(store.LoadProblem);
+            var store = new FilePreferenceStore(folder);
+            if (store.LoadProblem is not null)
+            {
+                Log.Error(store.LoadProblem);
+                PlayerNotices.Post(store.LoadProblem);
+            }
+            store.ProblemFound += PlayerNotices.Post;
+            Preferences.Store = store;
         }
-        store.ProblemFound += PlayerNotices.Post;
-        Preferences.Store = store;
+        else
+        {
+            Preferences.Store = new MemoryPreferenceStore();
+        }
         if (options.Seed is int seed) SharedRandom.Seed(seed);
 
         if (options.AssetsDir is { } assets) AssetLoader.Root = assets;
@@ -73,9 +86,12 @@ public static class DesktopHost
         if (!options.Demo && RequiredAssets.FirstMissing() is { } missing) GameHalt.Stop(missing);
         if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill, options.Seed, options.AutoplayHandOver);
         if (options.Editor) start = EditorStart(start);
+        if (replay is not null) start = ReplayStart(start, replay);
+        else if (options.RecordFile is not null && options.Autoplay is null) RaceRecorder.Report = Console.Out.WriteLine;
         try
         {
-            return options.Headless ? HeadlessLoop.Run(options, start) : WindowLoop.Run(options, start);
+            int exit = options.Headless ? HeadlessLoop.Run(options, start) : WindowLoop.Run(options, start);
+            return exit == ExitOk && RacePlayback.Current is { Mismatches: > 0 } ? ExitReplayDiffers : exit;
         }
         catch (Exception e)
         {
@@ -88,6 +104,48 @@ public static class DesktopHost
         {
             Preferences.Flush();
         }
+    }
+
+    // The game starts as usual, then the recorded races are played one by one; each prints its line.
+    private static Action ReplayStart(Action startGame, List<RaceRecord> races) => () =>
+    {
+        startGame();
+        RacePlayback.Begin(races, Console.Out.WriteLine);
+    };
+
+    private static bool TryReadReplay(string file, out List<RaceRecord> races)
+    {
+        var problems = new List<string>();
+        try
+        {
+            races = ReplayFiles.ReadAll(file, problems);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Gapleap: the replay file '{file}' cannot be read: {e.Message}");
+            races = [];
+            return false;
+        }
+        foreach (var problem in problems) Console.Error.WriteLine($"Gapleap: {problem}; that race is left out");
+        if (races.Count > 0) return true;
+        Console.Error.WriteLine($"Gapleap: the replay file '{file}' holds no race to play");
+        return false;
+    }
+
+    // The session's races go into a file of their own, started empty.
+    private static bool TryStartRecord(string file)
+    {
+        try
+        {
+            File.WriteAllText(file, "");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Gapleap: the replay file '{file}' cannot be written: {e.Message}");
+            return false;
+        }
+        RaceRecorder.RecordFile = Path.GetFullPath(file);
+        return true;
     }
 
     private static Action EditorStart(Action startGame) => () =>

@@ -30,7 +30,7 @@ internal static class HeadlessLoop
             {
                 if (GameHalt.Reason is null) startGame();
                 int limit = options.FrameLimit ?? int.MaxValue;
-                for (int frame = 0; frame < limit && !stop.IsCancellationRequested && !AutoplayDriver.IsFinished && GameHalt.Reason is null; frame++)
+                for (int frame = 0; frame < limit && !stop.IsCancellationRequested && !AutoplayDriver.IsFinished && !Gapleap.Game.Replays.RacePlayback.IsFinished && GameHalt.Reason is null; frame++)
                     FrameStep.Run(FrameSeconds);
             }
             catch (AssetFormatException e)

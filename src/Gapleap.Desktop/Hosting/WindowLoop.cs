@@ -10,7 +10,8 @@ namespace Gapleap.Desktop.Hosting;
 
 /// <summary>
 /// The windowed run: opens the window, loads the GPU resources, starts the game and then, every frame,
-/// samples input, steps the world and draws. Frame-limited runs (and screenshots) step exactly 1/60 s.
+/// samples input, steps the world in whole 1/60 s steps (<see cref="StepClock"/>) and draws. Frame-limited
+/// runs (and screenshots) step exactly once a frame.
 /// </summary>
 internal static class WindowLoop
 {
@@ -46,6 +47,7 @@ internal static class WindowLoop
             }
 
             int limit = options.FrameLimit ?? int.MaxValue;
+            var clock = new StepClock();
             for (int frame = 1; !GameWindow.CloseRequested && !Engine.Application.QuitRequested; frame++)
             {
                 if (GameHalt.Reason is { } reason)
@@ -55,11 +57,19 @@ internal static class WindowLoop
                 }
                 Engine.Application.SetFocused(Raylib.IsWindowFocused());
                 GameWindow.HandleKeys(f11Pressed: WindowInput.Drain(gpu.Viewport.Box));
-                float dt = options.FixedTimeStep ? HeadlessLoop.FrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+                // Frame-limited runs step once a frame, so the same command gives the same picture; a
+                // played window steps whole 1/60 s steps as real time goes; an uncapped one follows the clock.
+                float frameTime = Raylib.GetFrameTime();
+                int steps = options.FrameLimit is null && options.FixedTimeStep ? clock.StepsFor(frameTime) : 1;
+                float dt = options.FixedTimeStep ? HeadlessLoop.FrameSeconds : Math.Clamp(frameTime, 0f, MaxFrameSeconds);
                 long stepStart = Stopwatch.GetTimestamp();
                 try
                 {
-                    FrameStep.Run(dt);
+                    for (int step = 0; step < steps; step++)
+                    {
+                        if (step > 0) InputEvents.NextStep();
+                        FrameStep.Run(dt);
+                    }
                 }
                 catch (AssetFormatException e)
                 {
@@ -70,7 +80,7 @@ internal static class WindowLoop
                 Engine.Audio.Update();
                 PointerCursor.Update();
 
-                bool last = frame >= limit || (AutoplayDriver.IsFinished && options.FrameLimit is null);
+                bool last = frame >= limit || ((AutoplayDriver.IsFinished || Gapleap.Game.Replays.RacePlayback.IsFinished) && options.FrameLimit is null);
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
                 stats?.FrameShown(stepTicks, renderer.LastSubmitTicks, renderer.LastPresentTicks);
                 if (frame == 1) Log.Info($"{FirstFrameMessage} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window, {(Raylib.IsWindowFocused() ? "focused" : "not focused")}, {StartClock.SinceProcessStart()} after the process started).");

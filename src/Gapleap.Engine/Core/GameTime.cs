@@ -72,6 +72,9 @@ public static class GameTime
     /// <summary>Frames stepped so far, paused or not; the first step is frame 1.</summary>
     public static int FrameCount { get; internal set; }
 
+    /// <summary>Frames that ran game time (paused ones do not count), the current one included from its start.</summary>
+    public static int GameFrames { get; internal set; }
+
     /// <summary>True while fixed steps are being run.</summary>
     public static bool InFixedStep { get; internal set; }
 
@@ -94,6 +97,7 @@ public static class GameTime
         FrameDeltaTime = 0;
         FixedDeltaTime = DefaultFixedDeltaTime;
         FrameCount = 0;
+        GameFrames = 0;
         InFixedStep = false;
         TargetFrameRate = 60;
         MaxFixedStepsPerFrame = 10;

@@ -10,6 +10,7 @@ namespace Gapleap.Engine;
 /// <item><c>OnUpdate</c> of every live component, then the frame callbacks;</item>
 /// <item>routines waiting for a frame, a time or a condition resume (game-time ones not while paused);</item>
 /// <item>tweens advance, each by its own clock's delta (game-time ones not while paused);</item>
+/// <item>the frame enters its late part (<see cref="Phase"/>);</item>
 /// <item><c>OnLateUpdate</c> of every live component, then the late callbacks;</item>
 /// <item>routines waiting for the end of the frame resume;</item>
 /// <item>objects and components destroyed during the frame are torn down (OnDisable, OnDestroy).</item>
@@ -42,6 +43,9 @@ public static class World
     public static int ObjectCount => Objects.Count;
     public static GameObject GetObject(int index) => Objects[index];
 
+    /// <summary>Where the frame stands; what is done in the early part of a frame and what in its late part sees another world.</summary>
+    public static FramePhase Phase { get; private set; }
+
     /// <summary>Counts objects ever created; benchmarks read it to prove reuse.</summary>
     public static long ObjectsCreated { get; private set; }
 
@@ -53,6 +57,8 @@ public static class World
         bool gameHeld = GameTime.IsPaused;
         float gameDt = GameTime.Scaled(dt);
         GameTime.FrameCount++;
+        if (!gameHeld) GameTime.GameFrames++;
+        Phase = FramePhase.Early;
         GameTime.TimeExact += gameDt;
         GameTime.DeltaTime = gameDt;
         GameTime.FrameDeltaTime = gameDt;
@@ -68,6 +74,7 @@ public static class World
         RunCallbacks(FrameCallbacks);
         Routines.RunFramePhase(gameHeld);
         Tweens.Advance(gameDt, dt, gameHeld);
+        Phase = FramePhase.Late;
         RunHooks(LateUpdaters, UpdateHooks.LateUpdate);
         RunCallbacks(LateFrameCallbacks);
         Routines.RunEndOfFramePhase(gameHeld);
@@ -75,6 +82,7 @@ public static class World
         ProcessDestroyQueue();
         Routines.Compact();
         if (_needsCompaction) Compact();
+        Phase = FramePhase.BetweenFrames;
     }
 
     private static void RunStarts()
@@ -306,6 +314,7 @@ public static class World
     public static void Reset()
     {
         GameHalt.ResetStatics();
+        Phase = FramePhase.BetweenFrames;
         for (int i = Objects.Count - 1; i >= 0; i--)
         {
             var o = Objects[i];

@@ -106,10 +106,10 @@ public static class InputEvents
                 _southHeld = true;
                 break;
             case PadButton.East or PadButton.Start: _back = true; break;
-            case PadButton.DpadUp: Keyboard.Press(Key.Up); break;
-            case PadButton.DpadDown: Keyboard.Press(Key.Down); break;
-            case PadButton.DpadLeft: Keyboard.Press(Key.Left); break;
-            case PadButton.DpadRight: Keyboard.Press(Key.Right); break;
+            case PadButton.DpadUp: KeyDown(Key.Up); break;
+            case PadButton.DpadDown: KeyDown(Key.Down); break;
+            case PadButton.DpadLeft: KeyDown(Key.Left); break;
+            case PadButton.DpadRight: KeyDown(Key.Right); break;
         }
     }
 
@@ -145,6 +145,16 @@ public static class InputEvents
 
         bool pointer = _pointerHeld || _pointerPressed;
         Input.BeginFrame(pointer || space || south, _pointer, _pointerOverPicture, _back, fingerIsKey: !pointer);
+    }
+
+    /// <summary>
+    /// A further step of the world in the same window frame: no new events, so the finger keeps what is
+    /// held (a press let go within the frame goes up now) and the next waiting key is handed on.
+    /// </summary>
+    public static void NextStep()
+    {
+        BeginFrame(Keyboard.Control, Keyboard.Shift);
+        EndFrame();
     }
 
     /// <summary>Nothing held, nothing pressed; for test fixtures.</summary>

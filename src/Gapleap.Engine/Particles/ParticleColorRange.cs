@@ -17,5 +17,5 @@ public readonly struct ParticleColorRange
     public static implicit operator ParticleColorRange(Color constant) => new(constant);
 
     /// <summary>A draw; a constant takes nothing from the shared random sequence.</summary>
-    public Color Sample() => Min == Max ? Min : Color.LerpUnclamped(Min, Max, SharedRandom.Value);
+    public Color Sample() => Min == Max ? Min : Color.LerpUnclamped(Min, Max, SharedRandom.Effects.Value);
 }

@@ -19,7 +19,7 @@ public readonly struct ParticleRange
     public static implicit operator ParticleRange(float constant) => new(constant);
 
     /// <summary>A draw; a constant takes nothing from the shared random sequence.</summary>
-    public float Sample() => Min == Max ? Min : SharedRandom.Range(Min, Max);
+    public float Sample() => Min == Max ? Min : SharedRandom.Effects.Range(Min, Max);
 
     public override string ToString() => IsConstant ? $"{Min}" : $"{Min}..{Max}";
 }

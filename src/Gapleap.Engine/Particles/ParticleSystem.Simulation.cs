@@ -190,14 +190,14 @@ public sealed partial class ParticleSystem
         {
             case ParticleShape.Sphere:
             {
-                position = SharedRandom.InsideUnitSphere * ShapeRadius;
+                position = SharedRandom.Effects.InsideUnitSphere * ShapeRadius;
                 float length = position.Length();
-                direction = length > 1e-5f ? position / length : SharedRandom.OnUnitSphere;
+                direction = length > 1e-5f ? position / length : SharedRandom.Effects.OnUnitSphere;
                 return;
             }
             case ParticleShape.Cone:
             {
-                var u = SharedRandom.InsideUnitCircle;
+                var u = SharedRandom.Effects.InsideUnitCircle;
                 position = new Vector3(u.X * ShapeRadius, u.Y * ShapeRadius, 0f);
                 float spread = MathF.Tan(Math.Clamp(ShapeAngle, 0f, 89.9f) * MathUtil.Deg2Rad);
                 direction = Vector3.Normalize(new Vector3(u.X * spread, u.Y * spread, 1f));
@@ -207,15 +207,15 @@ public sealed partial class ParticleSystem
             {
                 var size = ShapeBoxSize;
                 position = new Vector3(
-                    (SharedRandom.Value - 0.5f) * size.X,
-                    (SharedRandom.Value - 0.5f) * size.Y,
-                    (SharedRandom.Value - 0.5f) * size.Z);
+                    (SharedRandom.Effects.Value - 0.5f) * size.X,
+                    (SharedRandom.Effects.Value - 0.5f) * size.Y,
+                    (SharedRandom.Effects.Value - 0.5f) * size.Z);
                 direction = Vector3.UnitZ;
                 return;
             }
             default:
                 position = Vector3.Zero;
-                direction = SharedRandom.OnUnitSphere;
+                direction = SharedRandom.Effects.OnUnitSphere;
                 return;
         }
     }

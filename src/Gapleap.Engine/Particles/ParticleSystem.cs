@@ -10,7 +10,7 @@ namespace Gapleap.Engine;
 /// of the frame since its birth. The clock of a system does not move in the frame <see cref="Play"/> is
 /// called in, and particles made by <see cref="Emit"/> are not aged in the frame they were made in, so a
 /// particle of lifetime L born at time T is drawn at every frame before T + L and gone from T + L on.
-/// Random draws come from <see cref="SharedRandom"/> in a fixed order, so a seeded run repeats exactly.
+/// Random draws come from <see cref="SharedRandom.Effects"/> in a fixed order, so a seeded run repeats exactly.
 /// Deactivating the object (or disabling the component) stops the system and clears its particles.
 /// The renderer walks <see cref="ParticleSystems"/> and reads <see cref="Particles"/>; none of this allocates
 /// once the particle array has reached <see cref="MaxParticles"/>.

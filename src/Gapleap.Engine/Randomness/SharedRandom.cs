@@ -3,123 +3,50 @@ using System.Numerics;
 namespace Gapleap.Engine;
 
 /// <summary>
-/// The process-wide random generator. It is xoshiro128** seeded through SplitMix32, so a seed gives the
-/// same sequence on every runtime and platform. Meant for the main thread; nothing here allocates.
+/// The process-wide random generator (a <see cref="RandomSequence"/>): integer ranges exclude the upper
+/// bound, float ranges include both ends. Game rules draw from it. Visual effects that run on their own
+/// (particles, shakes) draw from <see cref="Effects"/> instead, so how many sparks a frame shows never
+/// moves the numbers a race draws, and a race stays a function of its seed and the player's presses.
 /// </summary>
 public static class SharedRandom
 {
-    private static uint _s0, _s1, _s2, _s3;
+    private static RandomSequence _main = new(WallClock.Seed());
 
-    static SharedRandom() => Seed(WallClock.Seed());
+    /// <summary>The stream of the visual effects, apart from the game's.</summary>
+    public static RandomSequence Effects { get; } = new(WallClock.Seed() ^ 0x5bd1e995);
 
-    /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
+    /// <summary>Restarts the sequence from <paramref name="seed"/>; the effects' stream restarts from it too.</summary>
     public static void Seed(int seed)
     {
-        var x = (uint)seed;
-        _s0 = SplitMix(ref x);
-        _s1 = SplitMix(ref x);
-        _s2 = SplitMix(ref x);
-        _s3 = SplitMix(ref x);
+        _main.Seed(seed);
+        Effects.Seed(~seed);
     }
 
-    /// <summary>A uniform integer in [<paramref name="minInclusive"/>, <paramref name="maxExclusive"/>); <paramref name="minInclusive"/> when the range is empty.</summary>
-    public static int Range(int minInclusive, int maxExclusive)
-    {
-        if (maxExclusive <= minInclusive) return minInclusive;
-        var span = (uint)((long)maxExclusive - minInclusive);
-        return (int)(minInclusive + (long)NextBelow(span));
-    }
+    /// <summary>
+    /// Swaps the game's stream with <paramref name="other"/>. Something whose draws must not move the game's
+    /// sequence but that calls code drawing from it (a bot playing for the player, whose draws a replay
+    /// does not make) swaps its own stream in, draws, and swaps back.
+    /// </summary>
+    public static void Exchange(ref RandomSequence other) => (other, _main) = (_main, other);
 
-    /// <summary>A uniform float in [<paramref name="min"/>, <paramref name="max"/>], both ends included.</summary>
-    public static float Range(float min, float max)
-    {
-        // This form lands exactly on both ends; min + (max - min) * v can miss max by a rounding step.
-        var v = Value;
-        return min * (1f - v) + max * v;
-    }
+    /// <inheritdoc cref="RandomSequence.Range(int, int)"/>
+    public static int Range(int minInclusive, int maxExclusive) => _main.Range(minInclusive, maxExclusive);
 
-    /// <summary>A uniform float in [0, 1], both ends included.</summary>
-    public static float Value => (NextUInt() >> 8) * (1f / 16777215f);
+    /// <inheritdoc cref="RandomSequence.Range(float, float)"/>
+    public static float Range(float min, float max) => _main.Range(min, max);
 
-    /// <summary>A uniform point inside (or on) the sphere of radius 1.</summary>
-    public static Vector3 InsideUnitSphere
-    {
-        get
-        {
-            while (true)
-            {
-                var p = new Vector3(Signed(), Signed(), Signed());
-                if (p.LengthSquared() <= 1f) return p;
-            }
-        }
-    }
+    /// <inheritdoc cref="RandomSequence.Value"/>
+    public static float Value => _main.Value;
 
-    /// <summary>A uniform point on the surface of the sphere of radius 1.</summary>
-    public static Vector3 OnUnitSphere
-    {
-        get
-        {
-            // Rejection keeps this to plain IEEE arithmetic, so it is as reproducible as the integers.
-            while (true)
-            {
-                var p = new Vector3(Signed(), Signed(), Signed());
-                var lengthSquared = p.LengthSquared();
-                if (lengthSquared is > 1e-6f and <= 1f) return p / MathF.Sqrt(lengthSquared);
-            }
-        }
-    }
+    /// <inheritdoc cref="RandomSequence.InsideUnitSphere"/>
+    public static Vector3 InsideUnitSphere => _main.InsideUnitSphere;
 
-    /// <summary>A uniform point inside (or on) the circle of radius 1.</summary>
-    public static Vector2 InsideUnitCircle
-    {
-        get
-        {
-            while (true)
-            {
-                var p = new Vector2(Signed(), Signed());
-                if (p.LengthSquared() <= 1f) return p;
-            }
-        }
-    }
+    /// <inheritdoc cref="RandomSequence.OnUnitSphere"/>
+    public static Vector3 OnUnitSphere => _main.OnUnitSphere;
+
+    /// <inheritdoc cref="RandomSequence.InsideUnitCircle"/>
+    public static Vector2 InsideUnitCircle => _main.InsideUnitCircle;
 
     /// <summary>The next raw 32 bits of the sequence.</summary>
-    internal static uint NextUInt()
-    {
-        var result = BitOperations.RotateLeft(_s1 * 5, 7) * 9;
-        var t = _s1 << 9;
-        _s2 ^= _s0;
-        _s3 ^= _s1;
-        _s1 ^= _s2;
-        _s0 ^= _s3;
-        _s2 ^= t;
-        _s3 = BitOperations.RotateLeft(_s3, 11);
-        return result;
-    }
-
-    // Lemire's multiply-and-reject: unbiased for every span.
-    private static uint NextBelow(uint span)
-    {
-        var m = (ulong)NextUInt() * span;
-        var low = (uint)m;
-        if (low < span)
-        {
-            var threshold = (0u - span) % span;
-            while (low < threshold)
-            {
-                m = (ulong)NextUInt() * span;
-                low = (uint)m;
-            }
-        }
-        return (uint)(m >> 32);
-    }
-
-    private static float Signed() => Value * 2f - 1f;
-
-    private static uint SplitMix(ref uint x)
-    {
-        var z = x += 0x9E3779B9u;
-        z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
-        z = (z ^ (z >> 13)) * 0xC2B2AE35u;
-        return z ^ (z >> 16);
-    }
+    internal static uint NextUInt() => _main.NextUInt();
 }

@@ -5,6 +5,7 @@ using Gapleap.Game.Flow;
 using Gapleap.Game.Level;
 using Gapleap.Game.Progression;
 using Gapleap.Game.Racers;
+using Gapleap.Game.Replays;
 using Gapleap.Game.Screens;
 
 namespace Gapleap.Game.Autoplay;
@@ -41,7 +42,6 @@ public sealed class AutoplayDriver : Component
     private readonly Action _raceStopped;
     private Phase _phase;
     private float _phaseTime;
-    private float _raceStart;
     private bool _won;
     private CharacterController? _player;
     private bool _planned;
@@ -49,6 +49,7 @@ public sealed class AutoplayDriver : Component
     private float _releaseLength;
     private float _lastLength;
     private float _roomTime;
+    private RandomSequence _random = new(1);
     private float _reviveTime;
     private bool _releasePending;
     private float _aimLength;
@@ -90,6 +91,7 @@ public sealed class AutoplayDriver : Component
         driver.Skill = skill;
         driver.Report = report;
         driver.HandOver = handOver;
+        driver._random = new RandomSequence(SharedRandom.Range(1, int.MaxValue));
         return driver;
     }
 
@@ -145,7 +147,6 @@ public sealed class AutoplayDriver : Component
                 _planned = false;
                 _bonus = BonusLevels.IsBuilt;
                 Enter(Phase.Racing);
-                _raceStart = GameTime.Time;
                 TapToStart();
                 break;
             case Phase.Finished:
@@ -186,7 +187,10 @@ public sealed class AutoplayDriver : Component
         {
             _planned = true;
             float h = player.Hypotin;
+            // The bot's own draws: the shared sequence stays the race's, which a replay plays without them.
+            SharedRandom.Exchange(ref _random);
             var (delay, target) = player.aiData.GetDifficulty(Skill, h);
+            SharedRandom.Exchange(ref _random);
             float reach = stair.RangeStair.Y;
             // The player's stair turns back at the exact length plus the reach; a longer aim stops at the turn.
             _releaseLength = Math.Min(Math.Clamp(target + reach, BaseStairHeight, stair.maxLen), Math.Clamp(h + reach, BaseStairHeight, stair.maxLen));
@@ -293,9 +297,8 @@ public sealed class AutoplayDriver : Component
         _won = player.IsDiving;
         FinishedLevels++;
         Enter(Phase.Finished);
-        Report?.Invoke(string.Format(CultureInfo.InvariantCulture, "level {0}{1}: {2} in {3:0.0} s (perfect {4}, normal {5}, fail {6})",
-            PlayerData.CurrentLevel, _bonus ? " (bonus)" : "", _won ? "won" : "lost", GameTime.Time - _raceStart,
-            player.PerfectCount, player.NormalCount, player.FailCount));
+        Report?.Invoke(RaceResultLine.Format(RaceResultLine.RaceName(PlayerData.CurrentLevel, RaceRecorder.DailyDate, _bonus), _won,
+            RaceSeed.Seconds, player.PerfectCount, player.NormalCount, player.FailCount));
     }
 
     private void Enter(Phase phase)

@@ -24,6 +24,7 @@ public static class GameStatics
         Effects.EffectsStatics.ResetStatics();
         Screens.ScreenStatics.ResetStatics();
         Progression.ProgressionStatics.ResetStatics();
+        Replays.ReplayStatics.ResetStatics();
         Statistics.StatisticsStatics.ResetStatics();
         // The shared assets are cached by the loader; a test that changes one must not leak it.
         AssetLoader.ClearCache();

@@ -53,6 +53,7 @@ public sealed class GameController : Component
             _isGameStarted = value;
             if (value)
             {
+                Replays.RaceSeed.RaceStarting();
                 GameStarted.Raise();
                 if (!DrawnRace.IsRacing) Advertisment.LevelStarted(PlayerData.CurrentLevel);
             }

@@ -24,6 +24,9 @@ public static class ReviveOffer
     /// <summary>A revive was granted and the race runs on.</summary>
     public static readonly EventList Granted = new();
 
+    /// <summary>The offer was turned down and the held finish goes on.</summary>
+    public static readonly EventList Declined = new();
+
     /// <summary>The bot whose finish is held while the offer is up.</summary>
     public static CharacterController? HeldWinner => _heldWinner;
 
@@ -74,6 +77,7 @@ public static class ReviveOffer
     {
         if (_heldWinner is not { } winner) return false;
         _heldWinner = null;
+        if (Declined.Count > 0) Declined.Raise();
         GameTime.Resume(PauseHolder);
         winner.FinishChink();
         return true;
@@ -92,5 +96,6 @@ public static class ReviveOffer
         NewRace();
         Offered.Clear();
         Granted.Clear();
+        Declined.Clear();
     }
 }

@@ -39,6 +39,29 @@ public class LevelGenerator : Component
     /// <summary>The crystals on the player's lane; laid out again after every build. Set in the scene.</summary>
     public TrackPickups? Pickups;
 
+    /// <summary>
+    /// Chunk ids the next build takes instead of drawing them (a replay, the daily challenge); used once,
+    /// and only when it has one id per inner dot of the scheme.
+    /// </summary>
+    public static int[]? NextChunkIds { get; set; }
+
+    /// <summary>The chunk ids of the last build, between start and finish; the same on every lane.</summary>
+    public static ReadOnlySpan<int> LastChunkIds => _lastIds.AsSpan(0, _lastIdCount);
+
+    /// <summary>Start and finish chunk ids, two per lane, the next build takes instead of drawing them; used once.</summary>
+    public static int[]? NextEndIds { get; set; }
+
+    /// <summary>The start and finish chunk ids of the last build, two per lane in lane order.</summary>
+    public static ReadOnlySpan<int> LastEndIds => _lastEnds.AsSpan(0, Math.Min(2 * LastLaneCount, _lastEnds.Length));
+
+    private static readonly int[] _lastEnds = new int[2 * 8];
+
+    /// <summary>Lanes of the last build.</summary>
+    public static int LastLaneCount { get; private set; }
+
+    private static int[] _lastIds = [];
+    private static int _lastIdCount;
+
     // Id arrays by length, so rebuilding a level allocates none.
     private readonly Dictionary<int, int[]> _idBuffers = new();
 
@@ -104,13 +127,29 @@ public class LevelGenerator : Component
                     $"{wayCount} lanes need as many lane builders ({wayBuilders.Count}), lane materials ({materials.Count}) and lane colours ({cols.Count}).");
 
             var ids = IdBuffer(n - 2);
-            for (int i = 1; i < n - 1; i++) ids[i - 1] = LevelConfigManager.GetChunk(dotsList[i].Type);
+            var forced = NextChunkIds;
+            NextChunkIds = null;
+            if (forced is not null && forced.Length == ids.Length) forced.CopyTo(ids, 0);
+            else for (int i = 1; i < n - 1; i++) ids[i - 1] = LevelConfigManager.GetChunk(dotsList[i].Type);
+            _lastIds = ids;
+            _lastIdCount = ids.Length;
+            LastLaneCount = wayCount;
 
+            var ends = NextEndIds;
+            NextEndIds = null;
+            if (ends is not null && ends.Length != 2 * wayCount) ends = null;
             for (int b = 0; b < wayCount; b++)
             {
                 var material = materials[b];
                 material.SetColor(ShaderProperty.Color, LanePalette.Lane(b, cols[b]));
-                _Chunks.Add(wayBuilders[b].GenerateChunk(ids, material));
+                int start = ends?[2 * b] ?? LevelConfigManager.GetChunk(ChunkType.Start);
+                int finish = ends?[2 * b + 1] ?? LevelConfigManager.GetChunk(ChunkType.Finish);
+                if (2 * b + 1 < _lastEnds.Length)
+                {
+                    _lastEnds[2 * b] = start;
+                    _lastEnds[2 * b + 1] = finish;
+                }
+                _Chunks.Add(wayBuilders[b].GenerateChunk(ids, material, start, finish));
             }
             PlacePickups(wayCount, pickups);
         }
@@ -143,6 +182,15 @@ public class LevelGenerator : Component
             Pickups.Place(lane.Chunks, lane.Player?.Transform, layout);
             return;
         }
+    }
+
+    internal static void ResetStatics()
+    {
+        NextChunkIds = null;
+        NextEndIds = null;
+        _lastIds = [];
+        _lastIdCount = 0;
+        LastLaneCount = 0;
     }
 
     private int[] IdBuffer(int length)

@@ -17,5 +17,6 @@ public static class LevelStatics
         WayBuilder.LevelSpawned.Clear();
         LanePalette.ResetStatics();
         TrackPickups.ResetStatics();
+        LevelGenerator.ResetStatics();
     }
 }

@@ -19,8 +19,8 @@ public sealed class BoxProgressWidget : Component
     /// <summary>Filled image; set in the scene.</summary>
     [Bound] public Image fillImage = null!;
 
-    /// <summary>The "current/needed" label; set in the scene.</summary>
-    [Bound] public Label percentText = null!;
+    /// <summary>The "current/needed" counter; set in the scene.</summary>
+    [Bound] public NumberLabel percentText = null!;
 
     /// <summary>Pops in from nothing; set in the scene.</summary>
     [Bound] public Transform imageRoot = null!;
@@ -37,10 +37,8 @@ public sealed class BoxProgressWidget : Component
     private int _countToOpen = 1;
     private readonly Action<float> _setPercentText;
 
-    // Each "value/needed" text is made once and kept: the counter runs every frame of its fill, and a
-    // label fed a new string each frame would allocate one each frame.
-    private string?[] _texts = [];
-    private int _textsFor;
+    // The "/needed" after the counter, made again only when what the box needs changes.
+    private int _suffixFor = -1;
     private Action? _onComplete;
     private readonly Action _completed;
 
@@ -75,25 +73,19 @@ public sealed class BoxProgressWidget : Component
             .WhenDone(_completed);
     }
 
-    /// <summary>Shows the progress as "{value}/{needed}", the value cut to a whole number.</summary>
+    /// <summary>
+    /// Shows the progress as "{value}/{needed}", the value cut to a whole number. It runs every frame of
+    /// the fill, so the number is a <see cref="NumberLabel"/>: its digits are written without a string.
+    /// </summary>
     public void SetPercentText(float value)
     {
-        int shown = (int)value;
-        if (_textsFor != _countToOpen || _texts.Length == 0)
+        if (_suffixFor != _countToOpen)
         {
-            _texts = new string?[Math.Max(_countToOpen, 0) + 1];
-            _textsFor = _countToOpen;
+            _suffixFor = _countToOpen;
+            percentText.Suffix = "/" + _countToOpen.ToString(CultureInfo.InvariantCulture);
         }
-        if ((uint)shown >= (uint)_texts.Length)
-        {
-            percentText.Text = Text(shown);
-            return;
-        }
-        percentText.Text = _texts[shown] ??= Text(shown);
+        percentText.Value = (int)value;
     }
-
-    private string Text(int shown) =>
-        shown.ToString(CultureInfo.InvariantCulture) + "/" + _countToOpen.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnDestroy() => _sequence.Kill();
 

@@ -6,6 +6,7 @@ public static class RaceStatics
     public static void ResetStatics()
     {
         CharacterController.ResetStatics();
+        CharacterInput.Pressed.Clear();
         CharacterData.ResetStatics();
         AIData.ResetStatics();
         StairPace.ResetStatics();

@@ -23,6 +23,7 @@ public static class CrystalLedger
     public static void Init()
     {
         _balance = PlayerData.CountСrystals;
+        _pending = 0;
         PlayerData.CountСrystalsChanged.Remove(BalanceHandler);
         PlayerData.CountСrystalsChanged.Add(BalanceHandler);
         GameController.OnGenerateLevel.Remove(FlushHandler);

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Gapleap.Engine;
 using Gapleap.Game.Common;
@@ -9,14 +7,18 @@ namespace Gapleap.Game.Statistics;
 /// <summary>
 /// Reads the player's statistics from analytics.jsonl, line by line: the level reports are the races
 /// (a completion a win, a failure a loss; bonus runs are no races), their race fields the stairs and
-/// times, and the "crystals_earned" lines the crystals. Lines written before
-/// the race fields existed count as races all the same. A line that is not a report (cut short by a
-/// crash, edited by hand) is passed over and counted, never a reason to show nothing.
+/// times, and the "crystals_earned" lines the crystals. Lines written before the race fields existed
+/// count as races all the same. A line that is not a report (cut short by a crash, edited by hand) is
+/// passed over and counted, never a reason to show nothing. The lines are read as UTF-8 where they lie,
+/// without making a string of each, since the page reads the whole file each time it opens.
 /// </summary>
 public static class StatisticsReader
 {
     /// <summary>Longer than any report; a longer line is not one.</summary>
-    private const int MaxLineChars = 4096;
+    private const int MaxLineBytes = 4096;
+
+    /// <summary>The newest part of a larger file is read (some hundred thousand races).</summary>
+    private const long MaxFileBytes = 64L * 1024 * 1024;
 
     /// <summary>The statistics of the data folder's analytics, today's date by the local clock.</summary>
     public static PlayerStatistics ReadDataFolder()
@@ -33,7 +35,8 @@ public static class StatisticsReader
         {
             try
             {
-                foreach (var line in File.ReadLines(path, Encoding.UTF8)) Add(stats, line, today.Date, zone);
+                var bytes = ReadNewest(path, out bool cut);
+                ReadLines(stats, bytes, cut, today.Date, zone);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -47,23 +50,50 @@ public static class StatisticsReader
         return stats;
     }
 
-    private static void Add(PlayerStatistics stats, string line, DateTime today, TimeZoneInfo zone)
+    private static byte[] ReadNewest(string path, out bool cut)
     {
-        var text = line.Trim().TrimStart('\uFEFF');
-        if (text.Length == 0) return;
-        if (text.Length > MaxLineChars || !TryParse(text, out var report))
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        long length = file.Length;
+        cut = length > MaxFileBytes;
+        if (cut) file.Seek(length - MaxFileBytes, SeekOrigin.Begin);
+        var bytes = new byte[Math.Min(length, MaxFileBytes)];
+        file.ReadExactly(bytes);
+        return bytes;
+    }
+
+    private static void ReadLines(PlayerStatistics stats, ReadOnlySpan<byte> bytes, bool cut, DateTime today, TimeZoneInfo zone)
+    {
+        // A file read from its middle begins inside a line: that part is not a line.
+        if (cut)
+        {
+            int first = bytes.IndexOf((byte)'\n');
+            bytes = first < 0 ? default : bytes[(first + 1)..];
+        }
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        while (!bytes.IsEmpty)
+        {
+            int end = bytes.IndexOf((byte)'\n');
+            var line = end < 0 ? bytes : bytes[..end];
+            bytes = end < 0 ? default : bytes[(end + 1)..];
+            Add(stats, line.Trim(" \t\r"u8), today, zone);
+        }
+    }
+
+    private static void Add(PlayerStatistics stats, ReadOnlySpan<byte> line, DateTime today, TimeZoneInfo zone)
+    {
+        if (line.IsEmpty) return;
+        if (line.Length > MaxLineBytes || !TryParse(line, out var report))
         {
             stats.UnreadLines++;
             return;
         }
-        if (report.Event is RaceFields.CrystalsEarnedEvent)
+        if (report.Kind == LineKind.Crystals)
         {
             AddCrystals(stats, report.Amount, report.Time, today, zone);
             return;
         }
-        bool won = report.Event == RaceFields.LevelCompletedEvent;
-        if (!won && report.Event != RaceFields.LevelFailedEvent) return;
-        if (report.Bonus) return;
+        if (report.Kind is not (LineKind.Won or LineKind.Lost) || report.Bonus) return;
+        bool won = report.Kind == LineKind.Won;
 
         stats.Races++;
         if (won) stats.Wins++;
@@ -94,29 +124,50 @@ public static class StatisticsReader
         if (index >= 0 && index < PlayerStatistics.RecentDays) stats.CrystalsPerDay[index] += amount;
     }
 
-    private record struct Report(string? Event, DateTime? Time, int PlayerLevel, float Seconds, int Perfect, int Normal, int Fail, bool HasStairs, long Amount, bool Bonus);
+    private enum LineKind
+    {
+        Other,
+        Won,
+        Lost,
+        Crystals,
+    }
 
-    private static bool TryParse(string text, out Report report)
+    private record struct Report(LineKind Kind, bool HasEvent, DateTime? Time, int PlayerLevel, float Seconds, int Perfect, int Normal, int Fail, bool HasStairs, long Amount, bool Bonus);
+
+    private static bool TryParse(ReadOnlySpan<byte> line, out Report report)
     {
         report = default;
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return false;
-            report.Event = root.TryGetProperty("event", out var e) && e.ValueKind == JsonValueKind.String ? e.GetString() : null;
-            if (root.TryGetProperty("time", out var t) && t.ValueKind == JsonValueKind.String
-                && DateTime.TryParse(t.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time))
-                report.Time = DateTime.SpecifyKind(time, DateTimeKind.Utc);
-            report.PlayerLevel = Whole(root, RaceFields.PlayerLevel);
-            report.Seconds = root.TryGetProperty(RaceFields.Seconds, out var s) && s.ValueKind == JsonValueKind.Number && s.TryGetDouble(out var sec) ? (float)sec : 0f;
-            report.HasStairs = root.TryGetProperty(RaceFields.Perfect, out _);
-            report.Perfect = Whole(root, RaceFields.Perfect);
-            report.Normal = Whole(root, RaceFields.Normal);
-            report.Fail = Whole(root, RaceFields.Fail);
-            report.Amount = Whole(root, RaceFields.Amount);
-            report.Bonus = root.TryGetProperty(RaceFields.Bonus, out var b) && b.ValueKind == JsonValueKind.True;
-            return report.Event is not null;
+            var reader = new Utf8JsonReader(line);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader;
+                reader.Read();
+                if (name.ValueTextEquals("event"u8)) ReadEvent(ref reader, ref report);
+                else if (name.ValueTextEquals("time"u8))
+                {
+                    if (reader.TokenType == JsonTokenType.String && reader.TryGetDateTime(out var time))
+                        report.Time = time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : DateTime.SpecifyKind(time, DateTimeKind.Utc);
+                }
+                else if (name.ValueTextEquals(RaceFields.PlayerLevel)) report.PlayerLevel = Whole(ref reader);
+                else if (name.ValueTextEquals(RaceFields.Seconds))
+                    report.Seconds = reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var s) ? (float)s : 0f;
+                else if (name.ValueTextEquals(RaceFields.Perfect))
+                {
+                    report.HasStairs = true;
+                    report.Perfect = Whole(ref reader);
+                }
+                else if (name.ValueTextEquals(RaceFields.Normal)) report.Normal = Whole(ref reader);
+                else if (name.ValueTextEquals(RaceFields.Fail)) report.Fail = Whole(ref reader);
+                else if (name.ValueTextEquals(RaceFields.Amount)) report.Amount = Whole(ref reader);
+                else if (name.ValueTextEquals(RaceFields.Bonus)) report.Bonus = reader.TokenType == JsonTokenType.True;
+                else reader.Skip();
+            }
+            // The object must close where the line ends; anything else is a line cut short or run together.
+            if (reader.TokenType != JsonTokenType.EndObject || reader.Read()) return false;
+            return report.HasEvent;
         }
         catch (JsonException)
         {
@@ -124,7 +175,17 @@ public static class StatisticsReader
         }
     }
 
+    private static void ReadEvent(ref Utf8JsonReader reader, ref Report report)
+    {
+        if (reader.TokenType != JsonTokenType.String) return;
+        report.HasEvent = true;
+        report.Kind = reader.ValueTextEquals(RaceFields.LevelCompletedEvent) ? LineKind.Won
+            : reader.ValueTextEquals(RaceFields.LevelFailedEvent) ? LineKind.Lost
+            : reader.ValueTextEquals(RaceFields.CrystalsEarnedEvent) ? LineKind.Crystals
+            : LineKind.Other;
+    }
+
     // A count that is no whole number, negative or absurd reads as 0.
-    private static int Whole(JsonElement root, string name) =>
-        root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n > 0 ? n : 0;
+    private static int Whole(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var n) && n > 0 ? n : 0;
 }

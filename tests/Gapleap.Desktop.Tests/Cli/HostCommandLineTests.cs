@@ -45,7 +45,9 @@ public sealed class HostCommandLineTests
         Assert.False(o.FrameStats);
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
         Assert.Null(o.FrameLimit);
-        Assert.False(o.FixedTimeStep);
+        // A played window steps 1/60 s a frame too, so its races replay; only an uncapped one follows the clock.
+        Assert.True(o.FixedTimeStep);
+        Assert.False(Invoke("--uncapped").Options!.FixedTimeStep);
 
         Assert.False(o.Uncapped);
 

@@ -7,7 +7,8 @@ namespace Gapleap.Engine.Tests.Controls;
 /// <summary>
 /// The finger's rules, frame by frame, as the window reports its raw events. A script is frames split by
 /// '|', each a list of events: pd/pu pointer down/up, sd/su Space down/up, gd/gu the gamepad's south
-/// button down/up, esc, east, start, up (the d-pad), tab (shows the focus ring on the one button).
+/// button down/up, esc, east, start, up (the d-pad), tab (shows the focus ring on the one button); a
+/// frame "step" is a further world step within the same window frame.
 /// Each frame's result: H the finger is held, v it went down, ^ it went up, k held by a key or button
 /// alone, B back, E Enter pressed, A the up arrow pressed; "-" none of them.
 /// </summary>
@@ -36,6 +37,8 @@ public sealed class InputEventsTests : UiFixture
         { "the d-pad is the arrows", "up|.", "A|-" },
         { "keys of one slow frame are handed on in order, one a frame", "tab|sd pd pu|.|su", "-|Hv|^|-" },
         { "Space then Esc in one frame: the finger first, back the next frame", "sd su esc|.|.", "Hvk|^B|-" },
+        { "a further step in the frame: a click let go goes up, a held one stays", "pd pu|step|pd|step", "Hv|^|Hv|H" },
+        { "a further step hands on the next waiting key", "up esc|step|step", "A|B|-" },
     };
 
     [Theory]
@@ -46,6 +49,13 @@ public sealed class InputEventsTests : UiFixture
         var results = new List<string>();
         foreach (var frame in frames)
         {
+            if (frame == "step")
+            {
+                InputEvents.NextStep();
+                results.Add(Describe());
+                UiInput.Process();
+                continue;
+            }
             InputEvents.BeginFrame(control: false, shift: false);
             foreach (var e in frame.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Apply(e);
             InputEvents.EndFrame();

@@ -24,7 +24,7 @@ public class BoxFlowTests
         Assert.True(RewardManager.IsRewardUnlocked(RewardKey.Boots7));
         Assert.Equal(RewardKey.Boots7, PlayerData.SneakerSelected);
         Assert.Equal(0, game.Store.GetInt("BoxRewardProgress"));
-        Assert.Equal("30/30", finish._boxProgress.percentText.Text);
+        Assert.Equal("30/30", finish._boxProgress.percentText.Characters.ToString());
 
         finish.NextLevelButtonClick();
         game.StepSeconds(1.5f);
@@ -50,7 +50,7 @@ public class BoxFlowTests
         game.StepSeconds(2f);
         var finish = Page<FinishPage>();
         Assert.Equal(10, game.Store.GetInt("BoxRewardProgress"));
-        Assert.Equal("10/30", finish._boxProgress.percentText.Text);
+        Assert.Equal("10/30", finish._boxProgress.percentText.Characters.ToString());
         Assert.Equal(1f / 3f, finish._boxProgress.fillImage.FillAmount, 3);
 
         finish.NextLevelButtonClick();

@@ -74,7 +74,7 @@ public class BoxRewardTests
         bool done = false;
 
         widget.SetupBaseValue();
-        Assert.Equal("0/40", widget.percentText.Text);
+        Assert.Equal("0/40", widget.percentText.Characters.ToString());
         Assert.Equal(0f, widget.fillImage.FillAmount);
         Assert.Equal(0f, widget.canvasGroup.Alpha);
         Assert.Equal(System.Numerics.Vector3.Zero, widget.imageRoot.LocalScale);
@@ -90,7 +90,7 @@ public class BoxRewardTests
 
         Assert.True(done);
         Assert.Equal(0.25f, widget.fillImage.FillAmount, 4);
-        Assert.Equal("10/40", widget.percentText.Text);
+        Assert.Equal("10/40", widget.percentText.Characters.ToString());
         Assert.Equal(System.Numerics.Vector3.One, widget.imageRoot.LocalScale);
     }
 
@@ -104,7 +104,7 @@ public class BoxRewardTests
 
         widget.SetupBaseValue();
 
-        Assert.Equal("20/40", widget.percentText.Text);
+        Assert.Equal("20/40", widget.percentText.Characters.ToString());
         Assert.Equal(0.5f, widget.fillImage.FillAmount, 4);
     }
 
@@ -114,7 +114,7 @@ public class BoxRewardTests
         var root = Ui.CreateElement("Widget", canvas.Transform);
         var fill = Ui.CreateImage("Fill", root.Transform, new System.Numerics.Vector2(400f, 40f));
         fill.FillMethod = FillMethod.Horizontal;
-        var label = Ui.CreateLabel("Label", root.Transform, new System.Numerics.Vector2(400f, 40f), "");
+        var label = Ui.CreateElement("Label", root.Transform).GameObject.AddComponent(new NumberLabel());
         var widget = new BoxProgressWidget
         {
             fillImage = fill,

@@ -123,4 +123,21 @@ public sealed class StatisticsReaderTests
         var stats = StatisticsReader.ReadDataFolder();
         Assert.Equal((1, earned), (stats.Races, (int)stats.CrystalsEarned));
     }
+
+    [Fact]
+    public void Only_rises_of_the_balance_are_earnings_and_they_are_written_as_one_line_when_it_is_quiet()
+    {
+        using var game = new GameFixture();
+        _ = game.DataFolder;
+        Game.Flow.PlayerData.CountСrystals = 100;
+        CrystalLedger.Init();
+        foreach (var step in new[] { 10, 10, -50, 5, 0 }) Game.Flow.PlayerData.CountСrystals += step;
+        Assert.Equal(25, CrystalLedger.Pending);
+        Assert.Empty(AnalyticsFile.Read(game));
+
+        CrystalLedger.Flush();
+        CrystalLedger.Flush();
+        var line = Assert.Single(AnalyticsFile.Read(game));
+        Assert.Equal(("crystals_earned", 25), (line.Event, line.Int("amount")));
+    }
 }

@@ -121,7 +121,7 @@ internal sealed class TweenNode : Playable
             v.Count = ShakePath.Segments(v.Vibrato, Duration);
             if (Kind is TweenKind.ShakePosition or TweenKind.ShakeScale)
             {
-                v.Seed = SharedRandom.Range(int.MinValue, int.MaxValue);
+                v.Seed = SharedRandom.Effects.Range(int.MinValue, int.MaxValue);
                 v.To = TweenMath.ToVector(ShakePath.MainDirection(v.Seed, v.Extra));
             }
         }

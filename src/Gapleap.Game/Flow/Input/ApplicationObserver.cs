@@ -83,6 +83,7 @@ public sealed class ApplicationObserver : Component
         ColorChanger.Init();
         Advertisment.Init();
         PlayerProgressManager.Init();
+        Replays.RaceRecorder.Init();
         Statistics.RaceTally.Init();
         Statistics.CrystalLedger.Init();
     }

@@ -24,11 +24,13 @@ public sealed class WayBuilder : Component
     public List<BaseChunk> Chunks = new();
 
     /// <summary>Builds the lane from the shared chunk ids, with its own start and finish, and sets its racer up.</summary>
-    public List<BaseChunk> GenerateChunk(int[] dotsList, Material mat)
+    public List<BaseChunk> GenerateChunk(int[] dotsList, Material mat) =>
+        GenerateChunk(dotsList, mat, LevelConfigManager.GetChunk(ChunkType.Start), LevelConfigManager.GetChunk(ChunkType.Finish));
+
+    /// <summary>Builds the lane as <see cref="GenerateChunk(int[], Material)"/> with the given start and finish chunks.</summary>
+    public List<BaseChunk> GenerateChunk(int[] dotsList, Material mat, int startId, int finishId)
     {
         Chunks.Clear();
-        int startId = LevelConfigManager.GetChunk(ChunkType.Start);
-        int finishId = LevelConfigManager.GetChunk(ChunkType.Finish);
 
         var start = PoolObjects.Get<BaseChunk>(startId);
         StartChunk = start;
