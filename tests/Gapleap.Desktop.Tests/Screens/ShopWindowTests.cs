@@ -60,7 +60,9 @@ public sealed class ShopWindowTests(XDisplay display, ITestOutputHelper output) 
         Assert.True(game.WaitForPicture(p => TitleIs(p, IsSky)) is not null, "the regular page's blue banner is up");
         Shoot(game, "shop-1-regular");
 
-        Assert.True(game.ClickUntil(Spots.Right.X, Spots.Right.Y, () => TitleIs(game.Picture(), IsPurple), retryMs: 1200), "the epic page's purple banner is up");
+        // The first tap on the fresh shop may come before it takes taps: tap until the banner starts to change.
+        Assert.True(game.ClickUntil(Spots.Right.X, Spots.Right.Y, () => !TitleIs(game.Picture(), IsSky), retryMs: 1000), "the arrow turned the page");
+        Assert.True(game.WaitForPicture(p => TitleIs(p, IsPurple)) is not null, "the epic page's purple banner is up");
         Shoot(game, "shop-2-epic");
         game.Click(Spots.Right.X, Spots.Right.Y);
         Assert.True(game.WaitForPicture(p => TitleIs(p, IsOrange)) is not null, "the legendary page's orange banner is up");
