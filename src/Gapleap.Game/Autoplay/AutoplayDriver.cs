@@ -307,11 +307,5 @@ public sealed class AutoplayDriver : Component
         _phaseTime = 0f;
     }
 
-    private static CharacterController? FindPlayer()
-    {
-        var players = PlayerProgressManager.Players;
-        for (int i = 0; i < players.Count; i++)
-            if (!players[i].IsAi && players[i].Chunks.Count > 0) return players[i];
-        return null;
-    }
+    private static CharacterController? FindPlayer() => PlayerProgressManager.Player;
 }

@@ -35,7 +35,7 @@ public static class RaceTally
     {
         float seconds = _running ? GameTime.Time - _startTime : _seconds;
         int perfect = 0, normal = 0, fail = 0;
-        if (Player() is { } player)
+        if (PlayerProgressManager.Player is { } player)
         {
             perfect = player.PerfectCount;
             normal = player.NormalCount;
@@ -56,14 +56,6 @@ public static class RaceTally
         if (!_running) return;
         _running = false;
         _seconds = GameTime.Time - _startTime;
-    }
-
-    private static CharacterController? Player()
-    {
-        var players = PlayerProgressManager.Players;
-        for (int i = 0; i < players.Count; i++)
-            if (!players[i].IsAi && players[i].Chunks.Count > 0) return players[i];
-        return null;
     }
 
     internal static void ResetStatics()

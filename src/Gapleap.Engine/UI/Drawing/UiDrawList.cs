@@ -22,7 +22,8 @@ public static class UiDrawList
     private static int _count;
     private static UiHit[] _hits = new UiHit[64];
     private static int _hitCount;
-    private static Canvas[] _canvases = new Canvas[8];
+    // Room for every canvas the game builds (a canvas per screen), so the first frames never grow it.
+    private static Canvas[] _canvases = new Canvas[32];
     private static int _canvasCount;
     private static readonly List<Transform> Ancestors = new(16);
     private static Canvas _current = null!;
@@ -369,6 +370,7 @@ public static class UiDrawList
         Array.Clear(_hits, 0, _hitCount);
         _count = 0;
         _hitCount = 0;
+        Array.Clear(_canvases, 0, _canvasCount);
         _canvasCount = 0;
         BuildCount = 0;
     }

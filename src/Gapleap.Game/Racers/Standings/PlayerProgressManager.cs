@@ -16,6 +16,17 @@ public static class PlayerProgressManager
     /// <summary>Racers of the current race, in the order they were taken from the pool.</summary>
     public static readonly List<CharacterController> Players = new(4);
 
+    /// <summary>The player's racer in the race built last (it keeps its counts until the next build), or null.</summary>
+    public static CharacterController? Player
+    {
+        get
+        {
+            for (int i = 0; i < Players.Count; i++)
+                if (!Players[i].IsAi && Players[i].Chunks.Count > 0) return Players[i];
+            return null;
+        }
+    }
+
     private static float _startZ;
     private static float _finishZ;
 
