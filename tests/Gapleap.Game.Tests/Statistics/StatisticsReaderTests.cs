@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Gapleap.Game.Autoplay;
 using Gapleap.Game.Racers;
+using Gapleap.Game.Replays;
 using Gapleap.Game.Statistics;
 using Gapleap.Game.Tests.Race;
 
@@ -139,5 +140,26 @@ public sealed class StatisticsReaderTests
         CrystalLedger.Flush();
         var line = Assert.Single(AnalyticsFile.Read(game));
         Assert.Equal(("crystals_earned", 25), (line.Event, line.Int("amount")));
+    }
+
+    [Fact]
+    public void The_best_races_the_replays_keep_give_best_times_but_daily_challenges_and_bonus_runs_do_not()
+    {
+        using var game = new GameFixture();
+        _ = game.DataFolder;
+        RaceRecord Race(int level, float seconds, bool won = true, string? daily = null, bool bonus = false) => new()
+        {
+            Level = level, Seconds = seconds, Won = won, Daily = daily, Bonus = bonus,
+            Lanes = bonus ? 1 : 3, Chunks = [1, 2, 3], Ends = bonus ? [0, 1] : [0, 1, 0, 1, 0, 1],
+        };
+        ReplayFiles.Keep(Race(4, 18.5f));
+        ReplayFiles.Keep(Race(4, 16.25f));
+        ReplayFiles.Keep(Race(6, 30f, won: false));
+        ReplayFiles.Keep(Race(7, 9f, daily: "2026-12-31"));
+        ReplayFiles.Keep(Race(5, 8f, bonus: true));
+        File.WriteAllText(Path.Combine(ReplayFiles.Folder!, "level-9" + ReplayFiles.BestSuffix), "{ not a race");
+
+        var stats = StatisticsReader.ReadDataFolder();
+        Assert.Equal(new Dictionary<int, float> { [4] = 16.25f }, stats.BestTimes);
     }
 }
