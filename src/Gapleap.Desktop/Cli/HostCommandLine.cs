@@ -25,6 +25,7 @@ public sealed class HostCommandLine
     private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit (60 with --screenshot).", HelpName = "N" };
     private readonly Option<int?> _autoplay = new("--autoplay") { Description = "A bot plays the player's racer through N finished levels, then the game exits.", HelpName = "N" };
     private readonly Option<bool> _autoplayHandOver = new("--autoplay-hand-over") { Description = "After the autoplay's last level, leave its result screen to the player and play on." };
+    private readonly Option<string?> _daily = new("--daily") { Description = "Open the daily challenge of today, or of the date given, instead of the first level.", HelpName = "YYYY-MM-DD", Arity = ArgumentArity.ZeroOrOne };
     private readonly Option<string?> _record = new("--record") { Description = "Add every finished race of the session to this replay file (one race per line).", HelpName = "FILE" };
     private readonly Option<string?> _replay = new("--replay") { Description = "Play the races of a replay file back, print each race's line, then exit.", HelpName = "FILE" };
     private readonly Option<string?> _lang = new("--lang") { Description = "The game's language for this run: en or ru (default: the one chosen in the settings, else the system's).", HelpName = "LANG" };
@@ -37,7 +38,7 @@ public sealed class HostCommandLine
     {
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
-            _headless, _seed, _dataDir, _configDir, _assetsDir, _logDebug, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver, _record, _replay,
+            _headless, _seed, _dataDir, _configDir, _assetsDir, _logDebug, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver, _record, _replay, _daily,
             _exportLevel, _importLevel, _levelName, _lang,
         };
         _lang.Validators.Add(static r =>
@@ -70,6 +71,11 @@ public sealed class HostCommandLine
         _screenshot.Validators.Add(static r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>())) r.AddError("--screenshot needs a file name.");
+        });
+        _daily.Validators.Add(static r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && !TryParseDay(text, out _))
+                r.AddError($"--daily takes a date as YYYY-MM-DD, for example 2026-12-31; got \"{text}\".");
         });
         _record.Validators.Add(static r =>
         {
@@ -127,6 +133,8 @@ public sealed class HostCommandLine
             Autoplay = result.GetValue(_autoplay),
             AutoplaySkill = result.GetValue(_autoplaySkill) ?? "medium",
             AutoplayHandOver = result.GetValue(_autoplayHandOver),
+            Daily = result.GetResult(_daily) is null ? null
+                : result.GetValue(_daily) is { } day && TryParseDay(day, out var date) ? date : DateOnly.FromDateTime(DateTime.Now),
             RecordFile = result.GetValue(_record),
             ReplayFile = result.GetValue(_replay),
             ExportLevel = result.GetValue(_exportLevel),
@@ -168,6 +176,9 @@ public sealed class HostCommandLine
             if (result.GetResult(option) is { Implicit: false })
                 result.AddError($"{command} and exits; it cannot be combined with {option.Name}.");
     }
+
+    private static bool TryParseDay(string text, out DateOnly date) =>
+        DateOnly.TryParseExact(text, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out date);
 
     private static WindowSize? ParseWindowSize(ArgumentResult result)
     {

@@ -61,6 +61,9 @@ public sealed class HostOptions
     /// <summary>After the autoplay's last level the player takes over at its result screen.</summary>
     public bool AutoplayHandOver { get; init; }
 
+    /// <summary>The daily challenge of this date opens instead of the first level.</summary>
+    public DateOnly? Daily { get; init; }
+
     /// <summary>Every finished race is added to this replay file.</summary>
     public string? RecordFile { get; init; }
 

@@ -86,6 +86,7 @@ public static class DesktopHost
         if (!options.Demo && RequiredAssets.FirstMissing() is { } missing) GameHalt.Stop(missing);
         if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill, options.Seed, options.AutoplayHandOver);
         if (options.Editor) start = EditorStart(start);
+        if (options.Daily is { } day) Gapleap.Game.Daily.DailyChallenge.OpenAtStart(day);
         if (replay is not null) start = ReplayStart(start, replay);
         else if (options.RecordFile is not null && options.Autoplay is null) RaceRecorder.Report = Console.Out.WriteLine;
         try

@@ -25,6 +25,7 @@ public static class GameStatics
         Screens.ScreenStatics.ResetStatics();
         Progression.ProgressionStatics.ResetStatics();
         Replays.ReplayStatics.ResetStatics();
+        Daily.DailyStatics.ResetStatics();
         Statistics.StatisticsStatics.ResetStatics();
         // The shared assets are cached by the loader; a test that changes one must not leak it.
         AssetLoader.ClearCache();

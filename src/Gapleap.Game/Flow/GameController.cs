@@ -55,7 +55,7 @@ public sealed class GameController : Component
             {
                 Replays.RaceSeed.RaceStarting();
                 GameStarted.Raise();
-                if (!DrawnRace.IsRacing) Advertisment.LevelStarted(PlayerData.CurrentLevel);
+                if (!DrawnRace.IsRacing && !Daily.DailyChallenge.IsRacing) Advertisment.LevelStarted(PlayerData.CurrentLevel);
             }
             else
             {
@@ -121,7 +121,7 @@ public sealed class GameController : Component
     /// </summary>
     public static void Loose()
     {
-        if (!DrawnRace.IsRacing) Advertisment.LevelFailed(PlayerData.AnalyticsLevelIndex);
+        if (!DrawnRace.IsRacing && !Daily.DailyChallenge.IsRacing) Advertisment.LevelFailed(PlayerData.AnalyticsLevelIndex);
         RatePrompt.RaceLost();
         PageManager.Open<LoosePage>();
         _instance?.Delay();
@@ -145,6 +145,11 @@ public sealed class GameController : Component
         if (DrawnRace.IsRacing)
         {
             DrawnRace.End();
+            return;
+        }
+        if (Daily.DailyChallenge.IsRacing)
+        {
+            Daily.DailyChallenge.End();
             return;
         }
         Advertisment.LevelComplete(PlayerData.AnalyticsLevelIndex);
@@ -215,6 +220,7 @@ public sealed class GameController : Component
     private static IEnumerator DelayedStart()
     {
         yield return new WaitSeconds(StartDelaySeconds);
+        if (Daily.DailyChallenge.TakePending() is { } day && Daily.DailyChallenge.Start(day)) yield break;
         GameStart(false, false);
     }
 

@@ -40,5 +40,15 @@ public static class PreferenceKeys
     /// <summary>1 once the player has given the game a star in the rate dialog; it is not asked again.</summary>
     public const string RateAppRated = "RateAppRated";
 
+    /// <summary>The daily challenge: the last day one was finished (yyyymmdd), the days in a row up to it,
+    /// the day of the best time kept and that best time in seconds (0: no win that day).</summary>
+    public const string DailyLastDay = "DailyLastDay";
+
+    public const string DailyStreak = "DailyStreak";
+
+    public const string DailyBestDay = "DailyBestDay";
+
+    public const string DailyBestSeconds = "DailyBestSeconds";
+
     // Each reward's unlock flag is saved under the name of its RewardKey value ("Boots2", "Skin1", ...).
 }

@@ -82,6 +82,11 @@ public class LevelGenerator : Component
             {
                 GenerateLevel(drawn.SchemeDots, LaneCount);
             }
+            else if (Daily.DailyChallenge.Current is { } day)
+            {
+                Daily.DailyChallenge.PrepareBuild();
+                GenerateLevel(day.Scheme.SchemeDots, LaneCount);
+            }
             else if (BonusLevels.IsCurrent)
             {
                 GenerateLevel(LevelConfigManager.GetLevel(PlayerData.CurrentLevel - 1).SchemeDots, 1, BonusLevelConfig.Instance.Pickups);

@@ -158,7 +158,7 @@ public sealed class RacePlayback : Component
     {
         // The last race's drawn level or daily date is left before the next race is built.
         if (DrawnRace.IsRacing) DrawnRace.Abandon();
-        RaceRecorder.DailyDate = null;
+        Daily.DailyChallenge.Abandon();
         while (++_index < _races.Count)
         {
             if (Prepare(_races[_index], _index + 1)) return;
@@ -187,6 +187,7 @@ public sealed class RacePlayback : Component
         LevelGenerator.NextEndIds = race.Ends;
         RaceRecorder.DailyDate = race.Daily;
         if (race.Drawn) DrawnRace.Start(DrawnScheme(race.Chunks.Length));
+        else if (race.Daily is { } day && DateOnly.TryParseExact(day, "yyyy-MM-dd", out var date)) Daily.DailyChallenge.Start(date);
         else GameController.GameStart(false, false);
         LevelGenerator.NextChunkIds = null;
         LevelGenerator.NextEndIds = null;

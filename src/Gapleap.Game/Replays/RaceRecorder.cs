@@ -68,6 +68,7 @@ public static class RaceRecorder
         CharacterInput.Pressed.Add(_pressed);
         ReviveOffer.Granted.Add(_reviveTaken);
         ReviveOffer.Declined.Add(_reviveDeclined);
+        Statistics.StatisticsSources.AddBestTimes = ReplayFiles.AddBestTimes;
     }
 
     private static void LevelBuilt()

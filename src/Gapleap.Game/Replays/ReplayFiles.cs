@@ -110,6 +110,28 @@ public static class ReplayFiles
 
     public static RaceRecord? Last(string key) => Read(key, LastSuffix);
 
+    /// <summary>Adds the kept best time of every level to <paramref name="best"/> (by level; the faster of two wins).</summary>
+    public static void AddBestTimes(SortedDictionary<int, float> best)
+    {
+        if (Folder is not { } folder || !Directory.Exists(folder)) return;
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(folder, "level-*" + BestSuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var file in files)
+        {
+            var name = Path.GetFileName(file);
+            var key = name[..^BestSuffix.Length];
+            if (Best(key) is not { Won: true, Bonus: false } race || race.Seconds <= 0f) continue;
+            if (!best.TryGetValue(race.Level, out var known) || race.Seconds < known) best[race.Level] = race.Seconds;
+        }
+    }
+
     /// <summary>Keeps <paramref name="record"/> as its level's last race, and as its best when it beats the best kept.</summary>
     public static void Keep(RaceRecord record)
     {

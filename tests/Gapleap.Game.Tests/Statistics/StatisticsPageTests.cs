@@ -51,8 +51,9 @@ public sealed class StatisticsPageTests
         Assert.Equal("75%", new string(Page._winRateTile._value.Characters));
         Assert.Equal("50%", new string(Page._perfectTile._value.Characters));
         Assert.Equal("45", new string(Page._crystalsTile._value.Characters));
-        Assert.True(Page._streakTile._unknown.ActiveSelf);
-        Assert.False(Page._streakTile._value.Enabled);
+        // The daily challenge keeps the streak; no daily raced yet is a streak of none.
+        Assert.False(Page._streakTile._unknown.ActiveSelf);
+        Assert.Equal("0", new string(Page._streakTile._value.Characters));
         Assert.Equal(20, Page._winChart.Bars.Count);
         Assert.Equal(20, Page._perfectChart.Bars.Count);
         Assert.Equal(PlayerStatistics.RecentDays, Page._crystalChart.Bars.Count);

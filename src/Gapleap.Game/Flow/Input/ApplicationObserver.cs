@@ -84,6 +84,7 @@ public sealed class ApplicationObserver : Component
         Advertisment.Init();
         PlayerProgressManager.Init();
         Replays.RaceRecorder.Init();
+        Daily.DailyChallenge.Init();
         Statistics.RaceTally.Init();
         Statistics.CrystalLedger.Init();
     }

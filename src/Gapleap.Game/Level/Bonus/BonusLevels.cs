@@ -33,7 +33,7 @@ public static class BonusLevels
 
     /// <summary>The player's current level is a bonus level (a race on a drawn level never is).</summary>
     public static bool IsCurrent =>
-        !Editor.DrawnRace.IsRacing && IsBonusLevel(PlayerData.CurrentLevel, PlayerData.TutorComplite, PlayerData.BonusLevelIndexGenerated, BonusLevelConfig.Instance.Every);
+        !Editor.DrawnRace.IsRacing && !Daily.DailyChallenge.IsRacing && IsBonusLevel(PlayerData.CurrentLevel, PlayerData.TutorComplite, PlayerData.BonusLevelIndexGenerated, BonusLevelConfig.Instance.Every);
 
     /// <summary>Notes the build of the current level: as a bonus level (saved, then announced) or as a race.</summary>
     public static void Built(bool isBonus)

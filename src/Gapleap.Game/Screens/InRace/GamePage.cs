@@ -161,6 +161,12 @@ public class GamePage : BasePage
         if (!_startGameClicked) Editor.LevelEditorPage.OpenEditor();
     }
 
+    /// <summary>The daily challenge's button before the race: today's level replaces this one.</summary>
+    internal void OnDailyClicked()
+    {
+        if (!_startGameClicked && !Game.Daily.DailyChallenge.IsRacing) Game.Daily.DailyChallenge.Start(Game.Daily.DailyChallenge.Today());
+    }
+
     /// <summary>The statistics button before the race.</summary>
     internal void OnStatisticsClicked()
     {

@@ -41,5 +41,7 @@ public class LevelIndicatorTMP : Component
     protected override void OnStart() => CurrentLevelChanged(PlayerData.CurrentLevel);
 
     public void CurrentLevelChanged(int level) =>
-        _text.Text = Game.Editor.DrawnRace.IsRacing ? Game.Editor.DrawnRace.Title : LevelText.Of(level);
+        _text.Text = Game.Editor.DrawnRace.IsRacing ? Game.Editor.DrawnRace.Title
+            : Game.Daily.DailyChallenge.IsRacing ? Game.Daily.DailyChallenge.Title
+            : LevelText.Of(level);
 }
