@@ -72,7 +72,7 @@ public sealed class ShopWindowTests(XDisplay display, ITestOutputHelper output) 
         game.Click(Spots.Left.X, Spots.Left.Y);
         Assert.True(game.WaitForPicture(p => TitleIs(p, IsSky)) is not null, "back on the regular page");
 
-        game.Click(Spots.Buy.X, Spots.Buy.Y);
+        Assert.True(game.ClickUntil(Spots.Buy.X, Spots.Buy.Y, () => game.CountLog(UnlockRandom.RollStartedLine) == 1), "the roll began");
         Shoot(game, "shop-4-roll");
         Assert.True(game.WaitFor(() => Saved(data).GetValueOrDefault(CrystalKey) == 750, 10), "the roll ended and took its price");
         Shoot(game, "shop-5-won");
