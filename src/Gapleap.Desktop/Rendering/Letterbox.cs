@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Gapleap.Desktop.Rendering;
 
 /// <summary>
-/// The largest rectangle of the reference aspect (1080:1920, portrait) that fits in a window, centred,
-/// with bars on the remaining sides.
+/// The game's picture in a window. A window of the reference aspect (1080:1920, portrait) or narrower
+/// gets the largest rectangle of that aspect, centred, with bars above and below; a wider window is
+/// filled whole: the 3D scene shows a wider view and the interface keeps its column in the middle.
 /// </summary>
 public readonly record struct Letterbox(int X, int Y, int Width, int Height)
 {
@@ -20,7 +21,7 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height)
         if ((long)windowWidth * ReferenceHeight > (long)windowHeight * ReferenceWidth)
         {
             height = windowHeight;
-            width = Math.Max(1, (int)((long)windowHeight * ReferenceWidth / ReferenceHeight));
+            width = windowWidth;
         }
         else
         {

@@ -17,6 +17,7 @@ public sealed class GameSounds : Component
 
     private readonly Action<float> _stairToLine;
     private readonly Action _stairStopped;
+    private readonly Action _lineLit;
     private readonly Action<CharacterController.StairsResult, float> _stairResult;
     private readonly Action _somersault;
     private readonly Action<bool> _raceDecided;
@@ -43,6 +44,7 @@ public sealed class GameSounds : Component
     {
         _stairToLine = StairToLine;
         _stairStopped = StairStopped;
+        _lineLit = LineLit;
         _stairResult = StairResult;
         _somersault = Somersault;
         _raceDecided = RaceDecided;
@@ -63,6 +65,7 @@ public sealed class GameSounds : Component
     {
         StairsController.OnPlayerStairToLine.Add(_stairToLine);
         CharacterController.OnPlayerStairStopped.Add(_stairStopped);
+        PerfectStairs.OnLineLit.Add(_lineLit);
         CharacterController.OnPlayerStairResult.Add(_stairResult);
         CharacterController.OnPlayerSomersault.Add(_somersault);
         CharacterController.OnRaceDecided.Add(_raceDecided);
@@ -77,6 +80,7 @@ public sealed class GameSounds : Component
     {
         StairsController.OnPlayerStairToLine.Remove(_stairToLine);
         CharacterController.OnPlayerStairStopped.Remove(_stairStopped);
+        PerfectStairs.OnLineLit.Remove(_lineLit);
         CharacterController.OnPlayerStairResult.Remove(_stairResult);
         CharacterController.OnPlayerSomersault.Remove(_somersault);
         CharacterController.OnRaceDecided.Remove(_raceDecided);
@@ -97,6 +101,11 @@ public sealed class GameSounds : Component
         _lastTick = now;
         Engine.Audio.Play(SoundCues.StairGrow, SoundCues.GrowPitch(shareOfLine));
     }
+
+    /// <summary>The click of the stair's tip reaching the perfect line: a button's click, raised, unlike any growth tick.</summary>
+    public const float LineTickPitch = 1.5f;
+
+    private void LineLit() => Engine.Audio.Play(SoundCues.Button, LineTickPitch);
 
     private void StairStopped() => Engine.Audio.Play(SoundCues.StairStop);
 

@@ -11,6 +11,8 @@ public static class RaceStatics
         AIData.ResetStatics();
         StairPace.ResetStatics();
         StairsController.OnPlayerStairHeight.Clear();
+        StairsController.OnPlayerStairStep.Clear();
+        PerfectStairs.ResetStatics();
         StairsController.OnPlayerStairToLine.Clear();
         StairSpeedRelay.ResetStatics();
         PlayerProgressManager.ResetStatics();

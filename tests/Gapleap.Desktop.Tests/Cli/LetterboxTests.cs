@@ -8,11 +8,12 @@ public sealed class LetterboxTests
 {
     [Theory]
     [InlineData(540, 960, 0, 0, 540, 960)]
-    [InlineData(800, 500, 259, 0, 281, 500)]
+    [InlineData(800, 500, 0, 0, 800, 500)]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
     [InlineData(540, 1200, 0, 120, 540, 960)]
     [InlineData(1080, 1920, 0, 0, 1080, 1920)]
     [InlineData(1, 1, 0, 0, 1, 1)]
-    public void The_picture_is_the_largest_centred_portrait_rectangle(int w, int h, int x, int y, int pw, int ph)
+    public void The_picture_is_the_largest_centred_portrait_rectangle_or_the_whole_of_a_wide_window(int w, int h, int x, int y, int pw, int ph)
     {
         Assert.Equal(new Letterbox(x, y, pw, ph), Letterbox.Fit(w, h));
     }
@@ -20,11 +21,11 @@ public sealed class LetterboxTests
     [Fact]
     public void Window_points_map_to_picture_pixels_from_the_bottom_left()
     {
-        var box = Letterbox.Fit(800, 500);
-        Assert.Equal(new Vector2(0, 500), box.WindowToPicture(new Vector2(259, 0)));
-        Assert.Equal(new Vector2(140, 250), box.WindowToPicture(new Vector2(399, 250)));
-        Assert.False(box.Contains(new Vector2(100, 250)));
-        Assert.True(box.Contains(new Vector2(300, 250)));
+        var box = Letterbox.Fit(540, 1200);
+        Assert.Equal(new Vector2(0, 960), box.WindowToPicture(new Vector2(0, 120)));
+        Assert.Equal(new Vector2(140, 480), box.WindowToPicture(new Vector2(140, 600)));
+        Assert.False(box.Contains(new Vector2(100, 100)));
+        Assert.True(box.Contains(new Vector2(100, 300)));
     }
 
     [Theory]

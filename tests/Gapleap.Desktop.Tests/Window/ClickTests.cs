@@ -44,7 +44,7 @@ public sealed class ClickTests(XDisplay display, ITestOutputHelper output) : Win
     }
 
     [SkippableFact]
-    public void F11_fills_the_screen_and_keeps_the_picture_letterboxed()
+    public void F11_fills_the_screen_and_the_wide_picture_fills_it()
     {
         var png = Path.Combine(DataFolder, "fullscreen.png");
         using var game = StartDemo("--screenshot", png, "--frames", "240");
@@ -56,10 +56,11 @@ public sealed class ClickTests(XDisplay display, ITestOutputHelper output) : Win
         var image = PngImage.Load(png);
         // The test screens are landscape (1280x1024), so the portrait window has become a wide one.
         Assert.True(image.Width > image.Height, $"the window grew to the screen, got {image.Width}x{image.Height}");
-        var bar = image[2, image.Height / 2];
-        Assert.True(bar.R < 8 && bar.G < 8 && bar.B < 8, $"a black bar at the left edge, got {bar}");
-        var sky = image[image.Width / 2, 4];
-        Assert.True(sky.B > 200, $"the picture in the middle, got {sky} at its top");
+        // A wide window is filled whole: the scene reaches the edges, no bars.
+        var edge = image[2, image.Height / 2];
+        Assert.False(edge.R < 8 && edge.G < 8 && edge.B < 8, $"no black bar at the left edge, got {edge}");
+        foreach (var x in new[] { 4, image.Width / 2, image.Width - 4 })
+            Assert.True(image[x, 4].B > 200, $"the sky across the top, got {image[x, 4]} at x {x}");
     }
 
     /// <summary>

@@ -66,21 +66,22 @@ public sealed class ScreenshotTests : IClassFixture<XDisplay>
     }
 
     [SkippableFact]
-    public void A_landscape_window_letterboxes_the_portrait_picture()
+    public void A_landscape_window_shows_the_scene_across_the_whole_window()
     {
         using var folder = new ScratchFolder();
         var image = Shoot(folder, "--window", "800x500");
 
         Assert.Equal(800, image.Width);
         Assert.Equal(500, image.Height);
-        // 500 tall at 9:16 is 281 wide, centred: bars left of 259 and right of 540.
+        // No bars: a wider view of the scene reaches both edges, the interface keeps its column in the middle.
         foreach (var x in new[] { 5, 250, 550, 795 })
         {
             var p = image[x, 250];
-            Assert.True(p.R < 8 && p.G < 8 && p.B < 8, $"bar at x {x} is black, got {p}");
+            Assert.False(p.R < 8 && p.G < 8 && p.B < 8, $"no black bar at x {x}, got {p}");
         }
-        var sky = image[400, 4];
-        Assert.True(sky.B > 200, $"the picture sits between the bars, got {sky} at its top");
-        Assert.True(CountMarkerRed(image, 400, 540) > 100, "the marker is on the right of the picture");
+        foreach (var x in new[] { 5, 400, 795 })
+            Assert.True(image[x, 4].B > 200, $"the sky runs across the top, got {image[x, 4]} at x {x}");
+        Assert.True(CountMarkerRed(image, 400, 800) > 100, "the marker is on the right of the picture");
+        Assert.Equal(0, CountMarkerRed(image, 0, 400));
     }
 }

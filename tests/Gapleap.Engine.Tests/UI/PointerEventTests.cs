@@ -246,6 +246,29 @@ public sealed class PointerEventTests : UiFixture
     }
 
     [Theory]
+    [InlineData(540, 960, 1080f, 40f, 40f, 80f, 80f)]       // portrait: the picture is the reference, halved
+    [InlineData(1280, 720, 3413.333f, 640f, 360f, 540f, 960f)] // wide: the column sits in the middle
+    [InlineData(1280, 720, 3413.333f, 10f, 360f, -1140f, 960f)] // beside the column: outside the reference
+    public void A_wide_picture_keeps_the_interface_as_a_column_in_its_middle(int w, int h, float viewWidth, float px, float py, float ux, float uy)
+    {
+        Camera.ScreenWidth = w;
+        Camera.ScreenHeight = h;
+        try
+        {
+            Assert.Equal(viewWidth, UiReference.ViewWidth, 1);
+            var ui = UiReference.PictureToUi(new Vector2(px, py));
+            Assert.Equal(ux, ui.X, 0);
+            Assert.Equal(uy, ui.Y, 1);
+            Assert.Equal(new Vector2(540f, 960f), UiReference.ViewportToUi(0.5f, 0.5f));
+        }
+        finally
+        {
+            Camera.ScreenWidth = 1080;
+            Camera.ScreenHeight = 1920;
+        }
+    }
+
+    [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
     public void Space_over_a_plain_graphic_stays_the_game_s_finger_while_a_pointer_press_there_is_the_ui_s(bool fromKey, bool overUi)

@@ -41,6 +41,8 @@ public sealed class RaceSoundTests
         int stop = cues.IndexOf(SoundCues.StairStop);
         Assert.True(firstTick >= 0 && firstTick < stop, string.Join(", ", cues));
         Assert.Equal(1, cues.Count(c => c == SoundCues.StairStop));
+        // A stair let go inside the perfect range was heard reaching the line first.
+        if (release == Release.Perfect) Assert.Contains(SoundCues.Button, cues.Take(stop));
         Assert.Equal(stop + 1, cues.IndexOf(verdict));
         Assert.Equal(climbs, cues.Contains(SoundCues.Somersault));
         if (climbs) Assert.True(cues.IndexOf(SoundCues.Somersault) > cues.IndexOf(verdict));

@@ -103,6 +103,9 @@ public sealed class PickupTests
 
         Assert.Equal(FlightCountOf(collected), totals.Count);
         Assert.Equal(collected, PlayerData.CountСrystals);
+        // The card still says what the race brought in: the flight moved it to the total, it did not take it back.
+        var card = ((Game.Screens.FinishPage)PageManager.Instance!.OpenedPage!)._collectedCrystalIndicator;
+        Assert.Equal(collected, card.Value);
         GameController.NextLevelButtonCLick();
         Assert.Equal(collected, PlayerData.CountСrystals);
     }

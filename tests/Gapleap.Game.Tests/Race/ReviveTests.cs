@@ -65,6 +65,7 @@ public sealed class ReviveTests
 
         game.StepSeconds(2.9f);
         Assert.False(Page._noThanks!.GameObject.ActiveSelf);
+        Assert.Equal(8, Page._reviveTimer!.SecondsShown);
         game.StepSeconds(7f);
         Assert.InRange(Page._reviveTimer!.Fill, 0f, 0.05f);
         Assert.False(Page.IsDeclined);
@@ -79,6 +80,9 @@ public sealed class ReviveTests
 
         Assert.Equal(total + collected, PlayerData.CountСrystals);
         Assert.Equal(0, CrystalPickaper.CountGemsPickaped);
+        // The ring that ran out stays empty at 0 while the crystals fly, never back to full.
+        Assert.Equal(0f, Page._reviveTimer.Fill);
+        Assert.Equal(0, Page._reviveTimer.SecondsShown);
         Assert.False(GameTime.IsPaused);
         Assert.True(winner.IsDiving);
         Assert.False(GameController.IsGameStarted);
@@ -159,6 +163,11 @@ public sealed class ReviveTests
         Assert.IsType<GamePage>(PageManager.Instance!.OpenedPage);
         Assert.False(ApplicationObserver.LockInput);
         Assert.Equal(collected, CrystalPickaper.CountGemsPickaped);
+        // The resumed race shows no "TAP TO START" and no hand: the race is already running.
+        var hint = ((GamePage)PageManager.Instance!.OpenedPage!)._tapAndReleaseAnimator;
+        Assert.False(hint.IsAnimating);
+        Assert.False(hint._hand.Enabled);
+        Assert.False(hint._text.Enabled);
 
         // The player plays well from here and wins the same race.
         race.StepUntil(() => !GameController.IsGameStarted, 300f, race.PlayPerfectly);

@@ -69,7 +69,7 @@ public sealed class GamePageTests
     }
 
     [Fact]
-    public void Reopened_during_a_race_the_screen_shows_the_info_at_once_with_no_logo_and_unlocks_the_input()
+    public void Reopened_during_a_race_the_screen_shows_the_info_at_once_with_no_logo_and_no_start_hint_and_unlocks_the_input()
     {
         using var game = new GameFixture();
         var scene = ScreensScene.Load(game);
@@ -88,7 +88,8 @@ public sealed class GamePageTests
         Assert.Equal(1f, page._gameInfoRoot.Alpha);
         Assert.Equal(Vector3.One, page._gameInfoRoot.Transform.LocalScale);
         Assert.False(page.StartGameClicked);
-        Assert.True(page._tapAndReleaseAnimator.IsAnimating);
+        Assert.False(page._tapAndReleaseAnimator.IsAnimating); // no start hint over a running race
+        Assert.False(page._tapAndReleaseAnimator._hand.Enabled);
         Assert.False(ApplicationObserver.LockInput);
     }
 
@@ -222,5 +223,35 @@ public sealed class GamePageTests
         Assert.True(count >= 70);
         Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), new string(counter._count.Characters));
         Assert.True(counter.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void In_the_tutorial_a_tag_points_at_the_perfect_line_of_the_growing_stair()
+    {
+        using var game = new GameFixture();
+        var scene = ScreensScene.Load(game, tutorDone: false);
+        var player = scene.Race.Player;
+        var tag = ScreensScene.FindUnder<PerfectLineTag>(ScreensScene.GamePage.Transform.Parent!)!;
+        var tutor = ScreensScene.FindUnder<TutorAnimator>(ScreensScene.GamePage.Transform.Parent!)!;
+        scene.TapStart();
+        scene.Race.StepUntil(() => player.IsBuilding, 30f);
+        game.Step();
+
+        Assert.True(tutor._canvas.Enabled);
+        Assert.True(tag.IsPointing);
+        var line = player.PerfectStairs!.PerfectLine!;
+        var v = Camera.Main!.WorldToViewportPoint(line.Position);
+        var lineOnScreen = Gapleap.Engine.UI.UiReference.ViewportToUi(v.X, v.Y);
+        var tip = tag._tag.GetWorldRect();
+        Assert.InRange(lineOnScreen.Y, tip.YMin, tip.YMax);   // level with the line
+        Assert.True(tip.XMax < lineOnScreen.X);               // beside it, pointing in
+        Assert.True(lineOnScreen.X - tip.XMax < 200f);
+
+        scene.Tap(new Vector2(540f, 1000f));
+        game.StepSeconds(0.5f);
+        Assert.False(tutor._canvas.Enabled); // the tag goes with the hint
+        player.PerfectStairs.Hide(); // as when the racer jumps onto its stair
+        game.Step();
+        Assert.False(tag.IsPointing);
     }
 }

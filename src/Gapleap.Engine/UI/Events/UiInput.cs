@@ -65,14 +65,12 @@ public static class UiInput
 
     /// <summary>
     /// Samples <see cref="Input"/>: the finger and its position, from picture pixels
-    /// (<see cref="Camera.ScreenWidth"/> × <see cref="Camera.ScreenHeight"/>) to reference pixels.
+    /// (<see cref="Camera.ScreenWidth"/> × <see cref="Camera.ScreenHeight"/>) to reference pixels (beside the
+    /// interface's column in a wide picture, outside 0..<see cref="UiReference.Width"/>).
     /// </summary>
     public static void Process()
     {
-        var p = Input.PointerPosition;
-        float sx = Camera.ScreenWidth > 0 ? UiReference.Width / Camera.ScreenWidth : 1f;
-        float sy = Camera.ScreenHeight > 0 ? UiReference.Height / Camera.ScreenHeight : 1f;
-        Process(new Vector2(p.X * sx, p.Y * sy), Input.FingerHeld, fromKey: Input.FingerIsKey);
+        Process(UiReference.PictureToUi(Input.PointerPosition), Input.FingerHeld, fromKey: Input.FingerIsKey);
     }
 
     /// <summary>

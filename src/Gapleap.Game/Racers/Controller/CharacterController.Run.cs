@@ -74,6 +74,7 @@ public sealed partial class CharacterController
             return;
         }
         PerfectStairs?.Show(h, stair.RangeStair.Y, stair.position);
+        PerfectStairs?.Follow(stair, _wallPos);
         _isBuilding = true;
         stair.Increase(h);
         if (_IsTutor) OnTutorShow.Raise();
@@ -95,7 +96,14 @@ public sealed partial class CharacterController
         _isBuilding = false;
         Fire(m_handDown);
         if (!IsAi) OnPlayerStairStopped.Raise();
-        stairs?.Stop(_stairsFall, _wallPos);
+        var stair = stairs;
+        if (stair is null) return;
+        stair.Stop(_stairsFall, _wallPos);
+        if (!IsAi)
+        {
+            PerfectStairs?.Follow(null, _wallPos);
+            OnPlayerStairJudged.Raise(stair.LastResult, stair.LastOvershoot);
+        }
     }
 
     // Every frame: lift the stair when close to it and carry it between the hands.

@@ -49,6 +49,9 @@ public sealed partial class CharacterController : Component, ILaneRacer, IPoolab
     /// <summary>The player let go of the growing stair.</summary>
     public static readonly EventList OnPlayerStairStopped = new();
 
+    /// <summary>The player let go of the growing stair and it has been judged: its result, and its overshoot (negative: short). The stair still has to tip over.</summary>
+    public static readonly EventList<StairsResult, float> OnPlayerStairJudged = new();
+
     /// <summary>The player's stair has come to rest: its result, and how far it overshot the gap (negative: short).</summary>
     public static readonly EventList<StairsResult, float> OnPlayerStairResult = new();
 
@@ -244,6 +247,7 @@ public sealed partial class CharacterController : Component, ILaneRacer, IPoolab
         OnBotFinish.Clear();
         OnChangeIndexChunk.Clear();
         OnPlayerStairStopped.Clear();
+        OnPlayerStairJudged.Clear();
         OnPlayerStairResult.Clear();
         OnPlayerSomersault.Clear();
         OnRaceDecided.Clear();

@@ -5,7 +5,9 @@ namespace Gapleap.Game.Racers;
 
 /// <summary>
 /// Shows the player where to let go: a ghost pillar of stick blocks as tall as the stair can grow, with
-/// a line at the height of a perfect stair, fading in when the player's stair starts growing.
+/// a line at the height of a perfect stair, fading in when the player's stair starts growing. While
+/// the stair it follows has its tip in the perfect range the line lights up (brighter and thicker), so
+/// the moment to let go is seen as well as heard; at the stop it keeps the state it had.
 /// </summary>
 public sealed class PerfectStairs : Component
 {
@@ -48,8 +50,41 @@ public sealed class PerfectStairs : Component
     /// <summary>The tint the line's material fades to.</summary>
     public Color m_LineTint = Color.White;
 
+    /// <summary>The line's colour while the stair's tip is in the perfect range.</summary>
+    public Color m_LineLitColor = new(1f, 1f, 1f);
+
+    /// <summary>How much thicker (y) and wider (x, z) the line is while lit.</summary>
+    public Vector3 m_LineLitScale = new(1.25f, 3f, 1.25f);
+
+    /// <summary>The player's stair tip came into the perfect range (a tick for the ear).</summary>
+    public static readonly EventList OnLineLit = new();
+
     private TweenHandle _fade;
     private TweenHandle _lineFade;
+    private StairsController? _followed;
+    private Vector3 _wallPoint;
+    private Color _lineColor;
+    private Vector3 _lineScale = Vector3.One;
+    private readonly Action<StairsController> _stairStep;
+
+    public PerfectStairs() => _stairStep = StairStep;
+
+    /// <summary>The marker on show now (only the player's racer shows one), or none.</summary>
+    public static PerfectStairs? Shown { get; private set; }
+
+    /// <summary>The stair's tip is in the perfect range now (or was at the stop).</summary>
+    public bool IsLit { get; private set; }
+
+    /// <summary>
+    /// Follows <paramref name="stair"/> as it grows toward <paramref name="wallPoint"/>, lighting the line
+    /// while letting go would be judged perfect; null stops following and keeps the line as it is.
+    /// </summary>
+    public void Follow(StairsController? stair, Vector3 wallPoint)
+    {
+        _followed = stair;
+        _wallPoint = wallPoint;
+        if (stair is not null) SetLit(false);
+    }
 
     /// <summary>Shown from <see cref="Show"/> to the next <see cref="Hide"/>.</summary>
     public bool IsShown => pillars is not null && pillars.GameObject.ActiveSelf;
@@ -60,6 +95,7 @@ public sealed class PerfectStairs : Component
     /// </summary>
     public void Show(float size, float maxDelta, Vector3 position)
     {
+        Shown = this;
         FadeIn(m_PlaneMaterial, Color.Clear, m_CashColor, ref _fade);
         // The line only fades its alpha, so it never shows dark on the way in.
         FadeIn(m_LineMaterial, m_LineTint.WithAlpha(0f), m_LineTint, ref _lineFade);
@@ -77,6 +113,9 @@ public sealed class PerfectStairs : Component
 
     public void Hide()
     {
+        if (Shown == this) Shown = null;
+        _followed = null;
+        SetLit(false);
         SetPartsActive(false);
         ResetSticks();
     }
@@ -103,6 +142,53 @@ public sealed class PerfectStairs : Component
             int count = 0;
             for (int i = 0; i < isOpen.Count; i++) if (isOpen[i]) count++;
             return count;
+        }
+    }
+
+    protected override void OnEnable() => StairsController.OnPlayerStairStep.Add(_stairStep);
+
+    protected override void OnDisable()
+    {
+        StairsController.OnPlayerStairStep.Remove(_stairStep);
+        if (Shown == this) Shown = null;
+    }
+
+    internal static void ResetStatics()
+    {
+        Shown = null;
+        OnLineLit.Clear();
+    }
+
+    private void StairStep(StairsController stair)
+    {
+        if (stair != _followed) return;
+        float overshoot = stair.Length - (_wallPoint - stair.position).Length();
+        bool lit = stair.Judge(overshoot) == CharacterController.StairsResult.Perfect;
+        if (lit == IsLit) return;
+        SetLit(lit);
+        if (lit) OnLineLit.Raise();
+    }
+
+    private void SetLit(bool lit)
+    {
+        if (lit == IsLit) return;
+        IsLit = lit;
+        if (PerfectLine is null) return;
+        var material = PerfectLine.GameObject.GetComponent<MeshRenderer>()?.SharedMaterial;
+        if (lit)
+        {
+            _lineScale = PerfectLine.LocalScale;
+            PerfectLine.LocalScale = _lineScale * m_LineLitScale;
+            if (material is not null)
+            {
+                _lineColor = material.Color;
+                material.Color = m_LineLitColor;
+            }
+        }
+        else
+        {
+            PerfectLine.LocalScale = _lineScale;
+            if (material is not null) material.Color = _lineColor;
         }
     }
 

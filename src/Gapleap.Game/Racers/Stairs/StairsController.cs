@@ -65,6 +65,8 @@ public sealed class StairsController : Component, IChunkStairs
     /// </summary>
     public static readonly EventList<float> OnPlayerStairHeight = new();
 
+    /// <summary>The player's stair took a growth step (every frame while it grows), at the end of the frame.</summary>
+    public static readonly EventList<StairsController> OnPlayerStairStep = new();
     /// <summary>
     /// The player's stair grew or shrank by one stick block; carries its length as a share of the length that
     /// ends in the middle of the perfect range, so 1 is the tip on the line.
@@ -145,6 +147,9 @@ public sealed class StairsController : Component, IChunkStairs
 
     /// <summary>How far the stair's length passed the distance to the wall when it was last stopped (negative: short).</summary>
     public float LastOvershoot { get; private set; }
+
+    /// <summary>The verdict of the last stop, known from the moment of the stop (the callback hears it after the fall).</summary>
+    public CharacterController.StairsResult LastResult => _fallResult;
 
     /// <summary>The racer building this stair now is the player's; set as it starts to build.</summary>
     public bool BuiltByPlayer { get; set; }
@@ -393,6 +398,7 @@ public sealed class StairsController : Component, IChunkStairs
                 var scale = pillars.LocalScale;
                 pillars.LocalScale = new Vector3(scale.X, height, scale.Z);
             }
+            if (stairs.BuiltByPlayer) OnPlayerStairStep.Raise(stairs);
 
             if (_direction > 0f && height > stairs.pillarSize + OpenAbove)
             {

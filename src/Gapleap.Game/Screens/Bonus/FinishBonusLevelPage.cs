@@ -107,6 +107,9 @@ public sealed class FinishBonusLevelPage : BasePage
         _back.Color = Color.Clear;
         SetCollected(CrystalPickaper.CountGemsPickaped);
         UITextController.VictoryPageOpen();
+        // Space is no finger here: over the middle of the screen it pressed the five-fold claim and took
+        // the advertisement. It presses the focused button, the plain claim once that is up.
+        Keyboard.SpaceIsFinger = false;
         Show();
     }
 
@@ -145,6 +148,7 @@ public sealed class FinishBonusLevelPage : BasePage
     public override void Close()
     {
         _showClaimButton.Stop();
+        Keyboard.SpaceIsFinger = true;
         base.Close();
     }
 
@@ -166,7 +170,9 @@ public sealed class FinishBonusLevelPage : BasePage
     // The plain claim a second after the five-fold one, unless a claim has begun meanwhile.
     private void DelaySHowClaimButton()
     {
-        if (!_closedAnimation) _claimButton.AppearAnimated();
+        if (_closedAnimation) return;
+        _claimButton.AppearAnimated();
+        UiFocus.Focus(_claimButton.GameObject);
     }
 
     private void ShowButton()

@@ -86,6 +86,8 @@ public static class ScreenWidgets
             .Component<SpriteAnim>()
             .Component<CollectedCrystalIndicator>()
             .Component<RaceCrystalCounter>()
+            .Component<PerfectLineTag>()
+            .Component<RacePlaceBadge>()
             .Component<ShopRollProgress>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()

@@ -153,7 +153,8 @@ public sealed class FlyController : Component
         if (camera is null) return Vector2.Zero;
         var size = (rectTransform ??= RectTransform.GetOrAdd(GameObject)).Size;
         var v = camera.WorldToViewportPoint(pos);
-        return new Vector2(v.X * size.X - size.X * 0.5f, v.Y * size.Y - size.Y * 0.5f);
+        var ui = UiReference.ViewportToUi(v.X, v.Y);
+        return new Vector2(ui.X / UiReference.Width * size.X - size.X * 0.5f, ui.Y / UiReference.Height * size.Y - size.Y * 0.5f);
     }
 
     protected override void OnCreate() => instance = this;

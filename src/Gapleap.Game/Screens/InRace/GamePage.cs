@@ -199,8 +199,11 @@ public class GamePage : BasePage
     /// <summary>The pause button during the race.</summary>
     internal void PauseClicked() => PauseController.Pause();
 
+    // A race already running (resumed after a revive): the start hint of Open would only say "TAP TO
+    // START" over it, so it goes at once.
     private void OpenWithStartedGame()
     {
+        _tapAndReleaseAnimator.Show(false);
         ApplicationObserver.LockInput = false;
         _logo.GameObject.SetActive(false);
         _gameInfoRoot.Alpha = 1f;

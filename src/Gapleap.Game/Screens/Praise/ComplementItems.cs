@@ -43,7 +43,13 @@ public sealed class ComplementItems : Component
     /// <summary>Shows the next praise, unless one is still bouncing.</summary>
     public static void NextComplement() => _instance?.NextCompliment();
 
-    public ComplementItems() => _bounceRoutine = new BounceRoutine(this);
+    private readonly Action<bool> _raceDecided;
+
+    public ComplementItems()
+    {
+        _bounceRoutine = new BounceRoutine(this);
+        _raceDecided = _ => PutAway();
+    }
 
     public void NextCompliment()
     {
@@ -67,8 +73,17 @@ public sealed class ComplementItems : Component
         _instance = this;
     }
 
+    protected override void OnEnable() => Racers.CharacterController.OnRaceDecided.Add(_raceDecided);
+
     // Deactivation stops the bounce routine; without this the pop-up would wait for it for ever.
     protected override void OnDisable()
+    {
+        Racers.CharacterController.OnRaceDecided.Remove(_raceDecided);
+        PutAway();
+    }
+
+    // The race is decided: the result screen comes, and a word still bouncing must not show on it.
+    private void PutAway()
     {
         if (_bounce is null) return;
         StopRoutine(_bounce);

@@ -193,9 +193,10 @@ public class FinishPage : BasePage
     {
         _nextLevelButton.GameObject.SetActive(true);
         _nextLevelButton.AppearAnimated();
+        // The card keeps the race's haul on show while it flies into the total (reading 0 beside a
+        // balance that just rose looked like the crystals were lost).
         int collected = CrystalPickaper.CountGemsPickaped;
         if (collected <= 0) return;
-        _collectedCrystalIndicator.SetValue(0);
         CrystalPayout.Pay(_flyController, collected, _gemStart, _gemFinish, null);
     }
 

@@ -5,7 +5,8 @@ namespace Gapleap.Game.Screens;
 
 /// <summary>
 /// The revive's countdown ring: a radial fill that drains from full to empty, evenly, on interface time.
-/// It can hold while an advertisement is up, so the offer does not run out behind it.
+/// It can hold while an advertisement is up, so the offer does not run out behind it. Run out or
+/// stopped, it stays where it stopped (empty and 0 once run out) until it is started again.
 /// </summary>
 public sealed class ReviveTimer : Component
 {
@@ -13,10 +14,8 @@ public sealed class ReviveTimer : Component
     [Bound] public Image? _indicator;
 
     /// <summary>The whole seconds left, in the middle of the ring; optional.</summary>
-    public Label? _seconds;
+    public NumberLabel? _seconds;
 
-    private static readonly string[] Numbers = BuildNumbers(60);
-    private int _shownSeconds = -1;
     private float _duration;
 
     private TweenHandle _timer;
@@ -42,21 +41,13 @@ public sealed class ReviveTimer : Component
         _indicator.FillAmount = 1f;
     }
 
-    // The number changes once a second, not every frame.
+    /// <summary>The whole seconds shown in the ring.</summary>
+    public int SecondsShown => _seconds is null ? -1 : (int)_seconds.Value;
+
     protected override void OnLateUpdate()
     {
-        if (_seconds is null || _indicator is null) return;
-        int whole = _timer.IsActive ? (int)MathF.Ceiling(_indicator.FillAmount * _duration - 1e-3f) : (int)MathF.Ceiling(_duration);
-        if (whole == _shownSeconds) return;
-        _shownSeconds = whole;
-        _seconds.Text = whole >= 0 && whole < Numbers.Length ? Numbers[whole] : whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    private static string[] BuildNumbers(int count)
-    {
-        var numbers = new string[count];
-        for (int i = 0; i < count; i++) numbers[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return numbers;
+        if (_seconds is null || _indicator is null || _duration <= 0f) return;
+        _seconds.Value = Math.Max(0, (int)MathF.Ceiling(_indicator.FillAmount * _duration - 1e-3f));
     }
 
     /// <summary>Drains the ring over <paramref name="time"/> seconds, then runs <paramref name="onComplete"/>.</summary>
@@ -65,6 +56,7 @@ public sealed class ReviveTimer : Component
         StopTimer();
         _onComplete = onComplete;
         _duration = time;
+        if (_indicator is not null) _indicator.FillAmount = 1f;
         if (_indicator is null)
         {
             Log.Error("The revive countdown has no ring; it ends at once");
@@ -74,12 +66,11 @@ public sealed class ReviveTimer : Component
         _timer = _indicator.FillTo(0f, time).On(Clock.Interface).WithEase(Ease.Linear).WhenDone(_completed);
     }
 
-    /// <summary>Stops without completing and fills the ring again.</summary>
+    /// <summary>Stops without completing; the ring stays as it is (it fills again when started).</summary>
     public void StopTimer()
     {
         _timer.Kill();
         _onComplete = null;
-        if (_indicator is not null) _indicator.FillAmount = 1f;
     }
 
     /// <summary>Holds the countdown where it is (an advertisement is up).</summary>

@@ -56,6 +56,24 @@ public sealed class FinishBonusLevelPageTests
         Assert.True(page._claimButton.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Space_on_the_bonus_screen_takes_the_plain_claim_never_the_advertisement()
+    {
+        using var game = new GameFixture();
+        var rig = Open(game, 8);
+        var page = rig.Page;
+        Assert.False(Keyboard.SpaceIsFinger); // a press over the five-fold claim is not Space's to make
+        game.StepSeconds(ButtonsOffered + 1.3f);
+        Assert.Same(page._claimButton.GameObject, UiFocus.Current);
+
+        Keyboard.BeginFrame(false, false);
+        Keyboard.Press(Key.Space);
+        UiInput.Process(new Vector2(540f, 960f), false);
+        Assert.Contains("Bonus claimed: 8 crystals", game.Infos);
+        game.StepSeconds(3f);
+        Assert.True(Keyboard.SpaceIsFinger);
+    }
+
     [Theory]
     [InlineData(8)]
     [InlineData(1)]
