@@ -25,6 +25,9 @@ public sealed class AssetFormatException : Exception
     /// <summary>1-based column (in bytes) of the fault, when known.</summary>
     public long? Column { get; }
 
+    /// <summary>What is wrong and where, without the file: for messages that name the file their own way.</summary>
+    public string ReasonAndPlace => Line is null ? Reason : $"{Reason} at line {Line}, column {Column}";
+
     private static string BuildMessage(string file, long? line, long? column, string reason) =>
         line is null
             ? $"Malformed asset '{file}': {reason}"

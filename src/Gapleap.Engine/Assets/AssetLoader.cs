@@ -101,34 +101,8 @@ public static class AssetLoader
     /// <param name="file">How errors name the file.</param>
     /// <param name="options">Settings to read with; the asset settings when null.</param>
     /// <exception cref="AssetFormatException">The data is not valid JSON for <typeparamref name="T"/>.</exception>
-    public static T Parse<T>(ReadOnlySpan<byte> json, string file, JsonSerializerOptions? options = null) where T : class
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<T>(Utf8Text.WithoutBom(json), options ?? AssetJson.Options)
-                ?? throw new AssetFormatException(file, null, null, $"the file holds null instead of {typeof(T).Name} data");
-        }
-        catch (JsonException e)
-        {
-            throw new AssetFormatException(file, e.LineNumber + 1, e.BytePositionInLine + 1, ReasonOf(e), e);
-        }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException or FormatException or OverflowException)
-        {
-            // Bytes that are not UTF-8, or a value the reader cannot convert, are as malformed as a missing brace.
-            throw new AssetFormatException(file, null, null, e.Message, e);
-        }
-    }
-
-    // The serializer appends "Path: … | LineNumber: … | BytePositionInLine: …" to its messages; the position
-    // is already in ours, but the JSON path is worth keeping.
-    private static string ReasonOf(JsonException e)
-    {
-        var message = e.Message;
-        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        if (cut < 0) cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
-        var reason = cut >= 0 ? message[..cut] : message;
-        return string.IsNullOrEmpty(e.Path) ? reason : $"{reason} (at {e.Path})";
-    }
+    public static T Parse<T>(ReadOnlySpan<byte> json, string file, JsonSerializerOptions? options = null) where T : class =>
+        AssetReader.Read<T>(json, file, options);
 
     internal static string FindDefaultRoot()
     {

@@ -146,11 +146,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(Utf8Text.WithoutBom((ReadOnlyMemory<byte>)bytes));
+            document = JsonDocument.Parse(AssetReader.Text((ReadOnlyMemory<byte>)bytes, FileName));
+        }
+        catch (AssetFormatException e)
+        {
+            return e.ReasonAndPlace;
         }
         catch (JsonException e)
         {
-            return e.Message;
+            return AssetReader.Malformed(FileName, e).ReasonAndPlace;
         }
         using (document)
         {

@@ -32,6 +32,7 @@ public sealed class GameSoundLibrary : ISoundLibrary
     {
         SoundCues.StairGrow => -26f,
         SoundCues.StairStop => -18f,
+        SoundCues.LineTick => -21f,
         SoundCues.Perfect => -12f,
         SoundCues.Normal => -14f,
         SoundCues.Fail => -17f,
@@ -51,6 +52,8 @@ public sealed class GameSoundLibrary : ISoundLibrary
             .Note(0f, 0.03f, 1240f, 0.3f, release: 0.9f).Mastered(LoudnessOf(cue)),
         SoundCues.StairStop => new SoundSynth(0.18f).Note(0f, 0.18f, 240f, 1f, SoundSynth.Wave.Sine, endHz: 90f, release: 0.8f)
             .Noise(0f, 0.06f, 0.5f, 0.3f).Mastered(LoudnessOf(cue)),
+        SoundCues.LineTick => new SoundSynth(0.08f).Note(0f, 0.08f, C7, 1f, SoundSynth.Wave.Bell, release: 0.9f)
+            .Note(0.012f, 0.06f, G6, 0.5f, SoundSynth.Wave.Sine, release: 0.9f).Mastered(LoudnessOf(cue)),
         SoundCues.Perfect => new SoundSynth(0.6f).Note(0f, 0.25f, C6, 0.6f, SoundSynth.Wave.Bell).Note(0.07f, 0.25f, E6, 0.6f, SoundSynth.Wave.Bell)
             .Note(0.14f, 0.25f, G6, 0.6f, SoundSynth.Wave.Bell).Note(0.21f, 0.38f, C7, 0.7f, SoundSynth.Wave.Bell).Mastered(LoudnessOf(cue)),
         SoundCues.Normal => new SoundSynth(0.35f).Note(0f, 0.16f, G5, 0.7f, SoundSynth.Wave.Triangle)

@@ -66,7 +66,7 @@ public sealed class GameSounds : Component
         StairsController.OnPlayerStairToLine.Add(_stairToLine);
         CharacterController.OnPlayerStairStopped.Add(_stairStopped);
         PerfectStairs.OnLineLit.Add(_lineLit);
-        CharacterController.OnPlayerStairResult.Add(_stairResult);
+        CharacterController.OnPlayerStairJudged.Add(_stairResult);
         CharacterController.OnPlayerSomersault.Add(_somersault);
         CharacterController.OnRaceDecided.Add(_raceDecided);
         TrackPickups.CrystalPicked.Add(_crystalPicked);
@@ -81,7 +81,7 @@ public sealed class GameSounds : Component
         StairsController.OnPlayerStairToLine.Remove(_stairToLine);
         CharacterController.OnPlayerStairStopped.Remove(_stairStopped);
         PerfectStairs.OnLineLit.Remove(_lineLit);
-        CharacterController.OnPlayerStairResult.Remove(_stairResult);
+        CharacterController.OnPlayerStairJudged.Remove(_stairResult);
         CharacterController.OnPlayerSomersault.Remove(_somersault);
         CharacterController.OnRaceDecided.Remove(_raceDecided);
         TrackPickups.CrystalPicked.Remove(_crystalPicked);
@@ -102,13 +102,12 @@ public sealed class GameSounds : Component
         Engine.Audio.Play(SoundCues.StairGrow, SoundCues.GrowPitch(shareOfLine));
     }
 
-    /// <summary>The click of the stair's tip reaching the perfect line: a button's click, raised, unlike any growth tick.</summary>
-    public const float LineTickPitch = 1.5f;
-
-    private void LineLit() => Engine.Audio.Play(SoundCues.Button, LineTickPitch);
+    // A glassy tick of its own as the tip comes into the perfect range, unlike any growth tick.
+    private void LineLit() => Engine.Audio.Play(SoundCues.LineTick);
 
     private void StairStopped() => Engine.Audio.Play(SoundCues.StairStop);
 
+    // The verdict is heard at the tap, with its word, not when the stair has finished falling.
     private void StairResult(CharacterController.StairsResult result, float overshoot) => Engine.Audio.Play(CueOf(result));
 
     private void Somersault() => Engine.Audio.Play(SoundCues.Somersault);

@@ -6,6 +6,9 @@ public static class SoundCues
     /// <summary>One tick of the player's growing stair, pitched by how near its tip is to the line.</summary>
     public const string StairGrow = "stair-grow";
     public const string StairStop = "stair-stop";
+
+    /// <summary>The perfect line lighting up as the tip of the player's stair comes into the perfect range.</summary>
+    public const string LineTick = "line-tick";
     public const string Perfect = "judge-perfect";
     public const string Normal = "judge-normal";
     public const string Fail = "judge-fail";
@@ -19,7 +22,7 @@ public static class SoundCues
 
     /// <summary>Every cue, music last.</summary>
     public static readonly string[] All =
-        [StairGrow, StairStop, Perfect, Normal, Fail, Somersault, Pickup, GemLanded, Button, Victory, Defeat, Music];
+        [StairGrow, StairStop, LineTick, Perfect, Normal, Fail, Somersault, Pickup, GemLanded, Button, Victory, Defeat, Music];
 
     /// <summary>
     /// Pitch of a growth tick for the stair's length as a share of the line's: it climbs an octave and a half

@@ -35,12 +35,11 @@ public static class GameSettingsFile
         GameSettingsData? data;
         try
         {
-            data = JsonSerializer.Deserialize<GameSettingsData>(Utf8Text.WithoutBom(File.ReadAllBytes(path)), AssetJson.Options);
+            data = AssetReader.Read<GameSettingsData>(File.ReadAllBytes(path), path);
         }
-        catch (JsonException e)
+        catch (AssetFormatException e)
         {
-            Log.Error($"Settings file '{path}' is malformed at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}"
-                + $"{(string.IsNullOrEmpty(e.Path) ? "" : $" ({e.Path})")}; using the default settings.");
+            Log.Error($"Settings file '{path}' is malformed{(e.Line is null ? "" : $" at line {e.Line}, column {e.Column}")}: {e.Reason}; using the default settings.");
             PlayerNotices.Post(MalformedNotice);
             return settings;
         }

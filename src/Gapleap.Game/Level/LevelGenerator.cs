@@ -108,7 +108,7 @@ public class LevelGenerator : Component
             Log.Detail($"Building the level failed: {e}", this);
             // Without a level the game cannot go on; a drawn level is the player's own, so its failure is only reported.
             if (DrawnRace.Scheme is not null) Log.Error(e.Message, this);
-            else GameHalt.Stop(e.Message);
+            else GameHalt.Stop(AssetBlame.LineFor(e, likely: LevelConfigManager.File));
         }
     }
 

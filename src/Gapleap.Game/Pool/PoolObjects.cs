@@ -68,6 +68,7 @@ public sealed class PoolObjects : Component
             var template = TemplatePrototypes.Get(name);
             if (template is null)
             {
+                if (GameHalt.Reason is not null) continue;
                 Log.Error(TemplatePrototypes.IsBroken(name)
                     ? $"Pool template \"{name}\" could not be built and is skipped"
                     : $"Pool template \"{name}\" has no builder and is skipped");
@@ -209,7 +210,7 @@ public sealed class PoolObjects : Component
     public static T Create<T>(int id) where T : Component, IPoolableID
     {
         if (!DefaultPrefabsInPoolID.TryGetValue(id, out var template))
-            throw new InvalidOperationException("Prefab not found with id = " + id);
+            throw new InvalidOperationException("Prefab not found with id = " + id).Blaming(PoolObjectsStorage.ResourcePath + ".json");
         var created = template.Instantiate(Container);
         var obj = created.GetComponent<IPoolableID>() as T
             ?? throw new InvalidOperationException($"Prefab with id = {id} ({template.Name}) is not a {typeof(T).Name}");

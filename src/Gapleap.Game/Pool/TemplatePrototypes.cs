@@ -14,8 +14,8 @@ public static class TemplatePrototypes
 
     /// <summary>
     /// The template registered as <paramref name="name"/>, or null when there is no such builder or its
-    /// builder fails (a broken data file, say): the failure is logged once and the name stays unusable,
-    /// so one bad template costs its own use and not the start of the game.
+    /// builder fails: the failure is logged once and the name stays unusable, so one bad template costs its
+    /// own use and not the start of the game. A data file that cannot be read at all stops the game (<see cref="GameHalt"/>).
     /// </summary>
     public static PoolTemplate? Get(string? name)
     {
@@ -27,6 +27,15 @@ public static class TemplatePrototypes
         try
         {
             prototype = Templates.Instantiate(name, holder.Transform);
+        }
+        catch (AssetFormatException e)
+        {
+            // A broken asset file (the racer's tuning cut short, say) is no template fault the game can play
+            // around: without racers the start screen would wait for ever. It stops with the file's line.
+            Broken.Add(name);
+            Log.Detail(e.ToString());
+            GameHalt.Stop(e.Message);
+            return null;
         }
         catch (Exception e)
         {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Gapleap.Engine;
 using Gapleap.Game.Common;
 using Gapleap.Game.Racers;
@@ -9,7 +8,7 @@ namespace Gapleap.Game.Publisher;
 /// <summary>
 /// Where the remote configuration comes from in this build: remote-config.json in the data folder when
 /// there is one, else the shipped asset "Publisher/RemoteConfig". A malformed file is reported and the
-/// defaults are kept.
+/// defaults are kept; a growth time that is no number or out of range is refused once, as it is read.
 /// </summary>
 internal static class RemoteConfigSource
 {
@@ -23,27 +22,12 @@ internal static class RemoteConfigSource
         if (path is null || !File.Exists(path)) return defaults;
         try
         {
-            var config = JsonSerializer.Deserialize<DovraKitRemoteConfig>(Utf8Text.WithoutBom(File.ReadAllBytes(path)), AssetJson.Options);
-            if (config is null)
-            {
-                Log.Error($"Remote configuration '{path}' holds null; keeping the default configuration.");
-                return defaults;
-            }
-            config.game_settings ??= new DovraKitGameConfig();
-            var speed = config.game_settings.SpeedStairs;
-            if (!(speed >= TuningLimits.MinGrowthSeconds && speed <= TuningLimits.MaxGrowthSeconds))
-            {
-                Log.Error(string.Format(CultureInfo.InvariantCulture,
-                    "Remote configuration '{0}': SpeedStairs = {1} is outside {2} to {3} s; keeping {4}.",
-                    path, speed, TuningLimits.MinGrowthSeconds, TuningLimits.MaxGrowthSeconds, defaults.game_settings.SpeedStairs));
-                config.game_settings.SpeedStairs = defaults.game_settings.SpeedStairs;
-            }
-            return config;
+            var config = AssetReader.Read<DovraKitRemoteConfig>(File.ReadAllBytes(path), path);
+            return Checked(config, $"Remote configuration '{path}'", defaults.game_settings.SpeedStairs);
         }
-        catch (JsonException e)
+        catch (AssetFormatException e)
         {
-            Log.Error($"Remote configuration '{path}' is malformed at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}"
-                + $"{(string.IsNullOrEmpty(e.Path) ? "" : $" ({e.Path})")}; keeping the default configuration.");
+            Log.Error($"Remote configuration '{path}' is malformed{At(e)}: {e.Reason}; keeping the default configuration.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -54,19 +38,37 @@ internal static class RemoteConfigSource
 
     private static DovraKitRemoteConfig LoadDefaults()
     {
+        // A fresh copy each time: the loader caches assets, and the running configuration must not alias it.
+        var file = DefaultsResourcePath + ".json";
         try
         {
-            // A fresh copy each time: the loader caches assets, and the running configuration must not alias it.
-            var text = AssetLoader.ReadText(DefaultsResourcePath);
-            if (text is null) return new DovraKitRemoteConfig();
-            var config = JsonSerializer.Deserialize<DovraKitRemoteConfig>(text, AssetJson.Options) ?? new DovraKitRemoteConfig();
-            config.game_settings ??= new DovraKitGameConfig();
-            return config;
+            var path = AssetLoader.FullPath(DefaultsResourcePath);
+            if (!File.Exists(path)) return new DovraKitRemoteConfig();
+            return Checked(AssetReader.Read<DovraKitRemoteConfig>(File.ReadAllBytes(path), file), $"The shipped remote configuration '{file}'", new DovraKitGameConfig().SpeedStairs);
         }
-        catch (JsonException e)
+        catch (AssetFormatException e)
         {
-            Log.Error($"Malformed asset '{DefaultsResourcePath}.json' at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}; using the built-in remote configuration.");
-            return new DovraKitRemoteConfig();
+            Log.Error($"{e.Message}; using the built-in remote configuration.");
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The shipped remote configuration '{file}' could not be read ({e.Message}); using the built-in remote configuration.");
+        }
+        return new DovraKitRemoteConfig();
     }
+
+    private static DovraKitRemoteConfig Checked(DovraKitRemoteConfig config, string source, float fallback)
+    {
+        config.game_settings ??= new DovraKitGameConfig();
+        var speed = config.game_settings.SpeedStairs;
+        if (speed is < TuningLimits.MinGrowthSeconds or > TuningLimits.MaxGrowthSeconds)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}: SpeedStairs = {1} is outside {2} to {3} s; keeping {4}.",
+                source, speed, TuningLimits.MinGrowthSeconds, TuningLimits.MaxGrowthSeconds, fallback));
+            config.game_settings.SpeedStairs = fallback;
+        }
+        return config;
+    }
+
+    private static string At(AssetFormatException e) => e.Line is null ? "" : $" at line {e.Line}, column {e.Column}";
 }

@@ -16,6 +16,7 @@ public static class RaceStatics
         StairsController.OnPlayerStairToLine.Clear();
         StairSpeedRelay.ResetStatics();
         PlayerProgressManager.ResetStatics();
+        RaceStallWatch.ResetStatics();
         ProgressSaver.ProgressChangedUI.Clear();
         MainCameraController.ResetStatics();
     }

@@ -212,6 +212,28 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(contents, File.ReadAllBytes(aside));
     }
 
+    [Theory]
+    [InlineData("{\n  \"levelIndex\": 3,\n  oops\n}", "line 3, column 3")]
+    [InlineData("{ \"levelIndex\": 3 } }", "line 1, column 21")]
+    public void An_unreadable_save_is_reported_at_its_1_based_line_and_column(string contents, string place)
+    {
+        File.WriteAllText(PrefsPath, contents);
+
+        Open();
+
+        Assert.Contains(place, Assert.Single(_log.Errors));
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_UTF_8_are_reported_at_their_place()
+    {
+        File.WriteAllBytes(PrefsPath, [.. "{\n  \"level"u8, 0xC3, 0x28, .. "\": 3 }"u8]);
+
+        Open();
+
+        Assert.Contains("is not UTF-8 text (byte 0xC3) at line 2, column 9", Assert.Single(_log.Errors));
+    }
+
     [Fact]
     public void A_byte_order_mark_is_accepted()
     {

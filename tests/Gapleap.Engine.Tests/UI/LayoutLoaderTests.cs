@@ -21,6 +21,7 @@ public sealed class LayoutLoaderTests : UiFixture
         [Bound] internal RectTransform _cells = null!;
         [Bound] internal Card _card = null!;
         public readonly List<int> Picked = new();
+        internal float _fadeDuration = 1f;
         internal void Pick(int n) => Picked.Add(n);
     }
 
@@ -113,7 +114,20 @@ public sealed class LayoutLoaderTests : UiFixture
         { "{ \"kind\": \"element\",\n  \"children\": [ { \"kind\": \"element\", \"layout\": { \"type\": \"spiral\" } } ] }", "line 2, column 38", "'spiral' is not a layout type" },
         { "{ \"kind\": \"element\",\n  \"children\": [ { \"name\": \"x\" } ] }", "line 2, column 17", "the element has no 'kind'" },
         { "{ \"kind\": \"element\",\n  \"children\": [ { \"kind\": \"image\" ] }", "line 2, column 35", "" },
+        { "{ \"kind\": \"element\",\n  \"values\": { \"fadeDuration\": -0.5 } }", "line 2, column 3", "'fadeDuration' = -0.5 is outside 0 to 3600" },
+        { "{ \"kind\": \"element\",\n  \"children\": [ { \"kind\": \"image\", \"size\": [1e30, 10] } ] }", "line 2, column 36", "'size' holds 1e30, beyond any size" },
+        { "{ \"kind\": \"element\", \"children\": [\n  { \"kind\": \"image\", \"offset\": { \"x\": 5e5 } } ] }", "line 2, column 22", "'x' holds 5e5" },
     };
+
+    [Fact]
+    public void A_layout_with_a_byte_order_mark_reads_and_one_with_bytes_that_are_not_UTF_8_is_refused_at_them()
+    {
+        var root = LayoutReader.Parse("Screens/Test.json", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Good)]);
+        Assert.Equal("element", root.Kind);
+
+        var e = Assert.Throws<AssetFormatException>(() => LayoutReader.Parse("Screens/Test.json", [.. "{ \"kind\":\n  \"el"u8, 0xFF, .. "ement\" }"u8]));
+        Assert.Equal("Malformed asset 'Screens/Test.json' at line 2, column 6: the file is not UTF-8 text (byte 0xFF)", e.Message);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]

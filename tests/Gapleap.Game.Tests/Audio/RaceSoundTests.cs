@@ -31,9 +31,14 @@ public sealed class RaceSoundTests
             Release.Normal => (stair.RangePerfect.Y + 0.05f, stair.RangesNormal.Y),
             _ => (stair.RangesNormal.Y + 0.3f, 4f),
         };
-        int results = 0;
+        int results = 0, judged = 0;
         CharacterController.OnPlayerStairResult.Add((_, _) => results++);
-        race.StepUntil(() => results == 1, 30f, () => race.ReleaseWhenOvershoot(min, max));
+        CharacterController.OnPlayerStairJudged.Add((_, _) => judged++);
+        race.StepUntil(() => judged == 1, 30f, () => race.ReleaseWhenOvershoot(min, max));
+        // The verdict is heard at the tap, with its word, before the stair has fallen.
+        Assert.Equal(0, results);
+        Assert.Contains(verdict, mixer.SoundCues());
+        race.StepUntil(() => results == 1, 10f);
         if (climbs) race.StepUntil(() => mixer.SoundCues().Contains(SoundCues.Somersault), 10f);
 
         var cues = mixer.SoundCues();
@@ -42,7 +47,7 @@ public sealed class RaceSoundTests
         Assert.True(firstTick >= 0 && firstTick < stop, string.Join(", ", cues));
         Assert.Equal(1, cues.Count(c => c == SoundCues.StairStop));
         // A stair let go inside the perfect range was heard reaching the line first.
-        if (release == Release.Perfect) Assert.Contains(SoundCues.Button, cues.Take(stop));
+        if (release == Release.Perfect) Assert.Contains(SoundCues.LineTick, cues.Take(stop));
         Assert.Equal(stop + 1, cues.IndexOf(verdict));
         Assert.Equal(climbs, cues.Contains(SoundCues.Somersault));
         if (climbs) Assert.True(cues.IndexOf(SoundCues.Somersault) > cues.IndexOf(verdict));

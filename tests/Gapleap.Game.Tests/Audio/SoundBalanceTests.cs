@@ -16,6 +16,7 @@ public sealed class SoundBalanceTests
     [InlineData(SoundCues.Fail, -17.0)]
     [InlineData(SoundCues.StairStop, -18.0)]
     [InlineData(SoundCues.Somersault, -20.0)]
+    [InlineData(SoundCues.LineTick, -21.0)]
     [InlineData(SoundCues.Music, -20.0)]
     [InlineData(SoundCues.GemLanded, -22.0)]
     [InlineData(SoundCues.Button, -24.0)]

@@ -156,7 +156,7 @@ public sealed class LevelAssemblyTests
 
         track.Generator.GenerateLeve();
 
-        Assert.Equal(["Prefab not found with id = 999"], game.Errors);
+        Assert.Equal(["ScriptableObjects/PoolObjectsStorage.json: Prefab not found with id = 999"], game.Errors);
         Assert.NotEmpty(track.Lane(0).Chunks);
         Assert.Equal(track.Lane(0).Chunks.Count, HandedOut());
 
@@ -179,7 +179,10 @@ public sealed class LevelAssemblyTests
         track.Generator.GenerateLeve();
 
         Assert.Equal(
-            ["The level catalogue has no chunk of kind Middle.", "A level scheme needs a start and a finish dot; this one has 1."],
+            [
+                "ScriptableObjects/Configs/LevelConfigManager.json: The level catalogue has no chunk of kind Middle.",
+                "ScriptableObjects/Configs/LevelConfigManager.json: A level scheme needs a start and a finish dot; this one has 1.",
+            ],
             game.Errors);
     }
 

@@ -70,7 +70,7 @@ public sealed class GameSettingsTests
         Assert.True(settings.AdsEnabled);
         Assert.Equal(1f, settings.AdFillRate);
         var error = Assert.Single(game.Errors);
-        Assert.StartsWith($"Settings file '{path}' is malformed at line {line}, position {position}", error);
+        Assert.StartsWith($"Settings file '{path}' is malformed at line {line}, column {position}", error);
         Assert.EndsWith("using the default settings.", error);
     }
 

@@ -25,6 +25,33 @@ public sealed class RemoteConfigTests
         if (error) Assert.Contains("remote-config.json' is malformed at line 1", game.Errors[0]);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_growth_time_that_reads_as_infinity_is_refused_once_where_it_is_read(bool shipped)
+    {
+        using var game = new GameFixture();
+        using var assets = new ScratchFolder();
+        var root = Gapleap.Engine.AssetLoader.Root;
+        var file = shipped ? Path.Combine(assets.Path, RemoteConfigSource.DefaultsResourcePath + ".json") : Path.Combine(game.DataFolder, RemoteConfigSource.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "{ \"game_settings\": {\n  \"SpeedStairs\": 1e39 } }");
+        try
+        {
+            if (shipped) Gapleap.Engine.AssetLoader.Root = assets.Path;
+            StartUp(game);
+            game.StepSeconds(5f);
+        }
+        finally
+        {
+            Gapleap.Engine.AssetLoader.Root = root;
+        }
+
+        Assert.Equal(1f, DovraKit.remoteConfig.game_settings.SpeedStairs);
+        var error = Assert.Single(game.Errors);
+        Assert.Contains("at line 2, column 18: game_settings.SpeedStairs = Infinity is not a finite number; using 1", error);
+    }
+
     [Fact]
     public void Until_start_up_has_finished_the_configuration_holds_the_defaults()
     {

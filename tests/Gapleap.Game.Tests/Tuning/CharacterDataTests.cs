@@ -86,9 +86,9 @@ public sealed class CharacterDataTests
             Assert.Equal(new Vector2(0.4f, 0.9f), bots.Smart_DelayRange);
             Assert.Equal(new Vector2(0.5f, 0.6f), bots.Medium_DelayRange);
             Assert.Equal(3, game.Errors.Count);
-            Assert.Contains(game.Errors, e => e.Contains("runSpeed = -3 is outside", StringComparison.Ordinal));
-            Assert.Contains(game.Errors, e => e.Contains("_SpeedStairs = 1E+30 is outside", StringComparison.Ordinal));
-            Assert.Contains(game.Errors, e => e.Contains("Smart_DelayRange = (0.2, 1E+30) is not a range", StringComparison.Ordinal));
+            Assert.Contains("ScriptableObjects/Configs/CharacterData.json at line 1, column 15: runSpeed = -3 is outside 0.1 to 200; using 8", game.Errors);
+            Assert.Contains(game.Errors, e => e.Contains("CharacterData.json at line 1, column 35: _SpeedStairs = 1E+30 is outside 0.05", StringComparison.Ordinal));
+            Assert.Contains("ScriptableObjects/Configs/AIData.json at line 1, column 23: Smart_DelayRange = (0.2, 1E+30) is outside 0 to 30; using (0.4, 0.9)", game.Errors);
         }
         finally
         {
@@ -127,7 +127,7 @@ public sealed class CharacterDataTests
             var tuning = CharacterData.Instance;
 
             Assert.Equal(1f, tuning.SpeedStairs);
-            Assert.Equal([$"{CharacterData.ResourcePath}: stair growth time {stored} s is not a positive number; using 1 s"], game.Errors);
+            Assert.Equal($"{CharacterData.ResourcePath}.json at line 1, column 19: _SpeedStairs = {stored} is outside 0.05 to 60; using 1", Assert.Single(game.Errors));
 
             // A stair tuned by it grows at the sane speed: a third of the way after a third of a second.
             var rig = Stairs.StairRig.Create(tuning: tuning);

@@ -266,8 +266,23 @@ public static class LayoutLoader
             {
                 throw values.Fault($"'{p.Name}' is not a {field.FieldType.Name}: {e.Message.Split(" Path:")[0]}");
             }
+            if (OutOfLimits(field, converted) is { } limits)
+                throw values.Fault(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"'{p.Name}' = {p.Value.GetRawText()} is outside {(float)limits.Min} to {(float)limits.Max}"));
             field.SetValue(scope.Component, converted);
         }
+    }
+
+    // A field named as a time (…Time, …Duration, …Delay, …Pause) holds seconds and drives a tween or a wait:
+    // it may be neither negative nor endless. A field's own LimitsAttribute says otherwise where it needs to.
+    private static readonly LimitsAttribute Seconds = new(0, 3600);
+    private static readonly string[] TimeWords = ["time", "duration", "delay", "pause"];
+
+    private static LimitsAttribute? OutOfLimits(FieldInfo field, object? value)
+    {
+        var limits = field.GetCustomAttribute<LimitsAttribute>()
+            ?? (TimeWords.Any(w => field.Name.EndsWith(w, StringComparison.OrdinalIgnoreCase)) ? Seconds : null);
+        double? number = value switch { float f => f, double d => d, int i => i, _ => null };
+        return limits is not null && number is { } n && !(n >= limits.Min && n <= limits.Max) ? limits : null;
     }
 
     // Checks every marked field is bound (filling unbound ones from the component's own element), then adds it.

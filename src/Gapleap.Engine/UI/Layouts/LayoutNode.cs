@@ -41,19 +41,14 @@ public sealed class LayoutNode
 }
 
 /// <summary>A layout file's name and bytes, which turn byte offsets into lines and columns.</summary>
-public sealed class LayoutSource(string file, byte[] bytes)
+public sealed class LayoutSource(string file, ReadOnlyMemory<byte> bytes)
 {
     /// <summary>The file, relative to the assets folder.</summary>
     public string File { get; } = file;
 
     public AssetFormatException Fault(long offset, string reason)
     {
-        long line = 1, column = 1;
-        for (long i = 0; i < offset && i < bytes.Length; i++)
-        {
-            if (bytes[i] == (byte)'\n') { line++; column = 1; }
-            else column++;
-        }
+        var (line, column) = Utf8Text.PositionOf(bytes.Span, offset);
         return new AssetFormatException(File, line, column, reason);
     }
 }

@@ -37,10 +37,12 @@ public static class LayoutReader
         return Parse(resourcePath + ".json", File.ReadAllBytes(path));
     }
 
+    /// <summary>The root element of a layout file's bytes; a byte-order mark is fine, bytes that are not UTF-8 are not.</summary>
     public static LayoutNode Parse(string file, byte[] bytes)
     {
-        var source = new LayoutSource(file, bytes);
-        var reader = new Utf8JsonReader(bytes, Options);
+        var text = AssetReader.Text((ReadOnlyMemory<byte>)bytes, file);
+        var source = new LayoutSource(file, text);
+        var reader = new Utf8JsonReader(text.Span, Options);
         try
         {
             if (!reader.Read()) throw source.Fault(0, "the file is empty; a layout holds one element object");
@@ -51,7 +53,7 @@ public static class LayoutReader
         }
         catch (JsonException e)
         {
-            throw new AssetFormatException(file, e.LineNumber + 1, e.BytePositionInLine + 1, e.Message.Split(" LineNumber:")[0], e);
+            throw AssetReader.Malformed(file, e);
         }
     }
 
@@ -72,6 +74,7 @@ public static class LayoutReader
                 continue;
             }
             var value = JsonElement.ParseValue(ref reader);
+            CheckNumbers(value, name, at, source);
             if (name.Equals("kind", StringComparison.OrdinalIgnoreCase))
             {
                 if (value.ValueKind != JsonValueKind.String) throw source.Fault(at, "'kind' must be the name of a widget");
@@ -83,6 +86,27 @@ public static class LayoutReader
         if (node.Properties.Remove("include", out var include)) node = Include(node, include);
         if (node.Kind.Length == 0) throw source.Fault(start, "the element has no 'kind'");
         return node;
+    }
+
+    // No size, place or time on a screen comes anywhere near this; a number beyond it is a slip that would
+    // otherwise reach the layout maths or a tween.
+    private const double MaxNumber = 100_000;
+
+    private static void CheckNumbers(JsonElement value, string name, long at, LayoutSource source)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.Number:
+                if (!value.TryGetDouble(out double number) || !double.IsFinite(number) || Math.Abs(number) > MaxNumber)
+                    throw source.Fault(at, $"'{name}' holds {value.GetRawText()}, beyond any size, place or time of a screen (at most {MaxNumber:0} either way)");
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in value.EnumerateArray()) CheckNumbers(item, name, at, source);
+                break;
+            case JsonValueKind.Object:
+                foreach (var p in value.EnumerateObject()) CheckNumbers(p.Value, p.Name, at, source);
+                break;
+        }
     }
 
     private static LayoutNode Include(LayoutNode element, in LayoutValue include)

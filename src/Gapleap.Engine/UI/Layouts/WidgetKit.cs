@@ -65,9 +65,9 @@ public sealed class WidgetKit
         var path = AssetLoader.FullPath(resourcePath);
         if (!File.Exists(path)) throw new AssetFormatException(resourcePath + ".json", null, null, "the styles file is missing");
         var file = resourcePath + ".json";
-        var bytes = File.ReadAllBytes(path);
-        var source = new LayoutSource(file, bytes);
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var text = AssetReader.Text((ReadOnlyMemory<byte>)File.ReadAllBytes(path), file);
+        var source = new LayoutSource(file, text);
+        var reader = new Utf8JsonReader(text.Span, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         try
         {
             reader.Read();
@@ -87,7 +87,7 @@ public sealed class WidgetKit
         }
         catch (JsonException e)
         {
-            throw new AssetFormatException(file, e.LineNumber + 1, e.BytePositionInLine + 1, e.Message.Split(" LineNumber:")[0], e);
+            throw AssetReader.Malformed(file, e);
         }
         return this;
     }

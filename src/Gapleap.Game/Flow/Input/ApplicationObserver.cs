@@ -83,6 +83,7 @@ public sealed class ApplicationObserver : Component
         ColorChanger.Init();
         Advertisment.Init();
         PlayerProgressManager.Init();
+        RaceStallWatch.Init();
         Replays.RaceRecorder.Init();
         Daily.DailyChallenge.Init();
         Statistics.RaceTally.Init();

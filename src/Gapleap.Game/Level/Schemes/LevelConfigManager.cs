@@ -16,6 +16,9 @@ public sealed class LevelConfigManager
     public const string PathChunks = "Prefabs/Chunks";
     public const string ResourcePath = Root + "/LevelConfigManager";
 
+    /// <summary>The catalogue's file, relative to the assets folder, as errors name it.</summary>
+    public const string File = ResourcePath + ".json";
+
     private static LevelConfigManager? _instance;
 
     /// <summary>Names of the chunk templates; each must also be in the pool's storage under its id.</summary>
@@ -68,13 +71,13 @@ public sealed class LevelConfigManager
     public static LevelConfig GetLevel(int currentLevel)
     {
         var levels = Instance.LevelsConfigs;
-        if (levels.Count == 0) throw new InvalidOperationException("The level catalogue has no level schemes.");
+        if (levels.Count == 0) throw new InvalidOperationException("The level catalogue has no level schemes.").Blaming(File);
         return levels[Math.Clamp(currentLevel, 0, levels.Count - 1)];
     }
 
     /// <exception cref="InvalidOperationException">The catalogue has no tutorial scheme.</exception>
     public static LevelConfig GetTutor() =>
-        Instance.LevelTutor ?? throw new InvalidOperationException("The level catalogue has no tutorial scheme.");
+        Instance.LevelTutor ?? throw new InvalidOperationException("The level catalogue has no tutorial scheme.").Blaming(File);
 
     public static int GetChunk(ChunkType type) => Instance.GetChunkInstance(type);
 
@@ -83,7 +86,7 @@ public sealed class LevelConfigManager
     public int GetChunkInstance(ChunkType type)
     {
         if (!TypeValue.TryGetValue((int)type, out var ids) || ids.Count == 0)
-            throw new InvalidOperationException($"The level catalogue has no chunk of kind {type}.");
+            throw new InvalidOperationException($"The level catalogue has no chunk of kind {type}.").Blaming(File);
         return ids[SharedRandom.Range(0, ids.Count)];
     }
 

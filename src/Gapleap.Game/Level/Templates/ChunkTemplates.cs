@@ -30,8 +30,15 @@ public static class ChunkTemplates
         Templates.Register(resourcePath, parent =>
         {
             var data = AssetLoader.Load<ChunkData>(resourcePath)
-                ?? throw new InvalidOperationException($"The chunk data \"{resourcePath}\" has disappeared.");
-            return ChunkBuilder.Build(name, data, parent);
+                ?? throw new InvalidOperationException($"The chunk data \"{resourcePath}\" has disappeared.").Blaming(resourcePath + ".json");
+            try
+            {
+                return ChunkBuilder.Build(name, data, parent);
+            }
+            catch (InvalidOperationException e)
+            {
+                throw e.Blaming(resourcePath + ".json");
+            }
         });
     }
 

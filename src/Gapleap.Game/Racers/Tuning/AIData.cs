@@ -14,37 +14,25 @@ public sealed class AIData
 
     private static AIData? _instance;
 
-    public Vector2 Smart_DelayRange;
-    public Vector2 Smart_StaiarsRoll;
-    public Vector2 Smart_ExceptValuesRoll;
-    public Vector2 Medium_DelayRange;
-    public Vector2 Medium_StaiarsRoll;
-    public Vector2 Medium_ExceptValuesRoll;
-    public Vector2 Stupid_DelayRange;
-    public Vector2 Stupid_StaiarsRoll;
-    public Vector2 Stupid_ExceptValuesRoll;
+    // A bot that waits 1e30 s never lets go and the race never ends: every range must be a sane one (the
+    // reader puts these defaults in place of one that is not).
+    private const double MaxDelay = 30, MaxAim = 30;
 
-    public static AIData Instance => _instance ??= Checked(AssetLoader.LoadOrCreate<AIData>(ResourcePath));
+    [Limits(0, MaxDelay, Range = true)] public Vector2 Smart_DelayRange = DefaultDelay;
+    [Limits(-MaxAim, MaxAim, Range = true)] public Vector2 Smart_StaiarsRoll = DefaultAim;
+    [Limits(-MaxAim, MaxAim, Range = true)] public Vector2 Smart_ExceptValuesRoll = DefaultExcept;
+    [Limits(0, MaxDelay, Range = true)] public Vector2 Medium_DelayRange = DefaultDelay;
+    [Limits(-MaxAim, MaxAim, Range = true)] public Vector2 Medium_StaiarsRoll = DefaultAim;
+    [Limits(-MaxAim, MaxAim, Range = true)] public Vector2 Medium_ExceptValuesRoll = DefaultExcept;
+    [Limits(0, MaxDelay, Range = true)] public Vector2 Stupid_DelayRange = DefaultDelay;
+    [Limits(-MaxAim, MaxAim, Range = true)] public Vector2 Stupid_StaiarsRoll = DefaultAim;
+    [Limits(-MaxAim, MaxAim, Range = true)] public Vector2 Stupid_ExceptValuesRoll = DefaultExcept;
 
-    // A bot that waits 1e30 s never lets go and the race never ends: every range must be a sane one.
-    private static AIData Checked(AIData data)
-    {
-        const string s = ResourcePath;
-        const float maxDelay = 30f, maxAim = 30f;
-        var fallbackDelay = new Vector2(0.4f, 0.9f);
-        var fallbackAim = new Vector2(-2.95f, -0.8f);
-        var fallbackExcept = new Vector2(-2f, -1.6f);
-        data.Smart_DelayRange = TuningLimits.Checked(data.Smart_DelayRange, 0f, maxDelay, fallbackDelay, s, nameof(Smart_DelayRange));
-        data.Medium_DelayRange = TuningLimits.Checked(data.Medium_DelayRange, 0f, maxDelay, fallbackDelay, s, nameof(Medium_DelayRange));
-        data.Stupid_DelayRange = TuningLimits.Checked(data.Stupid_DelayRange, 0f, maxDelay, fallbackDelay, s, nameof(Stupid_DelayRange));
-        data.Smart_StaiarsRoll = TuningLimits.Checked(data.Smart_StaiarsRoll, -maxAim, maxAim, fallbackAim, s, nameof(Smart_StaiarsRoll));
-        data.Medium_StaiarsRoll = TuningLimits.Checked(data.Medium_StaiarsRoll, -maxAim, maxAim, fallbackAim, s, nameof(Medium_StaiarsRoll));
-        data.Stupid_StaiarsRoll = TuningLimits.Checked(data.Stupid_StaiarsRoll, -maxAim, maxAim, fallbackAim, s, nameof(Stupid_StaiarsRoll));
-        data.Smart_ExceptValuesRoll = TuningLimits.Checked(data.Smart_ExceptValuesRoll, -maxAim, maxAim, fallbackExcept, s, nameof(Smart_ExceptValuesRoll));
-        data.Medium_ExceptValuesRoll = TuningLimits.Checked(data.Medium_ExceptValuesRoll, -maxAim, maxAim, fallbackExcept, s, nameof(Medium_ExceptValuesRoll));
-        data.Stupid_ExceptValuesRoll = TuningLimits.Checked(data.Stupid_ExceptValuesRoll, -maxAim, maxAim, fallbackExcept, s, nameof(Stupid_ExceptValuesRoll));
-        return data;
-    }
+    private static readonly Vector2 DefaultDelay = new(0.4f, 0.9f);
+    private static readonly Vector2 DefaultAim = new(-2.95f, -0.8f);
+    private static readonly Vector2 DefaultExcept = new(-2f, -1.6f);
+
+    public static AIData Instance => _instance ??= AssetLoader.LoadOrCreate<AIData>(ResourcePath);
 
     /// <summary>The bot's hold time and the stair length it aims at for a gap of <paramref name="hypotinuse"/>.</summary>
     public (float Delay, float Target) GetDifficulty(Intellect intelect, float hypotinuse)

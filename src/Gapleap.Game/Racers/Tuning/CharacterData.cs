@@ -17,35 +17,37 @@ public sealed class CharacterData
 
     private static CharacterData? _instance;
 
-    [JsonInclude] private float runSpeed = 8f;
-    [JsonInclude] private float jumpTime = 0.35f;
-    [JsonInclude] private float jumpPower = 1.5f;
-    [JsonInclude] private float jumpDelay = 0.1f;
-    [JsonInclude] private float idleNextDelayMin = 2f;
-    [JsonInclude] private float idleNextDelayMax = 5f;
-    [JsonInclude] private float _delatyRestartOnFailStairsLength = 4f;
-    [JsonInclude] private float _SpeedFly = 5f;
-    public float ModifySpeedPerfect = 2f;
-    [JsonInclude] private Curve _FlyCurve = Curve.Linear(0f, 0f, 1f, 1f);
-    [JsonInclude] private Curve _SaltoCurve = Curve.Linear(0f, 0f, 1f, 1f);
-    public float SaltoTime = 1.3f;
-    public float SaltoLength = 5f;
-    public float SaltoForce = 1f;
-    public float FinishJumpDelta = 5f;
-    public float FinishJumpForce = 4f;
-    public float FinishJumpSpeed = 40f;
-    public float FinishJumpDepth = -6f;
-    public Curve _FinishJumpCurve = Curve.Linear(0f, 0f, 1f, 1f);
-    public float FloatupTime = 0.5f;
-    public Curve FloatupCurve = Curve.Linear(0f, 0f, 1f, 1f);
-    [JsonInclude] private float _SpeedStairs = DefaultSpeedStairs;
+    // Every timing, speed and distance within bounds no sane tuning leaves (the reader puts the code default
+    // in place of a value outside them); the curves run over normalised time.
+    [JsonInclude, Limits(0.1, 200)] private float runSpeed = 8f;
+    [JsonInclude, Limits(0.01, 30)] private float jumpTime = 0.35f;
+    [JsonInclude, Limits(0, 100)] private float jumpPower = 1.5f;
+    [JsonInclude, Limits(0, 30)] private float jumpDelay = 0.1f;
+    [JsonInclude, Limits(0, 600)] private float idleNextDelayMin = 2f;
+    [JsonInclude, Limits(0, 600)] private float idleNextDelayMax = 5f;
+    [JsonInclude, Limits(0, 60)] private float _delatyRestartOnFailStairsLength = 4f;
+    [JsonInclude, Limits(0.1, 500)] private float _SpeedFly = 5f;
+    [Limits(0.1, 20)] public float ModifySpeedPerfect = 2f;
+    [JsonInclude, Limits(-10, 10)] private Curve _FlyCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    [JsonInclude, Limits(-10, 10)] private Curve _SaltoCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    [Limits(0.01, 30)] public float SaltoTime = 1.3f;
+    [Limits(0, 100)] public float SaltoLength = 5f;
+    [Limits(0, 100)] public float SaltoForce = 1f;
+    [Limits(0, 100)] public float FinishJumpDelta = 5f;
+    [Limits(0, 100)] public float FinishJumpForce = 4f;
+    [Limits(0.01, 600)] public float FinishJumpSpeed = 40f;
+    [Limits(-1000, 1000)] public float FinishJumpDepth = -6f;
+    [Limits(-10, 10)] public Curve _FinishJumpCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    [Limits(0, 30)] public float FloatupTime = 0.5f;
+    [Limits(-10, 10)] public Curve FloatupCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    [JsonInclude, Limits(TuningLimits.MinGrowthSeconds, TuningLimits.MaxGrowthSeconds)] private float _SpeedStairs = DefaultSpeedStairs;
 
     /// <summary>Raised with the new growth time whenever <see cref="SpeedStairs"/> is set; every enabled stair listens.</summary>
     [JsonIgnore] public readonly EventList<float> OnTimeSatirsChanged = new();
 
-    public Vector2 RangePerfect = new(-0.2f, 0.5f);
-    public Vector2 RangesNormal = new(-0.5f, 1f);
-    public Vector2 RangeStairLengthFromPerfect = new(-4f, 2f);
+    [Limits(-100, 100, Range = true)] public Vector2 RangePerfect = new(-0.2f, 0.5f);
+    [Limits(-100, 100, Range = true)] public Vector2 RangesNormal = new(-0.5f, 1f);
+    [Limits(-100, 100, Range = true)] public Vector2 RangeStairLengthFromPerfect = new(-4f, 2f);
 
     private readonly Action _setSpeed;
 
@@ -106,45 +108,28 @@ public sealed class CharacterData
 
     internal static bool IsUsableGrowthTime(float seconds) => seconds > 0f && float.IsFinite(seconds);
 
-    /// <summary>What loading the asset does: check the stored values and follow the remote tuning.</summary>
+    /// <summary>What loading the asset does: check what one value alone cannot tell, and follow the remote tuning.</summary>
     private void Enable()
     {
-        if (!IsUsableGrowthTime(_SpeedStairs))
-        {
-            Log.Error(string.Format(CultureInfo.InvariantCulture,
-                "{0}: stair growth time {1} s is not a positive number; using {2} s", ResourcePath, _SpeedStairs, DefaultSpeedStairs));
-            _SpeedStairs = DefaultSpeedStairs;
-        }
-        CheckLimits();
+        CheckTogether();
         DovraKitConfigLoader.OnLoad.Add(_setSpeed);
     }
 
-    // Every timing, speed and distance within bounds no sane tuning leaves; the code default replaces the rest.
-    private void CheckLimits()
+    // Values sane one by one can still make a race nobody finishes: the idle wait needs its longest at least its
+    // shortest, and the stair must be able to grow far enough for a good stair (its longest overshoot reaching
+    // the normal range), or every stair fails and every racer tries the same gap for ever.
+    private void CheckTogether()
     {
         var d = new CharacterData();
-        const string s = ResourcePath;
-        _SpeedStairs = TuningLimits.Checked(_SpeedStairs, TuningLimits.MinGrowthSeconds, TuningLimits.MaxGrowthSeconds, d._SpeedStairs, s, nameof(_SpeedStairs));
-        runSpeed = TuningLimits.Checked(runSpeed, 0.1f, 200f, d.runSpeed, s, nameof(runSpeed));
-        jumpTime = TuningLimits.Checked(jumpTime, 0.01f, 30f, d.jumpTime, s, nameof(jumpTime));
-        jumpPower = TuningLimits.Checked(jumpPower, 0f, 100f, d.jumpPower, s, nameof(jumpPower));
-        jumpDelay = TuningLimits.Checked(jumpDelay, 0f, 30f, d.jumpDelay, s, nameof(jumpDelay));
-        idleNextDelayMin = TuningLimits.Checked(idleNextDelayMin, 0f, 600f, d.idleNextDelayMin, s, nameof(idleNextDelayMin));
+        const string s = ResourcePath + ".json";
         idleNextDelayMax = TuningLimits.Checked(idleNextDelayMax, idleNextDelayMin, 600f, Math.Max(idleNextDelayMin, d.idleNextDelayMax), s, nameof(idleNextDelayMax));
-        _delatyRestartOnFailStairsLength = TuningLimits.Checked(_delatyRestartOnFailStairsLength, 0f, 60f, d._delatyRestartOnFailStairsLength, s, nameof(_delatyRestartOnFailStairsLength));
-        _SpeedFly = TuningLimits.Checked(_SpeedFly, 0.1f, 500f, d._SpeedFly, s, nameof(_SpeedFly));
-        ModifySpeedPerfect = TuningLimits.Checked(ModifySpeedPerfect, 0.1f, 20f, d.ModifySpeedPerfect, s, nameof(ModifySpeedPerfect));
-        SaltoTime = TuningLimits.Checked(SaltoTime, 0.01f, 30f, d.SaltoTime, s, nameof(SaltoTime));
-        SaltoLength = TuningLimits.Checked(SaltoLength, 0f, 100f, d.SaltoLength, s, nameof(SaltoLength));
-        SaltoForce = TuningLimits.Checked(SaltoForce, 0f, 100f, d.SaltoForce, s, nameof(SaltoForce));
-        FinishJumpDelta = TuningLimits.Checked(FinishJumpDelta, 0f, 100f, d.FinishJumpDelta, s, nameof(FinishJumpDelta));
-        FinishJumpForce = TuningLimits.Checked(FinishJumpForce, 0f, 100f, d.FinishJumpForce, s, nameof(FinishJumpForce));
-        FinishJumpSpeed = TuningLimits.Checked(FinishJumpSpeed, 0.01f, 600f, d.FinishJumpSpeed, s, nameof(FinishJumpSpeed));
-        FinishJumpDepth = TuningLimits.Checked(FinishJumpDepth, -1000f, 1000f, d.FinishJumpDepth, s, nameof(FinishJumpDepth));
-        FloatupTime = TuningLimits.Checked(FloatupTime, 0f, 30f, d.FloatupTime, s, nameof(FloatupTime));
-        RangePerfect = TuningLimits.Checked(RangePerfect, -100f, 100f, d.RangePerfect, s, nameof(RangePerfect));
-        RangesNormal = TuningLimits.Checked(RangesNormal, -100f, 100f, d.RangesNormal, s, nameof(RangesNormal));
-        RangeStairLengthFromPerfect = TuningLimits.Checked(RangeStairLengthFromPerfect, -100f, 100f, d.RangeStairLengthFromPerfect, s, nameof(RangeStairLengthFromPerfect));
+        if (RangeStairLengthFromPerfect.Y >= Math.Min(RangesNormal.X, RangePerfect.X)) return;
+        Log.Error(string.Format(CultureInfo.InvariantCulture,
+            "{0}: no stair can hold with RangesNormal = ({1}, {2}), RangePerfect = ({3}, {4}) and RangeStairLengthFromPerfect = ({5}, {6}); using the code's three ranges",
+            s, RangesNormal.X, RangesNormal.Y, RangePerfect.X, RangePerfect.Y, RangeStairLengthFromPerfect.X, RangeStairLengthFromPerfect.Y));
+        RangePerfect = d.RangePerfect;
+        RangesNormal = d.RangesNormal;
+        RangeStairLengthFromPerfect = d.RangeStairLengthFromPerfect;
     }
 
     /// <summary>Forgets the shared instance and its subscription. For the test fixture.</summary>
