@@ -1,6 +1,7 @@
 using Gapleap.Desktop.Cli;
 using Gapleap.Desktop.Platform;
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Game.Autoplay;
 using Gapleap.Game.Common;
 using Gapleap.Game.Editor;
@@ -62,13 +63,20 @@ public static class DesktopHost
         Log.DebugEnabled = options.LogDebug;
         using var logging = new HostLogging(folder);
         if (lockProblem.Length > 0) Log.Error(lockProblem);
+        // The language comes first, so that what the player is told about the saves is in it.
+        if (options.AssetsDir is { } assets) AssetLoader.Root = assets;
+        GameLanguage.SystemLanguage = SystemLanguage.Detect();
+        GameLanguage.RunOverride = options.Language;
+        GameLanguage.Apply();
         if (replay is null)
         {
             var store = new FilePreferenceStore(folder);
             if (store.LoadProblem is not null)
             {
                 Log.Error(store.LoadProblem);
-                PlayerNotices.Post(store.LoadProblem);
+                PlayerNotices.Post(store.LoadProblemKeptAs is { } kept
+                    ? Strings.Format("notice.progressResetKept", kept)
+                    : Strings.Get("notice.progressReset"));
             }
             store.ProblemFound += PlayerNotices.Post;
             Preferences.Store = store;
@@ -79,10 +87,6 @@ public static class DesktopHost
         }
         if (options.Seed is int seed) SharedRandom.Seed(seed);
 
-        if (options.AssetsDir is { } assets) AssetLoader.Root = assets;
-        GameLanguage.SystemLanguage = SystemLanguage.Detect();
-        GameLanguage.RunOverride = options.Language;
-        GameLanguage.Apply();
         if (!options.Demo && RequiredAssets.FirstMissing() is { } missing) GameHalt.Stop(missing);
         if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill, options.Seed, options.AutoplayHandOver);
         if (options.Editor) start = EditorStart(start);

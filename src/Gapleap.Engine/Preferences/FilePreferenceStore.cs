@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Gapleap.Engine.Localization;
 
 namespace Gapleap.Engine;
 
@@ -38,9 +39,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// </summary>
     public string? LoadProblem { get; private set; }
 
+    /// <summary>The name the unreadable file was kept under beside the new one, when it was kept.</summary>
+    public string? LoadProblemKeptAs { get; private set; }
+
     /// <summary>
-    /// Raised with a message for the player when something goes wrong after loading: a saved value that
-    /// cannot be read, or saving that starts failing (told once until a save works again).
+    /// Raised with a message for the player, in the language in force, when something goes wrong after
+    /// loading: a saved value that cannot be read, or saving that starts failing (told once until a save
+    /// works again).
     /// </summary>
     public event Action<string>? ProblemFound;
 
@@ -63,7 +68,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
             if (_saveFailing) return;
             _saveFailing = true;
-            ProblemFound?.Invoke($"Progress cannot be saved ({e.Message}). You can keep playing, but progress made now may be lost.");
+            ProblemFound?.Invoke(Strings.Format("notice.cannotSave", e.Message));
         }
     }
 
@@ -74,8 +79,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         _keptAsideForValue = true;
         var aside = KeepAside(move: false);
         if (aside is not null) Log.Error($"Preferences file '{FilePath}' was kept as '{aside}' before it is saved again.");
-        ProblemFound?.Invoke("Part of the saved progress could not be read and has been reset."
-            + (aside is null ? "" : $" The saved file was kept as {Path.GetFileName(aside)}."));
+        ProblemFound?.Invoke(aside is null
+            ? Strings.Get("notice.partReset")
+            : Strings.Format("notice.partResetKept", Path.GetFileName(aside)));
         return defaultValue;
     }
 
@@ -136,8 +142,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         Log.Error(aside is null
             ? $"Preferences file '{FilePath}' is unreadable ({problem}); starting with empty preferences."
             : $"Preferences file '{FilePath}' is unreadable ({problem}); it was kept as '{aside}' and preferences start empty.");
+        LoadProblemKeptAs = aside is null ? null : Path.GetFileName(aside);
         LoadProblem = "Saved progress could not be read and has been reset."
-            + (aside is null ? "" : $" The damaged file was kept as {Path.GetFileName(aside)}.");
+            + (aside is null ? "" : $" The damaged file was kept as {LoadProblemKeptAs}.");
     }
 
     /// <summary>Fills the store from file contents; answers what is wrong with them, or null.</summary>

@@ -42,6 +42,8 @@ public sealed class GameSession : IDisposable
     {
         var earlier = ReadLines(dataFolder, "gapleap.log");
         var args = new List<string> { "--data-dir", dataFolder, "--window", $"{WindowWidth}x{WindowHeight}" };
+        // The checks read pictures laid out for the English texts, whatever the machine's language.
+        if (!extra.Contains("--lang")) args.AddRange(["--lang", Environment.GetEnvironmentVariable("GAPLEAP_TEST_LANG") is { Length: > 0 } lang ? lang : "en"]);
         args.AddRange(extra);
         var game = GameProcess.Start(display, args.ToArray());
         // Nothing reads the pipes otherwise; a full pipe would stall the game.

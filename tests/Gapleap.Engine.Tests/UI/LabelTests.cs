@@ -152,6 +152,7 @@ public sealed class LabelTests : UiFixture
     [InlineData("fits", 40, 12, true, false)]
     [InlineData("shrinks to fit", 40, 12, true, false)]
     [InlineData("wraps well", 30, 30, false, false)]
+    [InlineData(" unbroken", 40, 12, true, false)]
     [InlineData("unbreakable", 20, 40, true, true)]
     [InlineData("two lines", 40, 12, false, true)]
     [InlineData("too wide", 20, 12, false, true)]

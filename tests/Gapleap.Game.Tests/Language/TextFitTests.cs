@@ -94,6 +94,12 @@ public sealed class TextFitTests : IDisposable
         yield return ("AdOverlayView", "Panel/Countdown", [Strings.Format("ad.rewardIn", "10"), Strings.Format("ad.closesIn", "10")]);
         yield return ("EditorLeaveDialog", "Panel/Prompt", [Strings.Get("editorLeave.promptNew"), Strings.Format("editorLeave.promptNamed", name)]);
         yield return ("SavedLevelRow", "Buttons/Delete/Caption", [Strings.Get("editorRow.sure"), Strings.Get("editorRow.delete")]);
+        yield return ("NoticeToast", "Strip/Text",
+        [
+            Strings.Get("notice.settingsMalformed"), Strings.Get("notice.progressReset"), Strings.Format("notice.progressResetKept", "prefs.malformed.json"),
+            Strings.Get("notice.partReset"), Strings.Format("notice.partResetKept", "prefs.malformed.json"),
+            Strings.Format("notice.cannotSave", "Disk full : '/home/player/.config/Gapleap/prefs.json'"),
+        ]);
         yield return ("LevelEditorPage", "Name", [name + " *", Strings.Get("editor.newLevel") + " *"]);
         yield return ("LevelEditorPage", "PreviewCard/PreviewText",
         [
@@ -131,6 +137,29 @@ public sealed class TextFitTests : IDisposable
                 label.Text = text;
                 problems.AddRange(Overflowing(label.Transform, layout + "/" + path));
             }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_praise_and_the_verdicts_fit_their_pop_ups(string language)
+    {
+        using var game = new GameFixture();
+        Assert.True(Strings.Use(language));
+        var canvas = Ui.CreateCanvas("Canvas");
+        var praise = PraisePopUp.Build(canvas.Transform)._text!;
+        var verdict = VerdictWord.Build(canvas.Transform).Transform.Find("Text")!.GetComponent<Label>()!;
+        var problems = new List<string>();
+        foreach (var word in ComplementStorage.AllComplements.Select(w => Strings.Resolve(w).ToUpperInvariant()).Append(PraisePopUp.SceneText))
+        {
+            praise.Text = word;
+            problems.AddRange(Overflowing(praise.Transform, "praise"));
+        }
+        foreach (var key in new[] { "verdict.good", "verdict.tooShort", "verdict.tooLong" })
+        {
+            verdict.Text = Strings.Get(key);
+            problems.AddRange(Overflowing(verdict.Transform, "verdict"));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -1,4 +1,5 @@
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Screens;
 
@@ -20,10 +21,10 @@ public sealed class PraiseTests
     private static ComplementItems CreatePopUp() => PraisePopUp.Build(Ui.CreateCanvas("Canvas").Transform);
 
     [Fact]
-    public void The_shipped_words_are_the_default_list()
+    public void The_shipped_words_read_in_english_are_the_default_list()
     {
         using var game = new GameFixture();
-        Assert.Equal(DefaultWords, ComplementStorage.AllComplements);
+        Assert.Equal(DefaultWords, ComplementStorage.AllComplements.Select(Strings.Resolve));
     }
 
     [Fact]

@@ -84,7 +84,8 @@ internal sealed class TextLayout
         for (int l = 0; l < _lineCount; l++)
         {
             total += LineHeight(measurer, l, k, baseSize);
-            if (!wrap && LineWidth(measurer, _lineStarts[l], _lineEnds[l], k, bold, baseSize) > width + 0.01f) return false;
+            // Wrapped lines keep within the width by themselves, save for spaces a text starts with.
+            if ((!wrap || width > 0f) && LineWidth(measurer, _lineStarts[l], _lineEnds[l], k, bold, baseSize) > width + 0.01f) return false;
         }
         return total <= height + 0.01f;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Common;
 
@@ -43,11 +44,13 @@ public sealed class ComplementItems : Component
     /// <summary>Shows the next praise, unless one is still bouncing.</summary>
     public static void NextComplement() => _instance?.NextCompliment();
 
+    private readonly Action _readWords;
     private readonly Action<bool> _raceDecided;
 
     public ComplementItems()
     {
         _bounceRoutine = new BounceRoutine(this);
+        _readWords = ReadWords;
         _raceDecided = _ => PutAway();
     }
 
@@ -58,19 +61,27 @@ public sealed class ComplementItems : Component
 
     protected override void OnCreate()
     {
-        var words = ComplementStorage.AllComplements;
+        ReadWords();
+        RandTemp = new List<int>(_allComplements.Length);
+        RandBuff = new List<int>(_allComplements.Length);
+        _instance = this;
+        Strings.Changed.Add(_readWords);
+    }
+
+    // The words in capitals, in the language in force (an entry written "@key" is read from the string tables).
+    private void ReadWords()
+    {
+        var sources = ComplementStorage.AllComplements;
+        var words = new string[sources.Length];
         bool tagged = false;
         for (int i = 0; i < words.Length; i++)
         {
-            words[i] = words[i].ToUpperInvariant();
+            words[i] = Strings.Resolve(sources[i]).ToUpperInvariant();
             tagged |= words[i].Contains('<');
         }
         _allComplements = words;
         // Parsing tags copies the word on every praise; plain words are shown as they are.
-        if (_text is not null && !tagged) _text.RichText = false;
-        RandTemp = new List<int>(words.Length);
-        RandBuff = new List<int>(words.Length);
-        _instance = this;
+        if (_text is not null) _text.RichText = tagged;
     }
 
     protected override void OnEnable() => Racers.CharacterController.OnRaceDecided.Add(_raceDecided);
@@ -94,6 +105,7 @@ public sealed class ComplementItems : Component
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+        Strings.Changed.Remove(_readWords);
     }
 
     private bool BounceText()

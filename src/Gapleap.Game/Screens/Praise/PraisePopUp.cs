@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Engine.UI;
 
 namespace Gapleap.Game.Screens;
@@ -9,8 +10,8 @@ public static class PraisePopUp
 {
     public const string ObjectName = "Complement";
 
-    /// <summary>The label's text before the first praise changes it.</summary>
-    public const string SceneText = "PERFECT!";
+    /// <summary>The label's text before the first praise changes it, in the language in force.</summary>
+    public static string SceneText => Strings.Get("praise.first");
 
     public static readonly Vector2 Position = new(0f, 380f);
     public static readonly Vector2 Size = new(960f, 240f);

@@ -27,6 +27,20 @@ public static class BlockLetters
         ['V'] = ["X...X", "X...X", "X...X", "X...X", "X...X", ".X.X.", "..X.."],
         ['Y'] = ["X...X", "X...X", ".X.X.", "..X..", "..X..", "..X..", "..X.."],
         ['!'] = ["X", "X", "X", "X", "X", ".", "X"],
+        [' '] = ["...", "...", "...", "...", "...", "...", "..."],
+        ['Б'] = ["XXXXX", "X....", "X....", "XXXX.", "X...X", "X...X", "XXXX."],
+        ['Д'] = ["..XX.", ".X.X.", ".X.X.", ".X.X.", ".X.X.", "XXXXX", "X...X"],
+        ['Ж'] = ["X.X.X", "X.X.X", ".XXX.", "..X..", ".XXX.", "X.X.X", "X.X.X"],
+        ['И'] = ["X...X", "X...X", "X..XX", "X.X.X", "XX..X", "X...X", "X...X"],
+        ['Н'] = ["X...X", "X...X", "X...X", "XXXXX", "X...X", "X...X", "X...X"],
+        ['П'] = ["XXXXX", "X...X", "X...X", "X...X", "X...X", "X...X", "X...X"],
+        ['Р'] = ["XXXX.", "X...X", "X...X", "XXXX.", "X....", "X....", "X...."],
+    };
+
+    // Cyrillic letters drawn as the Latin ones they look like.
+    private static readonly Dictionary<char, char> LookAlikes = new()
+    {
+        ['А'] = 'A', ['Е'] = 'E', ['О'] = 'O', ['С'] = 'C', ['Т'] = 'T', ['Ё'] = 'E',
     };
 
     /// <summary>Width of <paramref name="word"/> in cells, gaps included.</summary>
@@ -84,8 +98,23 @@ public static class BlockLetters
         return b.ToMesh($"Block word {word} ({part})");
     }
 
+    /// <summary>Whether the block font can build <paramref name="word"/>.</summary>
+    public static bool CanBuild(string word)
+    {
+        foreach (char c in word)
+            if (!TryGlyph(c, out _)) return false;
+        return true;
+    }
+
+    private static bool TryGlyph(char c, out string[] glyph)
+    {
+        c = char.ToUpperInvariant(c);
+        if (LookAlikes.TryGetValue(c, out var latin)) c = latin;
+        return Glyphs.TryGetValue(c, out glyph!);
+    }
+
     private static string[] Glyph(char c) =>
-        Glyphs.TryGetValue(char.ToUpperInvariant(c), out var glyph) ? glyph : throw new ArgumentException($"The block font has no letter '{c}'.", nameof(c));
+        TryGlyph(c, out var glyph) ? glyph : throw new ArgumentException($"The block font has no letter '{c}'.", nameof(c));
 
     private static bool IsLit(bool[,] lit, int x, int row) =>
         x >= 0 && row >= 0 && x < lit.GetLength(0) && row < Rows && lit[x, row];
