@@ -83,7 +83,7 @@ internal static class WindowLoop
                 bool last = frame >= limit || ((AutoplayDriver.IsFinished || Gapleap.Game.Replays.RacePlayback.IsFinished) && options.FrameLimit is null);
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
                 stats?.FrameShown(stepTicks, renderer.LastSubmitTicks, renderer.LastPresentTicks);
-                if (frame == 1) Log.Info($"{FirstFrameMessage} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window, {(Raylib.IsWindowFocused() ? "focused" : "not focused")}, {StartClock.SinceProcessStart()} after the process started).");
+                if (frame == 1) Log.Info($"{FirstFrameMessage} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window, {(Raylib.IsWindowFocused() ? "focused" : "not focused")}, {StartClock.SinceProcessStart()} after the process started, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled).");
                 if (frame == 1 && !options.Silent) mixer = OpenSound();
                 if (last) return saved ? 0 : 1;
             }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Gapleap.Engine;
 
@@ -45,6 +46,26 @@ public static class AssetLoader
             if (_cache.TryGetValue(key, out var cached)) return (T)cached;
             var loaded = Read<T>(resourcePath);
             if (loaded is not null) _cache[key] = loaded;
+            return loaded;
+        }
+    }
+
+    /// <summary>
+    /// The asset at <paramref name="resourcePath"/> read with source-generated metadata, or null when there is
+    /// no such file. What the game reads before its first frame comes this way: reflection-built readers cost
+    /// hundreds of methods compiled at start-up.
+    /// </summary>
+    /// <exception cref="AssetFormatException">The file exists but is not valid JSON for <typeparamref name="T"/>.</exception>
+    public static T? Load<T>(string resourcePath, JsonTypeInfo<T> info) where T : class
+    {
+        lock (_gate)
+        {
+            var key = (resourcePath, typeof(T));
+            if (_cache.TryGetValue(key, out var cached)) return (T)cached;
+            var path = FullPath(resourcePath, Extension);
+            if (!File.Exists(path)) return null;
+            var loaded = AssetReader.Read(File.ReadAllBytes(path), resourcePath + Extension, info);
+            _cache[key] = loaded;
             return loaded;
         }
     }

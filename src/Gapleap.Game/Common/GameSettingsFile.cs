@@ -35,7 +35,7 @@ public static class GameSettingsFile
         GameSettingsData? data;
         try
         {
-            data = AssetReader.Read<GameSettingsData>(File.ReadAllBytes(path), path);
+            data = AssetReader.Read(File.ReadAllBytes(path), path, StartupJsonContext.Default.GameSettingsData);
         }
         catch (AssetFormatException e)
         {
@@ -56,7 +56,7 @@ public static class GameSettingsFile
     {
         try
         {
-            return AssetLoader.Load<GameSettingsData>(DefaultsResourcePath);
+            return AssetLoader.Load(DefaultsResourcePath, StartupJsonContext.Default.GameSettingsData);
         }
         catch (AssetFormatException e)
         {

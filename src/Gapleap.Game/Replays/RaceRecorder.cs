@@ -68,7 +68,6 @@ public static class RaceRecorder
         CharacterInput.Pressed.Add(_pressed);
         ReviveOffer.Granted.Add(_reviveTaken);
         ReviveOffer.Declined.Add(_reviveDeclined);
-        Statistics.StatisticsSources.AddBestTimes = ReplayFiles.AddBestTimes;
     }
 
     private static void LevelBuilt()
