@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Level;
@@ -53,7 +52,6 @@ public sealed class AutoplayDriver : Component
     private float _reviveTime;
     private bool _releasePending;
     private float _aimLength;
-    private bool _rising;
     private bool _bonus;
 
     public AutoplayDriver() => _raceStopped = RaceStopped;
@@ -187,7 +185,7 @@ public sealed class AutoplayDriver : Component
         {
             // A tap is a press and a release; the release follows a frame later.
             _releasePending = false;
-            InputController.Press(true);
+            InputController.Press(false);
         }
         if (!player.IsBuilding || player.stairs is not { } stair)
         {
@@ -232,36 +230,33 @@ public sealed class AutoplayDriver : Component
     {
         float length = stair.Length;
         float now = GameTime.Time;
+        // The aim is the line the player is shown (the gap along the lane) plus the middle of the perfect
+        // range, taken every frame: the stair is still sliding onto its chunk as it starts to grow.
+        _aimLength = player.Hypotin + (stair.RangePerfect.X + stair.RangePerfect.Y) * 0.5f;
         if (!_planned)
         {
             _planned = true;
-            var centre = (stair.RangePerfect.X + stair.RangePerfect.Y) * 0.5f;
-            _aimLength = Vector3.Distance(player.WallPosition, stair.position) + centre;
             _releaseAt = float.NaN;
             _releaseLength = human.NextError();
             _lastLength = length;
-            _rising = true;
             return;
         }
         float last = _lastLength;
         _lastLength = length;
         float dt = GameTime.DeltaTime;
-        if (_rising && length > last && dt > 0f)
+        // Every rising frame foresees the moment anew (the same moment while the rise is steady); a stair
+        // seen first on its way down is caught on its next rise.
+        if (length > last && dt > 0f)
         {
             float rate = (length - last) / dt;
             _releaseAt = now + (_aimLength - length) / rate + _releaseLength;
-            if (length >= _aimLength) _rising = false;
-        }
-        else if (length < last)
-        {
-            _rising = false;
         }
         if (!float.IsNaN(_releaseAt) && now + 1e-5f >= _releaseAt) Tap();
     }
 
     private void Tap()
     {
-        InputController.Press(false);
+        InputController.Press(true);
         _releasePending = true;
     }
 

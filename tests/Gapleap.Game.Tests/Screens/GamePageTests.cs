@@ -140,7 +140,7 @@ public sealed class GamePageTests
 
         game.StepSeconds(0.5f);
         scene.Tap(new Vector2(540f, 1000f));
-        Assert.Equal(new[] { false, true }, changes);
+        Assert.Equal(new[] { true, false }, changes);
     }
 
     [Fact]

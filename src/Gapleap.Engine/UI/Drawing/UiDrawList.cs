@@ -18,7 +18,8 @@ namespace Gapleap.Engine.UI;
 /// </summary>
 public static class UiDrawList
 {
-    private static UiDrawItem[] _items = new UiDrawItem[64];
+    // Room for a busy screen's items (the in-race screen before a race draws well over a hundred), so a race grows nothing.
+    private static UiDrawItem[] _items = new UiDrawItem[256];
     private static int _count;
     private static UiHit[] _hits = new UiHit[64];
     private static int _hitCount;

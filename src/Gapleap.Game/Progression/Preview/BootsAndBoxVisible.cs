@@ -15,6 +15,9 @@ public sealed class BootsAndBoxVisible : Component
     internal GameObject? _boots;
     internal GameObject? _camera;
 
+    /// <summary>The preview's sneaker object, if a preview was built.</summary>
+    public static GameObject? Boots => _instance?._boots;
+
     /// <summary>Whether the preview camera is on.</summary>
     public static bool IsShown => _instance?._camera?.ActiveSelf ?? false;
 
@@ -32,6 +35,19 @@ public sealed class BootsAndBoxVisible : Component
     public static void ShowBoots() => Show(box: false);
 
     public static void ShowBox() => Show(box: true);
+
+    /// <summary>The sneaker just won spins round twice on top of its slow turn, and swells a little.</summary>
+    public static void Spin()
+    {
+        if (_instance?._boots is not { } boots || boots.Transform.ChildCount == 0) return;
+        var model = boots.Transform.GetChild(0);
+        Tweens.KillAll(model);
+        model.LocalRotation = System.Numerics.Quaternion.Identity;
+        model.RotateBy(new System.Numerics.Vector3(0f, 720f, 0f), SpinSeconds).On(Clock.Interface).WithEase(Ease.OutCubic);
+        model.PunchScale(new System.Numerics.Vector3(0.8f), SpinSeconds, 4, 0.6f).On(Clock.Interface);
+    }
+
+    private const float SpinSeconds = 1.2f;
 
     /// <summary>Turns the preview camera off; the models keep their state.</summary>
     public static void HideAll() => _instance?._camera?.SetActive(false);

@@ -89,6 +89,7 @@ public static class ScreenWidgets
             .Component<PerfectLineTag>()
             .Component<RacePlaceBadge>()
             .Component<ShopRollProgress>()
+            .Component<UnlockCelebration>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
             .Component<CountKeysIndicator>()

@@ -39,6 +39,7 @@ public class ShopPage : BasePage
     [Bound] internal ShopDownStateChanger _bottom = null!;
     [Bound] internal EpicHint _epicHint = null!;
     [Bound] internal LegendaryHint _legendaryHint = null!;
+    [Bound] internal UnlockCelebration? _celebration;
 
     private Vector3 _showPosition;
     private Vector3 _hidePosition;
@@ -111,6 +112,7 @@ public class ShopPage : BasePage
 
     public override void Close()
     {
+        _celebration?.Clear();
         BackSteps.Remove(_back);
         BootsAndBoxVisible.HideAll();
         base.Close();

@@ -124,11 +124,15 @@ public sealed class UnlockRandom : Component
         StartRoll();
     }
 
+    /// <summary>The log line written as a roll starts.</summary>
+    public const string RollStartedLine = "Random unlock rolling";
+
     /// <summary>Starts a roll without the tap's checks (a running roll is left to finish).</summary>
     public void StartRoll()
     {
         if (_rolling) return;
         _rolling = true;
+        Log.Detail(RollStartedLine);
         StartRoutine(Clock.Interface, Roll());
     }
 
