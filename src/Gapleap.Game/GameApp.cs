@@ -16,4 +16,10 @@ public static class GameApp
         GameScene.Register();
         SceneManager.LoadNow(BootScene.BuildIndex);
     }
+
+    /// <summary>
+    /// The host is closing the game: crystals the race on screen has picked up and no screen has paid yet
+    /// are saved, as when the race is left for another.
+    /// </summary>
+    public static void Stop() => ProgressCommit.BankRace();
 }

@@ -47,7 +47,7 @@ internal static class RaceFramePlayer
         {
             bool measured = racing >= raceFrames - MeasuredStepFrames && racing > 0;
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            InputMapper.Sample(gpu.Viewport.Box, KeyPresses.Drain());
+            WindowInput.Drain(gpu.Viewport.Box);
             long start = Stopwatch.GetTimestamp();
             FrameStep.Run(Dt);
             long stepped = Stopwatch.GetTimestamp();

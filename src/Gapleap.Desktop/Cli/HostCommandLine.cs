@@ -25,6 +25,7 @@ public sealed class HostCommandLine
     private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit (60 with --screenshot).", HelpName = "N" };
     private readonly Option<int?> _autoplay = new("--autoplay") { Description = "A bot plays the player's racer through N finished levels, then the game exits.", HelpName = "N" };
     private readonly Option<bool> _autoplayHandOver = new("--autoplay-hand-over") { Description = "After the autoplay's last level, leave its result screen to the player and play on." };
+    private readonly Option<bool> _autoplayPayouts = new("--autoplay-payouts") { Description = "The autoplay takes every payout through its screen: the victory, reward and bonus screens' buttons, and a shop roll whenever the balance pays for one." };
     private readonly Option<string?> _daily = new("--daily") { Description = "Open the daily challenge of today, or of the date given, instead of the first level.", HelpName = "YYYY-MM-DD", Arity = ArgumentArity.ZeroOrOne };
     private readonly Option<string?> _record = new("--record") { Description = "Add every finished race of the session to this replay file (one race per line).", HelpName = "FILE" };
     private readonly Option<string?> _replay = new("--replay") { Description = "Play the races of a replay file back, print each race's line, then exit.", HelpName = "FILE" };
@@ -38,7 +39,7 @@ public sealed class HostCommandLine
     {
         Root = new RootCommand("Gapleap, a one-finger 3D racing game.")
         {
-            _headless, _seed, _dataDir, _configDir, _assetsDir, _logDebug, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver, _record, _replay, _daily,
+            _headless, _seed, _dataDir, _configDir, _assetsDir, _logDebug, _noSound, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplaySkill, _autoplayHandOver, _autoplayPayouts, _record, _replay, _daily,
             _exportLevel, _importLevel, _levelName, _lang,
         };
         _lang.Validators.Add(static r =>
@@ -133,6 +134,7 @@ public sealed class HostCommandLine
             Autoplay = result.GetValue(_autoplay),
             AutoplaySkill = result.GetValue(_autoplaySkill) ?? "medium",
             AutoplayHandOver = result.GetValue(_autoplayHandOver),
+            AutoplayPayouts = result.GetValue(_autoplayPayouts),
             Daily = result.GetResult(_daily) is null ? null
                 : result.GetValue(_daily) is { } day && TryParseDay(day, out var date) ? date : DateOnly.FromDateTime(DateTime.Now),
             RecordFile = result.GetValue(_record),
@@ -171,7 +173,7 @@ public sealed class HostCommandLine
         if (result.GetValue(_levelName) is not null && !import) result.AddError("--level-name names the level of --import-level; give that too.");
         if (!export && !import) return;
         var command = export ? "--export-level prints a level code" : "--import-level saves a level";
-        Option[] gameOptions = [_headless, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplayHandOver];
+        Option[] gameOptions = [_headless, _demo, _editor, _frameStats, _uncapped, _window, _screenshot, _frames, _autoplay, _autoplayHandOver, _autoplayPayouts];
         foreach (var option in gameOptions)
             if (result.GetResult(option) is { Implicit: false })
                 result.AddError($"{command} and exits; it cannot be combined with {option.Name}.");

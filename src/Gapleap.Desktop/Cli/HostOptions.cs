@@ -61,6 +61,9 @@ public sealed class HostOptions
     /// <summary>After the autoplay's last level the player takes over at its result screen.</summary>
     public bool AutoplayHandOver { get; init; }
 
+    /// <summary>The autoplay takes every payout through its screen's buttons.</summary>
+    public bool AutoplayPayouts { get; init; }
+
     /// <summary>The daily challenge of this date opens instead of the first level.</summary>
     public DateOnly? Daily { get; init; }
 

@@ -2,6 +2,7 @@ using Gapleap.Desktop.Cli;
 using Gapleap.Desktop.Platform;
 using Gapleap.Engine;
 using Gapleap.Engine.Localization;
+using Gapleap.Game;
 using Gapleap.Game.Autoplay;
 using Gapleap.Game.Common;
 using Gapleap.Game.Editor;
@@ -88,7 +89,7 @@ public static class DesktopHost
         if (options.Seed is int seed) SharedRandom.Seed(seed);
 
         if (!options.Demo && RequiredAssets.FirstMissing() is { } missing) GameHalt.Stop(missing);
-        if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill, options.Seed, options.AutoplayHandOver);
+        if (options.Autoplay is int levels) start = AutoplayStart(start, levels, options.AutoplaySkill, options.Seed, options.AutoplayHandOver, options.AutoplayPayouts);
         if (options.Editor) start = EditorStart(start);
         if (options.Daily is { } day) Gapleap.Game.Daily.DailyChallenge.OpenAtStart(day);
         if (replay is not null) start = ReplayStart(start, replay);
@@ -107,7 +108,22 @@ public static class DesktopHost
         }
         finally
         {
+            if (!options.Demo) StopGame();
             Preferences.Flush();
+        }
+    }
+
+    // The close must save what the race has earned even when the game stopped on an error.
+    private static void StopGame()
+    {
+        try
+        {
+            GameApp.Stop();
+        }
+        catch (Exception e)
+        {
+            Log.Detail(e.ToString());
+            Log.Error($"Saving the race's crystals at close failed: {e.GetType().Name}: {e.Message}");
         }
     }
 
@@ -161,16 +177,17 @@ public static class DesktopHost
 
     // The game starts as usual, then a bot takes over the player's racer; each finished race prints a line.
     // The human model draws its errors from the seed too, from a generator of its own.
-    private static Action AutoplayStart(Action startGame, int levels, string skill, int? seed, bool handOver) => () =>
+    private static Action AutoplayStart(Action startGame, int levels, string skill, int? seed, bool handOver, bool payouts) => () =>
     {
         startGame();
         if (AutoplayDriver.IsHuman(skill))
         {
-            AutoplayDriver.BeginHuman(levels, seed ?? Environment.TickCount, Console.Out.WriteLine, handOver);
+            var human = AutoplayDriver.BeginHuman(levels, seed ?? Environment.TickCount, Console.Out.WriteLine, handOver);
+            if (payouts) human.Payouts = new PayoutPlay();
             return;
         }
         if (!AutoplayDriver.TryParseSkill(skill, out var intellect))
             Log.Error($"Unknown autoplay skill \"{skill}\"; the bot plays at medium skill.");
-        AutoplayDriver.Begin(levels, intellect, Console.Out.WriteLine, handOver);
+        AutoplayDriver.Begin(levels, intellect, Console.Out.WriteLine, handOver, payouts);
     };
 }

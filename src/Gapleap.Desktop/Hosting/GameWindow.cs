@@ -49,9 +49,9 @@ internal static class GameWindow
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Handles window keys and the game's frame rate; call once per frame.</summary>
-    public static void HandleKeys(Input.KeyPresses keys)
+    public static void HandleKeys(bool f11Pressed)
     {
-        if (keys.F11)
+        if (f11Pressed)
         {
             GameSettings.Current.Fullscreen = !IsFullscreen;
             GameSettings.Save();

@@ -56,9 +56,7 @@ internal static class WindowLoop
                     return DesktopHost.ExitBadAsset;
                 }
                 Engine.Application.SetFocused(Raylib.IsWindowFocused());
-                var keys = KeyPresses.Drain();
-                GameWindow.HandleKeys(keys);
-                InputMapper.Sample(gpu.Viewport.Box, keys);
+                GameWindow.HandleKeys(f11Pressed: WindowInput.Drain(gpu.Viewport.Box));
                 // Frame-limited runs step once a frame, so the same command gives the same picture; a
                 // played window steps whole 1/60 s steps as real time goes; an uncapped one follows the clock.
                 float frameTime = Raylib.GetFrameTime();
@@ -69,7 +67,7 @@ internal static class WindowLoop
                 {
                     for (int step = 0; step < steps; step++)
                     {
-                        if (step > 0) InputMapper.HoldForAnotherStep();
+                        if (step > 0) InputEvents.NextStep();
                         FrameStep.Run(dt);
                     }
                 }

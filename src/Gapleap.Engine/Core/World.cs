@@ -342,6 +342,7 @@ public static class World
         InterfaceTime.ResetStatics();
         Audio.ResetStatics();
         Application.ResetStatics();
+        WallClock.ResetStatics();
         ObjectsCreated = 0;
     }
 }

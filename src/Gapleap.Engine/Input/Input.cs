@@ -6,7 +6,8 @@ namespace Gapleap.Engine;
 /// The player's input as sampled by the host once per frame, before the frame is stepped. The game has
 /// one "finger": the left mouse button, the first touch or the Space key. Positions are picture pixels
 /// (<see cref="Camera.ScreenWidth"/> × <see cref="Camera.ScreenHeight"/>) with the origin at the bottom left.
-/// Headless runs and tests feed it through <see cref="BeginFrame"/> as the host does.
+/// The window's events reach it through <see cref="InputEvents"/>; headless runs and tests may also set a
+/// frame's state directly through <see cref="BeginFrame"/>.
 /// </summary>
 public static class Input
 {
@@ -57,5 +58,6 @@ public static class Input
         PointerPosition = Vector2.Zero;
         Keyboard.ResetStatics();
         Clipboard.ResetStatics();
+        InputEvents.ResetStatics();
     }
 }

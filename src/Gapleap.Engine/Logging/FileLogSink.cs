@@ -47,7 +47,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <inheritdoc/>
     public void Write(in LogEntry entry)
     {
-        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry.FormatLine()}";
+        var line = $"{WallClock.LocalNow:yyyy-MM-dd HH:mm:ss.fff} {entry.FormatLine()}";
         lock (_gate)
         {
             if (_disposed) return;

@@ -192,7 +192,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// </summary>
     private string? KeepAside(bool move)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = WallClock.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = Path.Combine(Folder, $"prefs.corrupt-{stamp}.json");
         for (var n = 2; File.Exists(aside); n++)
             aside = Path.Combine(Folder, $"prefs.corrupt-{stamp}-{n}.json");

@@ -7,6 +7,8 @@ namespace Gapleap.Engine;
 public static class Preferences
 {
     private static IPreferenceStore _store = new MemoryPreferenceStore();
+    private static int _batchDepth;
+    private static bool _flushHeld;
 
     public static IPreferenceStore Store
     {
@@ -21,5 +23,50 @@ public static class Preferences
     public static bool HasKey(string key) => _store.HasKey(key);
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();
-    public static void Flush() => _store.Flush();
+    /// <summary>Makes the changes durable, or, inside a <see cref="Batch"/>, when the outermost batch ends.</summary>
+    public static void Flush()
+    {
+        if (_batchDepth > 0)
+        {
+            _flushHeld = true;
+            return;
+        }
+        _store.Flush();
+    }
+
+    /// <summary>Whether a batch is open, so flushes wait for its end.</summary>
+    public static bool InBatch => _batchDepth > 0;
+
+    /// <summary>
+    /// Groups changes that belong together into one save: every flush asked for until the batch is
+    /// disposed waits, and the end of the outermost batch flushes once. A kill then finds either all of
+    /// the changes on disk or none. Use as <c>using (Preferences.Batch()) { ... }</c>.
+    /// </summary>
+    public static SaveBatch Batch()
+    {
+        _batchDepth++;
+        return new SaveBatch(true);
+    }
+
+    private static void EndBatch()
+    {
+        if (_batchDepth == 0) return;
+        _batchDepth--;
+        if (_batchDepth > 0 || !_flushHeld) return;
+        _flushHeld = false;
+        _store.Flush();
+    }
+
+    /// <summary>An open batch of changes; disposing it ends the batch.</summary>
+    public readonly struct SaveBatch : IDisposable
+    {
+        private readonly bool _open;
+
+        internal SaveBatch(bool open) => _open = open;
+
+        public void Dispose()
+        {
+            if (_open) EndBatch();
+        }
+    }
 }

@@ -10,10 +10,10 @@ namespace Gapleap.Engine;
 /// </summary>
 public static class SharedRandom
 {
-    private static RandomSequence _main = new(Environment.TickCount);
+    private static RandomSequence _main = new(WallClock.Seed());
 
     /// <summary>The stream of the visual effects, apart from the game's.</summary>
-    public static RandomSequence Effects { get; } = new(Environment.TickCount ^ 0x5bd1e995);
+    public static RandomSequence Effects { get; } = new(WallClock.Seed() ^ 0x5bd1e995);
 
     /// <summary>Restarts the sequence from <paramref name="seed"/>; the effects' stream restarts from it too.</summary>
     public static void Seed(int seed)

@@ -34,7 +34,7 @@ public sealed class AutoplayDriver : Component
     private const float ChestTapSeconds = 0.4f;
     private const float ReviveDeclineSeconds = 1f;
 
-    private enum Phase { WaitingForLevel, Racing, Finished, Done }
+    private enum Phase { WaitingForLevel, Racing, Finished, LeavingResults, Done }
 
     private static AutoplayDriver? _current;
 
@@ -68,6 +68,12 @@ public sealed class AutoplayDriver : Component
     /// <summary>After the last level the result screen stays for the player, who plays on.</summary>
     public bool HandOver { get; set; }
 
+    /// <summary>
+    /// Every payout is taken through its screen's buttons (victory, reward and bonus screens, a shop roll
+    /// whenever the balance pays for one) instead of the race flow's shortcuts.
+    /// </summary>
+    public PayoutPlay? Payouts { get; set; }
+
     /// <summary>Receives the line of each finished race.</summary>
     public Action<string>? Report { get; set; }
 
@@ -80,7 +86,7 @@ public sealed class AutoplayDriver : Component
     public static bool IsFinished => _current is { _phase: Phase.Done, HandOver: false };
 
     /// <summary>Starts a driver that lives across scene loads.</summary>
-    public static AutoplayDriver Begin(int levels, Intellect skill, Action<string>? report, bool handOver = false)
+    public static AutoplayDriver Begin(int levels, Intellect skill, Action<string>? report, bool handOver = false, bool payouts = false)
     {
         var obj = new GameObject("#Autoplay");
         GameObject.DontDestroyOnLoad(obj);
@@ -90,6 +96,7 @@ public sealed class AutoplayDriver : Component
         driver.Report = report;
         driver.HandOver = handOver;
         driver._random = new RandomSequence(SharedRandom.Range(1, int.MaxValue));
+        if (payouts) driver.Payouts = new PayoutPlay();
         return driver;
     }
 
@@ -141,6 +148,7 @@ public sealed class AutoplayDriver : Component
                     return;
                 }
                 if (GameController.IsGameStarted || _phaseTime < TapDelay || FindPlayer() is not { } player) return;
+                if (Payouts is { } shopper && shopper.UseShop(InterfaceTime.DeltaTime)) return;
                 _player = player;
                 _planned = false;
                 _bonus = BonusLevels.IsBuilt;
@@ -153,8 +161,16 @@ public sealed class AutoplayDriver : Component
                 bool last = FinishedLevels >= Levels;
                 Enter(last ? Phase.Done : Phase.WaitingForLevel);
                 if (last && HandOver) return;
+                if (Payouts is not null)
+                {
+                    if (!last) Enter(Phase.LeavingResults);
+                    break;
+                }
                 if (_won) GameController.NextLevelButtonCLick();
                 else if (!last) GameController.RestartButtonCLick();
+                break;
+            case Phase.LeavingResults:
+                if (Payouts!.LeaveResults(InterfaceTime.DeltaTime)) Enter(Phase.WaitingForLevel);
                 break;
         }
     }
@@ -169,7 +185,7 @@ public sealed class AutoplayDriver : Component
         {
             // A tap is a press and a release; the release follows a frame later.
             _releasePending = false;
-            InputController.Press(true);
+            InputController.Press(false);
         }
         if (!player.IsBuilding || player.stairs is not { } stair)
         {
@@ -240,7 +256,7 @@ public sealed class AutoplayDriver : Component
 
     private void Tap()
     {
-        InputController.Press(false);
+        InputController.Press(true);
         _releasePending = true;
     }
 

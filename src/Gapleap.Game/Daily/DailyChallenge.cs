@@ -20,7 +20,7 @@ public static class DailyChallenge
     private static DateOnly? _pending;
 
     /// <summary>Today's date as the player's clock has it; tests set another.</summary>
-    public static Func<DateOnly> Today { get; set; } = static () => DateOnly.FromDateTime(DateTime.Now);
+    public static Func<DateOnly> Today { get; set; } = static () => WallClock.Today;
 
     /// <summary>The day being raced, or null.</summary>
     public static DailyLevel? Current { get; private set; }
@@ -148,6 +148,6 @@ public static class DailyChallenge
         _initialized = false;
         _pending = null;
         Current = null;
-        Today = static () => DateOnly.FromDateTime(DateTime.Now);
+        Today = static () => WallClock.Today;
     }
 }

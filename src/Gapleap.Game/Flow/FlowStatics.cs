@@ -10,6 +10,7 @@ public static class FlowStatics
         RatePrompt.ResetStatics();
         PageManager.ResetStatics();
         ProgressReset.ResetStatics();
+        ProgressCommit.ResetStatics();
         PauseController.ResetStatics();
         BackSteps.ResetStatics();
         PlayerData.ResetStatics();

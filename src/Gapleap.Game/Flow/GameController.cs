@@ -19,6 +19,7 @@ public sealed class GameController : Component
     private const float StartDelaySeconds = 0.01f;
 
     private static bool _isGameStarted;
+    private static int _raceLevel;
     private static GameController? _instance;
 
     /// <summary>Raised after every level build in <see cref="GameStart"/>.</summary>
@@ -55,7 +56,7 @@ public sealed class GameController : Component
             {
                 Replays.RaceSeed.RaceStarting();
                 GameStarted.Raise();
-                if (!DrawnRace.IsRacing && !Daily.DailyChallenge.IsRacing) Advertisment.LevelStarted(PlayerData.CurrentLevel);
+                if (!DrawnRace.IsRacing && !Daily.DailyChallenge.IsRacing) Advertisment.LevelStarted(RaceLevel);
             }
             else
             {
@@ -63,6 +64,12 @@ public sealed class GameController : Component
             }
         }
     }
+
+    /// <summary>
+    /// The level the race on screen is played as: the level counter when it was built. The counter itself
+    /// moves on the moment a level is won, while its victory screen still shows the level won.
+    /// </summary>
+    public static int RaceLevel => _raceLevel > 0 ? _raceLevel : PlayerData.CurrentLevel;
 
     /// <summary>Does nothing; part of the start-up order.</summary>
     public static void Init()
@@ -80,7 +87,12 @@ public sealed class GameController : Component
     // The chest room, when it comes first, leads to the in-race screen of the level built behind it.
     private static void StartLevel(bool startGameplay, bool isRestart, bool throughChestRoom)
     {
-        SettleCollectedCrystals();
+        // Crystals of the last race that no screen has paid (a race left before its end) are paid now:
+        // a crystal once picked up is never lost.
+        ProgressCommit.BankRace();
+        ProgressCommit.LevelStarted();
+        CrystalDisplay.ReleaseAll();
+        _raceLevel = PlayerData.CurrentLevel;
         ReviveOffer.NewRace();
         if (!isRestart) ColorChanger.ChangeColor(false);
         if (throughChestRoom) PageManager.Open<ChestRoomPage>();
@@ -92,18 +104,6 @@ public sealed class GameController : Component
         if (startGameplay) IsGameStarted = true;
     }
 
-    /// <summary>
-    /// Crystals of the last race that no screen has paid out (a race left before its payout, or lost
-    /// again after a revive) are credited now: a crystal once picked up is never lost.
-    /// </summary>
-    private static void SettleCollectedCrystals()
-    {
-        int left = CrystalPickaper.CountGemsPickaped;
-        if (left <= 0) return;
-        PlayerData.CountСrystals += left;
-        CrystalPickaper.CountGemsPickaped = 0;
-    }
-
     /// <summary>The first tap of a race.</summary>
     public static void StartGameplay() => IsGameStarted = true;
 
@@ -112,6 +112,10 @@ public sealed class GameController : Component
     {
         IsGameStarted = false;
         RatePrompt.RaceWon();
+        // The level won and everything it pays are saved now; the screens only show them. The daily
+        // challenge pays as a level does without moving the level counter; a drawn level pays nothing.
+        if (Daily.DailyChallenge.IsRacing) CrystalDisplay.Hold(ProgressCommit.PayRace(ProgressCommit.TakeRaceEarnings()).Crystals);
+        else if (!DrawnRace.IsRacing) CrystalDisplay.Hold(ProgressCommit.WinLevel(fillsBox: !BonusLevels.IsBuilt).Crystals);
         if (BonusLevels.IsBuilt && PageManager.IsRegistered<FinishBonusLevelPage>()) PageManager.Open<FinishBonusLevelPage>();
         else PageManager.Open<FinishPage>();
     }
@@ -121,6 +125,8 @@ public sealed class GameController : Component
     /// </summary>
     public static void Loose()
     {
+        // A lost race still pays the crystals it picked up, before anything else can happen to them.
+        ProgressCommit.BankRace();
         if (!DrawnRace.IsRacing && !Daily.DailyChallenge.IsRacing) Advertisment.LevelFailed(PlayerData.AnalyticsLevelIndex);
         RatePrompt.RaceLost();
         PageManager.Open<LoosePage>();
@@ -136,9 +142,9 @@ public sealed class GameController : Component
     }
 
     /// <summary>
-    /// Reports the completed level, moves both level counters on and builds the next level; with a full set
-    /// of keys the chest room opens first, over the new level. After a race on a drawn level, goes back to
-    /// the editor instead.
+    /// Builds the next level; with a full set of keys the chest room opens first, over the new level. The
+    /// win itself (its report, both level counters, its rewards) was saved when the race was won; called
+    /// without one, it is saved now. After a race on a drawn level, goes back to the editor instead.
     /// </summary>
     public static void NextLevelButtonCLick()
     {
@@ -152,11 +158,7 @@ public sealed class GameController : Component
             Daily.DailyChallenge.End();
             return;
         }
-        Advertisment.LevelComplete(PlayerData.AnalyticsLevelIndex);
-        if (!PlayerData.TutorComplite) PlayerData.TutorComplite = true;
-        // The counters stop at the top of the range rather than wrap to a negative level.
-        if (PlayerData.CurrentLevel < int.MaxValue) PlayerData.CurrentLevel += 1;
-        if (PlayerData.AnalyticsLevelIndex < int.MaxValue) PlayerData.AnalyticsLevelIndex += 1;
+        if (!ProgressCommit.IsLevelWon) ProgressCommit.WinLevel(fillsBox: false);
         StartLevel(false, false, ChestRoomController.IsRoomReady && PageManager.IsRegistered<ChestRoomPage>());
     }
 
@@ -261,6 +263,7 @@ public sealed class GameController : Component
     internal static void ResetStatics()
     {
         _isGameStarted = false;
+        _raceLevel = 0;
         _instance = null;
         OnGenerateLevel.Clear();
         PlayerDead.Clear();

@@ -1,4 +1,5 @@
 using Gapleap.Engine;
+using Gapleap.Engine.Localization;
 using Gapleap.Game.Common;
 using Gapleap.Game.Progression;
 
@@ -69,6 +70,25 @@ public static class PlayerData
         }
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> crystals (a negative amount takes them away), stopping at 0 and at
+    /// the top of the range instead of wrapping; answers how much the balance really changed.
+    /// </summary>
+    public static int Credit(int amount)
+    {
+        int before = _countСrystals;
+        CountСrystals = (int)Math.Clamp((long)before + amount, 0L, int.MaxValue);
+        return _countСrystals - before;
+    }
+
+    /// <summary>Takes <paramref name="price"/> crystals when the balance holds them; answers whether it did.</summary>
+    public static bool Spend(int price)
+    {
+        if (price < 0 || _countСrystals < price) return false;
+        CountСrystals = _countСrystals - price;
+        return true;
+    }
+
     /// <summary>The sneakers the player wears; a key that is no sneaker is refused with an error.</summary>
     public static RewardKey SneakerSelected
     {
@@ -137,8 +157,8 @@ public static class PlayerData
     {
         _tutorComplite = Preferences.GetInt(PreferenceKeys.TutorComplite, 0) == 1;
         _sneakerSelected = StoredSelection(PreferenceKeys.SneakerSelected, DefaultSneaker, RewardKeys.IsSneaker);
-        _currentLevel = Preferences.GetInt(PreferenceKeys.CurrentLevel, DefaultLevel);
-        _countСrystals = Preferences.GetInt(PreferenceKeys.CountСrystals, 0);
+        _currentLevel = AtLeast(PreferenceKeys.CurrentLevel, DefaultLevel, 1, "level", "notice.savedLevelRaised");
+        _countСrystals = AtLeast(PreferenceKeys.CountСrystals, 0, 0, "crystal balance", "notice.savedBalanceRaised");
         _skinSelected = StoredSelection(PreferenceKeys.SkinSelected, DefaultSkin, RewardKeys.IsWearableSkin);
         _bonusLevelIndexGenerated = Preferences.GetInt(PreferenceKeys.BonusLevelIndexGenerated, 0);
         _analyticsLevelIndex = Preferences.GetInt(PreferenceKeys.AnalyticsLevelIndex, DefaultAnalyticsLevelIndex);
@@ -149,6 +169,19 @@ public static class PlayerData
         SkinSelectedChanged.Raise(_skinSelected);
 
         Save();
+    }
+
+    // A saved number below what the game can play with (an edited save) is raised to the bound, with a
+    // line in the log and a notice, and the next save writes the bound.
+    private static int AtLeast(string preferenceKey, int fallback, int bound, string what, string notice)
+    {
+        int stored = Preferences.GetInt(preferenceKey, fallback);
+        if (stored >= bound) return stored;
+        string bounded = bound.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string found = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Log.Error($"Saved {what} under \"{preferenceKey}\" is {found}; using {bounded}");
+        PlayerNotices.Post(Strings.Format(notice, Strings.Number(stored), Strings.Number(bound)));
+        return bound;
     }
 
     // A stored selection the game cannot wear (edited save, a catalogue without it) falls back to the

@@ -28,12 +28,27 @@ public static class ProgressReset
         foreach (var key in Enum.GetNames<RewardKey>()) yield return key;
     }
 
-    /// <summary>Clears the progress, saves at once, reloads the player data and builds the first level.</summary>
+    /// <summary>
+    /// Clears the progress and saves at once; then every service that keeps progress in memory takes it
+    /// back from the cleared save (the player data, the unlocks, the keys, the box and the chest room),
+    /// the race left behind is dropped unpaid, and the first level is built.
+    /// </summary>
     public static void ClearAndRestart()
     {
-        foreach (var key in ProgressKeys()) Preferences.DeleteKey(key);
-        Preferences.Flush();
-        PlayerData.Load();
+        using (Preferences.Batch())
+        {
+            foreach (var key in ProgressKeys()) Preferences.DeleteKey(key);
+            Preferences.Flush();
+            // The abandoned race's crystals belong to the progress cleared: nothing pays them afterwards.
+            Effects.CrystalPickaper.CountGemsPickaped = 0;
+            ProgressCommit.Forget();
+            Screens.CrystalDisplay.ReleaseAll();
+            RewardManager.Reload();
+            PlayerData.Load();
+            BoxRewardController.Init();
+            ChestRoomController.Reload();
+            ChestRoomRewardConfigGenerator.Init();
+        }
         Log.Info("Saved progress cleared; starting again from the first level.");
         ProgressCleared.Raise();
         GameController.IsGameStarted = false;

@@ -6,8 +6,8 @@ using Gapleap.Engine.UI;
 namespace Gapleap.Game.Progression;
 
 /// <summary>
-/// The box-progress bar of the victory screen: pops in, then fills from the current progress to the
-/// progress after this level while its counter runs up ("20/40").
+/// The box-progress bar of the victory screen: pops in, then fills from the progress before this level to
+/// the progress after it (both already saved) while its counter runs up ("20/40").
 /// </summary>
 public sealed class BoxProgressWidget : Component
 {
@@ -32,8 +32,8 @@ public sealed class BoxProgressWidget : Component
 
     private SequenceHandle _sequence;
 
-    // What the box being filled needs, taken as the widget starts, so a box that opens at the end of
-    // the run still reads "30/30" rather than counting towards the next one.
+    // What the box being filled needs, so a box that this level opened still reads "30/30" rather than
+    // counting towards the next one.
     private int _countToOpen = 1;
     private readonly Action<float> _setPercentText;
 
@@ -48,28 +48,29 @@ public sealed class BoxProgressWidget : Component
         _completed = Completed;
     }
 
-    /// <summary>The widget before it shows: hidden, shrunk, filled to the current progress.</summary>
-    public void SetupBaseValue()
+    /// <summary>The widget before it shows: hidden, shrunk, filled to <paramref name="progress"/> of <paramref name="needs"/>.</summary>
+    public void SetupBaseValue(int progress, int needs)
     {
-        _countToOpen = BoxRewardController.GetCountToOpen();
-        fillImage.FillAmount = Fraction(BoxRewardController.CurrentProgress);
+        _countToOpen = Math.Max(1, needs);
+        fillImage.FillAmount = Fraction(progress);
         canvasGroup.Alpha = 0f;
         imageRoot.LocalScale = Vector3.Zero;
-        SetPercentText(BoxRewardController.CurrentProgress);
+        SetPercentText(progress);
     }
 
-    /// <summary>Shows the widget and runs it from the current progress to the next; <paramref name="onComplete"/> when done.</summary>
-    public void ShowAnimations(Action? onComplete)
+    /// <summary>
+    /// Shows the widget and runs it from <paramref name="from"/> to <paramref name="to"/> (progress that is
+    /// already saved); <paramref name="onComplete"/> when done.
+    /// </summary>
+    public void ShowAnimations(int from, int to, Action? onComplete)
     {
         _sequence.Kill();
         _onComplete = onComplete;
-        _countToOpen = BoxRewardController.GetCountToOpen();
-        float to = Fraction(BoxRewardController.GetNextProgress);
         _sequence = Tweens.Sequence().On(Clock.Interface)
             .Insert(0f, canvasGroup.FadeTo(1f, FadeSeconds))
             .Insert(0f, imageRoot.ScaleTo(1f, PopSeconds).WithEase(Ease.OutBack, PopOvershoot))
-            .Insert(FillAt, fillImage.FillTo(to, AnimationTime))
-            .Insert(FillAt, Tweens.Float(BoxRewardController.CurrentProgress, BoxRewardController.GetNextProgress, AnimationTime, _setPercentText))
+            .Insert(FillAt, fillImage.FillTo(Fraction(to), AnimationTime))
+            .Insert(FillAt, Tweens.Float(from, to, AnimationTime, _setPercentText))
             .WhenDone(_completed);
     }
 

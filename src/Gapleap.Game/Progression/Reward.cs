@@ -35,6 +35,14 @@ public sealed class Reward
         }
     }
 
+    /// <summary>Takes the flag back from the save (nothing is written), announcing it when it changes.</summary>
+    internal void Restore(bool isUnlock)
+    {
+        if (_isUnlock == isUnlock) return;
+        _isUnlock = isUnlock;
+        IsUnlockChanged.Raise(isUnlock);
+    }
+
     /// <summary>The preference key of the reward's unlock flag: the key's own name ("Boots3", "Skin1", ...).</summary>
     public static string PreferenceKey(RewardKey key) => key.ToString();
 

@@ -41,6 +41,20 @@ public static class RewardManager
         }
     }
 
+    /// <summary>
+    /// Takes every unlock flag back from the store (after the progress was cleared: the authored flags),
+    /// keeping the registry's records, so whatever follows them hears the change.
+    /// </summary>
+    public static void Reload()
+    {
+        foreach (var reward in Rewards.Values)
+        {
+            var name = Reward.PreferenceKey(reward.Key);
+            bool unlocked = Preferences.HasKey(name) ? Preferences.GetInt(name, 0) == 1 : reward.Config.IsUnlock;
+            reward.Restore(unlocked || IsDefault(reward.Key));
+        }
+    }
+
     public static bool ContainsKey(RewardKey key)
     {
         if (Rewards.ContainsKey(key)) return true;

@@ -45,7 +45,7 @@ internal static class AnalyticsLog
         using (var writer = new Utf8JsonWriter(Buffer, WriterOptions))
         {
             writer.WriteStartObject();
-            writer.WriteString("time", DateTime.UtcNow);
+            writer.WriteString("time", WallClock.UtcNow.UtcDateTime);
             writer.WriteString("event", eventName);
             writer.WriteNumber(name1, value1);
             if (name2 is not null) writer.WriteNumber(name2, value2);

@@ -139,7 +139,7 @@ public sealed class RacePlayback : Component
         {
             case RaceRecord.KindPress:
             case RaceRecord.KindRelease:
-                FindPlayer()?.BaseInput?.Click(kind == RaceRecord.KindRelease);
+                FindPlayer()?.BaseInput?.Click(kind == RaceRecord.KindPress);
                 break;
             case RaceRecord.KindReviveTaken:
                 if (ReviveOffer.HeldWinner is null) return;

@@ -96,7 +96,7 @@ public static class RaceRecorder
         _lastEventFrame = 0;
     }
 
-    private static void Pressed(bool released) => Add(released ? RaceRecord.KindRelease : RaceRecord.KindPress);
+    private static void Pressed(bool pressed) => Add(pressed ? RaceRecord.KindPress : RaceRecord.KindRelease);
 
     private static void Add(int kind)
     {

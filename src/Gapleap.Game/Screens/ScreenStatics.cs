@@ -7,7 +7,8 @@ public static class ScreenStatics
     {
         ScreenCatalogue.ResetStatics();
         FlyController.ResetStatics();
-        CrystalPayout.ResetStatics();
+        CrystalFlight.ResetStatics();
+        CrystalDisplay.ResetStatics();
         UITextController.ResetStatics();
         ButtonStates.ResetStatics();
         ButtonsData.ResetStatics();

@@ -24,7 +24,7 @@ public static class StatisticsReader
     public static PlayerStatistics ReadDataFolder()
     {
         var path = GamePaths.DataFile(Publisher.AnalyticsLog.FileName);
-        return Read(path, DateTime.Now.Date, TimeZoneInfo.Local);
+        return Read(path, WallClock.LocalNow.Date, TimeZoneInfo.Local);
     }
 
     /// <summary>The statistics of the analytics at <paramref name="path"/> (none when it is null or missing), <paramref name="today"/> being the last day of the crystals chart in <paramref name="zone"/>.</summary>

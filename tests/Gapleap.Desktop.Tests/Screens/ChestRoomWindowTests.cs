@@ -45,13 +45,14 @@ public sealed class ChestRoomWindowTests(XDisplay display, ITestOutputHelper out
         Assert.True(game.WaitForPage<FinishBonusLevelPage>(), "the bonus result screen opened");
         Assert.True(game.WaitForPicture(p => ButtonUp(p, Spots.Claim, IsGold) && ButtonUp(p, Spots.ClaimX5, IsGreen), 15) is not null, "the bonus screen offered both claims");
         Shoot(game, "9-bonus-result");
-        Assert.Equal(0, Saved(data, Crystals));
+        // Won means saved: the run's crystals and the level are in the save before the screen shows them.
+        int saved = Saved(data, Crystals);
+        Assert.True(saved > 0, "the bonus run's crystals were saved with the win");
+        Assert.Equal(1, game.CountReports("level_completed", 5));
 
         Assert.True(game.ClickUntil(Spots.Claim.Center.X, Spots.Claim.Center.Y, () => Amounts(game, "Bonus claimed: ").Count == 1), "the plain claim was taken");
         int bonus = Amounts(game, "Bonus claimed: ")[0];
-        Assert.True(bonus > 0, "the bonus run collected crystals");
-        Assert.True(game.WaitFor(() => Saved(data, Crystals) == bonus, 10), $"the balance rose by the {bonus} crystals claimed");
-        Assert.True(game.WaitFor(() => game.CountReports("level_completed", 5) == 1, 10), "the claim went on from the bonus level");
+        Assert.Equal(saved, bonus);
 
         // Three keys: the chest room opens over level 6. Three chests, opened with the mouse.
         Assert.True(game.WaitForPage<ChestRoomPage>(), "the chest room opened");

@@ -130,12 +130,7 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public void Chord(string modifier, string key)
     {
-        XDo("keydown", modifier);
-        Thread.Sleep(80);
-        XDo("key", key);
-        Thread.Sleep(80);
-        XDo("keyup", modifier);
-        Thread.Sleep(60);
+        XDo("keydown", modifier, "sleep", "0.08", "key", key, "sleep", "0.08", "keyup", modifier, "sleep", "0.06");
     }
 
     /// <summary>Presses and lets go of each key in turn (X key names: "Escape", "Down", "Return"), a moment apart.</summary>

@@ -91,9 +91,10 @@ public sealed class RaceScreensWindowTests(XDisplay display, ITestOutputHelper o
         Shoot(game, "3-victory");
         Assert.True(CountGold(victory, Spots.Trophy, 60) > 400, "the gold trophy is shown");
         Assert.True(CountWordGold(victory) > 150, "the 3D victory word hangs above the screen");
-        Assert.Equal(0, game.CountReports("level_completed"));
+        // The win is saved (and reported) as it happens; the next-level button only goes on.
+        Assert.Equal(1, game.CountReports("level_completed", 1));
 
-        Assert.True(game.ClickUntil(Spots.Next.Center.X, Spots.Next.Center.Y, () => game.CountReports("level_completed", 1) == 1), "the next-level button completed level 1");
+        Assert.True(game.ClickUntil(Spots.Next.Center.X, Spots.Next.Center.Y, () => game.PageShown<GamePage>() >= 2), "the next-level button went on to level 2");
 
         // After the tutorial no rating is asked for: level 2 opens on the logo, and its first tap starts it.
         Assert.True(game.WaitFor(() => ShowsLogo(game.Picture()), 10), "level 2 opens on the logo again");

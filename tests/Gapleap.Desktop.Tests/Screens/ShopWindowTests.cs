@@ -60,7 +60,9 @@ public sealed class ShopWindowTests(XDisplay display, ITestOutputHelper output) 
         Assert.True(game.WaitForPicture(p => TitleIs(p, IsSky)) is not null, "the regular page's blue banner is up");
         Shoot(game, "shop-1-regular");
 
-        Assert.True(game.ClickUntil(Spots.Right.X, Spots.Right.Y, () => TitleIs(game.Picture(), IsPurple), retryMs: 1200), "the epic page's purple banner is up");
+        // The first tap on the fresh shop may come before it takes taps: tap until the banner starts to change.
+        Assert.True(game.ClickUntil(Spots.Right.X, Spots.Right.Y, () => !TitleIs(game.Picture(), IsSky), retryMs: 1000), "the arrow turned the page");
+        Assert.True(game.WaitForPicture(p => TitleIs(p, IsPurple)) is not null, "the epic page's purple banner is up");
         Shoot(game, "shop-2-epic");
         game.Click(Spots.Right.X, Spots.Right.Y);
         Assert.True(game.WaitForPicture(p => TitleIs(p, IsOrange)) is not null, "the legendary page's orange banner is up");
@@ -70,7 +72,7 @@ public sealed class ShopWindowTests(XDisplay display, ITestOutputHelper output) 
         game.Click(Spots.Left.X, Spots.Left.Y);
         Assert.True(game.WaitForPicture(p => TitleIs(p, IsSky)) is not null, "back on the regular page");
 
-        game.Click(Spots.Buy.X, Spots.Buy.Y);
+        Assert.True(game.ClickUntil(Spots.Buy.X, Spots.Buy.Y, () => game.CountLog(UnlockRandom.RollStartedLine) == 1), "the roll began");
         Shoot(game, "shop-4-roll");
         Assert.True(game.WaitFor(() => Saved(data).GetValueOrDefault(CrystalKey) == 750, 10), "the roll ended and took its price");
         Shoot(game, "shop-5-won");

@@ -30,4 +30,43 @@ public sealed class PreferencesTests : IDisposable
         Preferences.DeleteAll();
         Assert.Empty(store.Keys);
     }
+
+    private sealed class CountingStore : MemoryPreferenceStore
+    {
+        public int Flushes;
+
+        public override void Flush()
+        {
+            Flushes++;
+            base.Flush();
+        }
+    }
+
+    [Fact]
+    public void A_batch_holds_every_flush_asked_for_inside_it_and_its_outermost_end_flushes_once()
+    {
+        var store = new CountingStore();
+        Preferences.Store = store;
+
+        using (Preferences.Batch())
+        {
+            Preferences.SetInt("Level", 2);
+            Preferences.Flush();
+            using (Preferences.Batch())
+            {
+                Preferences.SetInt("Crystals", 30);
+                Preferences.Flush();
+            }
+            Assert.Equal(0, store.Flushes);
+            Assert.True(Preferences.InBatch);
+        }
+        Assert.Equal(1, store.Flushes);
+        Assert.False(Preferences.InBatch);
+
+        // A batch that asked for no flush makes none, and a flush outside a batch goes straight through.
+        using (Preferences.Batch()) Preferences.SetInt("Level", 3);
+        Assert.Equal(1, store.Flushes);
+        Preferences.Flush();
+        Assert.Equal(2, store.Flushes);
+    }
 }

@@ -47,9 +47,9 @@ public sealed class HumanAutoplayTests
         var lines = new List<string>();
         var offsets = new List<(float Off, float Rate)>();
         int presses = 0, releases = 0;
-        InputController.IsClickedChanged.Add(pressedBefore =>
+        InputController.IsClickedChanged.Add(pressed =>
         {
-            if (pressedBefore) { releases++; return; }
+            if (!pressed) { releases++; return; }
             presses++;
             if (race.Player.stairs is not { } stair) return;
             float centre = (stair.RangePerfect.X + stair.RangePerfect.Y) / 2f;

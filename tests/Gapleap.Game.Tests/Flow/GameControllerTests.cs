@@ -70,16 +70,18 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void The_level_counters_stop_at_the_top_of_the_int_range_instead_of_wrapping()
+    public void The_level_counters_and_the_balance_stop_at_the_top_of_the_int_range_instead_of_wrapping()
     {
         using var game = new GameFixture();
         game.Store.SetInt("levelIndex", int.MaxValue);
         game.Store.SetInt("AnalyticsLevelIndex", int.MaxValue);
         game.Store.SetInt("KeyTutorComplite", 1);
+        game.Store.SetInt("\u0421rystal", 2147483640);
         TestFlowScene.Load();
         TestFlowScene.InitServices();
         game.StepSeconds(0.1f);
         GameController.StartGameplay();
+        Gapleap.Game.Effects.CrystalPickaper.CountGemsPickaped = 30;
         GameController.GameFinished();
 
         GameController.NextLevelButtonCLick();
@@ -87,10 +89,12 @@ public sealed class GameControllerTests
         Assert.Equal(int.MaxValue, PlayerData.CurrentLevel);
         Assert.Equal(int.MaxValue, PlayerData.AnalyticsLevelIndex);
         Assert.Equal(int.MaxValue, game.Store.GetInt("levelIndex"));
+        Assert.Equal(int.MaxValue, PlayerData.CountСrystals);
+        Assert.Equal(int.MaxValue, game.Store.GetInt("\u0421rystal"));
     }
 
     [Fact]
-    public void Next_level_reports_the_old_index_then_raises_both_counters_before_building()
+    public void The_win_reports_the_old_index_and_saves_both_counters_with_its_crystals_in_one_flush_before_the_victory_screen()
     {
         using var game = new GameFixture();
         var store = new RecordingPreferenceStore();
@@ -99,23 +103,36 @@ public sealed class GameControllerTests
         TestFlowScene.InitServices();
         game.StepSeconds(0.1f);
         GameController.StartGameplay();
-        GameController.GameFinished();
+        Gapleap.Game.Effects.CrystalPickaper.CountGemsPickaped = 7;
         store.Operations.Clear();
 
-        GameController.NextLevelButtonCLick();
+        GameController.GameFinished();
 
-        Assert.Equal([(1, 1), (2, 2)], scene.Generator.Builds);
+        // Killed or closed on the victory screen, the next start is on the next level with the crystals paid once.
+        Assert.Equal(["flush"], store.Operations.Where(o => o == "flush"));
+        Assert.Equal("flush", store.Operations[^1]);
+        Assert.Contains("levelIndex=2", store.Operations);
+        Assert.Contains("\u0421rystal=7", store.Operations);
+        Assert.Same(scene.FinishPage, scene.OpenedPage);
         Assert.Equal(2, PlayerData.CurrentLevel);
         Assert.Equal(2, PlayerData.AnalyticsLevelIndex);
         Assert.True(PlayerData.TutorComplite);
-        // The counters are cleared (failed first), then the tutorial flag, then the level, then the analytics index.
-        var writes = store.Operations.Where(o => o != "flush").Select(o => o[..o.IndexOf('=')]).ToList();
+        // After the crystals: the counters are cleared (failed first), then the tutorial flag, then the level, then the analytics index.
+        var writes = store.Operations.Where(o => o != "flush").Select(o => o[..o.IndexOf('=')]).SkipWhile(w => w != "CountDeadsLevelFailed").ToList();
         Assert.Equal("CountDeadsLevelFailed", writes[0]);
         Assert.Equal("CountDeadsLevelComplete", writes[1]);
         Assert.Equal("KeyTutorComplite", writes[2]);
         Assert.Equal("levelIndex", writes[3]);
         Assert.Contains("levelIndex=2", store.Operations);
         Assert.Equal("AnalyticsLevelIndex=2", store.Operations.Last(o => o.StartsWith("AnalyticsLevelIndex")));
+
+        // Going on only builds the level: nothing is counted or paid again.
+        store.Operations.Clear();
+        GameController.NextLevelButtonCLick();
+        Assert.Equal([(1, 1), (2, 2)], scene.Generator.Builds);
+        Assert.Equal(2, PlayerData.CurrentLevel);
+        Assert.Equal(7, PlayerData.CountСrystals);
+        Assert.DoesNotContain(store.Operations, o => o.StartsWith("levelIndex=3") || o.StartsWith("CountDeads"));
         Assert.Same(scene.GamePage, scene.OpenedPage);
         Assert.False(GameController.IsGameStarted);
     }

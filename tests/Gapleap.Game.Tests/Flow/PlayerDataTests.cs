@@ -81,18 +81,51 @@ public sealed class PlayerDataTests
     public void Stored_values_are_taken_as_they_are_except_selections_that_cannot_be_worn_and_look_alike_keys_are_not_read()
     {
         using var game = new GameFixture();
-        game.Store.SetInt("levelIndex", 0);
+        game.Store.SetInt("levelIndex", 9);
         game.Store.SetInt("SneakerSelected", 99);
         game.Store.SetInt("Crystal", 500);                  // Latin C
         game.Store.SetInt("BonusLevelIndexGenerated", 7);   // no leading space
 
         PlayerData.Load();
 
-        Assert.Equal(0, PlayerData.CurrentLevel);
+        Assert.Equal(9, PlayerData.CurrentLevel);
         Assert.Equal(RewardKey.Boots1, PlayerData.SneakerSelected);
         Assert.Contains(game.Errors, e => e.Contains("Saved selection 99"));
         Assert.Equal(0, PlayerData.CountСrystals);
         Assert.Equal(0, PlayerData.BonusLevelIndexGenerated);
+    }
+
+    [Theory]
+    [InlineData("\u0421rystal", -777, 0, "crystal balance")]
+    [InlineData("levelIndex", 0, 1, "level")]
+    [InlineData("levelIndex", -5, 1, "level")]
+    public void A_saved_value_below_what_the_game_plays_with_is_raised_to_its_bound_told_and_saved_so(string key, int stored, int used, string what)
+    {
+        using var game = new GameFixture();
+        game.Store.SetInt(key, stored);
+
+        PlayerData.Load();
+
+        Assert.Equal(used, game.Store.GetInt(key));
+        Assert.Equal(used, key == "levelIndex" ? PlayerData.CurrentLevel : PlayerData.CountСrystals);
+        Assert.Contains(game.Errors, e => e.Contains($"Saved {what}") && e.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(Gapleap.Game.Common.PlayerNotices.TryTake(out var notice));
+        Assert.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), notice);
+        Assert.Contains(what == "level" ? "level" : "crystal balance", notice);
+    }
+
+    [Theory]
+    [InlineData(2147483640, 25, int.MaxValue, 7)]
+    [InlineData(int.MaxValue, 1, int.MaxValue, 0)]
+    [InlineData(10, -25, 0, -10)]
+    public void Credits_stop_at_the_ends_of_the_range_and_answer_what_really_moved(int balance, int amount, int after, int moved)
+    {
+        using var game = new GameFixture();
+        PlayerData.CountСrystals = balance;
+
+        Assert.Equal(moved, PlayerData.Credit(amount));
+        Assert.Equal(after, PlayerData.CountСrystals);
+        Assert.Equal(after, game.Store.GetInt("\u0421rystal"));
     }
 
     [Fact]

@@ -54,7 +54,9 @@ public sealed class RaceFlowTests
         Assert.False(Advertisment.ShowRateUs());
         Advertisment.AdsOnVictory(GameController.NextLevelButtonCLick);
         Assert.True(DovraKitRuntime.Current.Overlay!.IsShown);
-        Assert.Equal(2, PlayerData.CurrentLevel);
+        // The win is saved at once; the interstitial only holds the next build back.
+        Assert.Equal(3, PlayerData.CurrentLevel);
+        Assert.Equal(3, scene.Generator.Builds.Count);
         game.StepSeconds(PublisherTestKit.Countdown + 0.1f);
         Assert.Equal(3, PlayerData.CurrentLevel);
         Assert.Same(scene.GamePage, scene.OpenedPage);

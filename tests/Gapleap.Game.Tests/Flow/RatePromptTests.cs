@@ -79,7 +79,9 @@ public sealed class RatePromptTests
 
             var dialog = DovraKitRuntime.Current!.RateApp!;
             Assert.True(dialog.IsShown);
-            Assert.Equal(level, PlayerData.CurrentLevel);
+            // The win is saved already; what waits for the answer is the next level's build.
+            Assert.Equal(level + 1, PlayerData.CurrentLevel);
+            Assert.IsNotType<GamePage>(PageManager.Instance!.OpenedPage);
             // The rest of the tap that opened it, or a second tap of a double tap, is no answer.
             UiClicks.Click(dialog.Star(5));
             Assert.True(dialog.IsShown);

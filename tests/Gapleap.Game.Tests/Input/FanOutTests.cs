@@ -68,13 +68,12 @@ public sealed class FanOutTests
         int analytics = store.Reads.IndexOf(PreferenceKeys.CountDeadsLevelComplete);
         int playerData = store.Reads.IndexOf(PreferenceKeys.CurrentLevel);
         Assert.True(analytics >= 0 && analytics < playerData, string.Join(", ", store.Reads));
-        Assert.Equal(1, ApplicationObserver.IsClickedChanged.Count);
         Assert.Equal(1, ApplicationObserver.Clicked.Count);
         Assert.Equal(1, ApplicationObserver.MonoFixedUpdate.Count); // the standings
     }
 
     [Fact]
-    public void During_a_race_a_press_reaches_the_racer_as_false_and_the_release_as_true()
+    public void During_a_race_a_press_reaches_the_racer_as_true_and_the_release_as_false()
     {
         var (game, racer) = Start();
         using var _ = game;
@@ -91,13 +90,13 @@ public sealed class FanOutTests
         Assert.True(InputController.IsClicked);
         Frame(game, held: false);
 
-        Assert.Equal([false, true], racer);
+        Assert.Equal([true, false], racer);
         Assert.False(InputController.IsClicked);
 
         GameObject.Destroy(GameObject.Find("Racer")!);
         game.Step();
         Frame(game, held: true);
-        Assert.Equal([false, true], racer);
+        Assert.Equal([true, false], racer);
     }
 
     [Fact]
@@ -118,7 +117,7 @@ public sealed class FanOutTests
 
         ApplicationObserver.LockInput = false;
         Frame(game, held: true);
-        Assert.Equal([false], racer);
+        Assert.Equal([true], racer);
         Assert.Equal(1, sampled);
     }
 
@@ -138,7 +137,7 @@ public sealed class FanOutTests
 
         button.SetActive(false);
         Frame(game, held: true);
-        Assert.Equal([false], racer);
+        Assert.Equal([true], racer);
     }
 
     [Fact]

@@ -102,6 +102,7 @@ public sealed class LanguageChoiceTests
 
         // A page opened after the switch is built in the new language too.
         PlayerData.CurrentLevel = 12;
+        GameController.GameStart(false, false);
         Assert.Equal("УРОВЕНЬ 12", level._text.Text);
         scene.Tap(language);
         Assert.Equal("LEVEL 12", level._text.Text);

@@ -32,7 +32,8 @@ public class BoxFlowTests
         Assert.Same(reward, PageManager.Instance.OpenedPage);
         Assert.Equal("NEW SNEAKERS!", reward._heading.Text);
         Assert.True(BootsAndBoxVisible.IsShown);
-        Assert.Equal(1, PlayerData.CurrentLevel);
+        // Saved with the win, so the reward screen's next goes on without counting the level again.
+        Assert.Equal(2, game.Store.GetInt("levelIndex"));
 
         reward.NextButtonCLick();
         game.StepSeconds(1.5f);

@@ -73,13 +73,13 @@ public class BoxRewardTests
         var widget = BuildWidget();
         bool done = false;
 
-        widget.SetupBaseValue();
+        widget.SetupBaseValue(0, 40);
         Assert.Equal("0/40", widget.percentText.Characters.ToString());
         Assert.Equal(0f, widget.fillImage.FillAmount);
         Assert.Equal(0f, widget.canvasGroup.Alpha);
         Assert.Equal(System.Numerics.Vector3.Zero, widget.imageRoot.LocalScale);
 
-        widget.ShowAnimations(() => done = true);
+        widget.ShowAnimations(0, 10, () => done = true);
         game.StepSeconds(0.7f);
         Assert.Equal(1f, widget.canvasGroup.Alpha);
         Assert.Equal(0f, widget.fillImage.FillAmount, 3);
@@ -98,11 +98,9 @@ public class BoxRewardTests
     public void The_widget_counts_towards_the_whole_box_as_progress_grows()
     {
         using var game = new GameFixture();
-        game.Store.SetInt("BoxRewardProgress", 20);
-        Install(Boxes());
         var widget = BuildWidget();
 
-        widget.SetupBaseValue();
+        widget.SetupBaseValue(20, 40);
 
         Assert.Equal("20/40", widget.percentText.Characters.ToString());
         Assert.Equal(0.5f, widget.fillImage.FillAmount, 4);

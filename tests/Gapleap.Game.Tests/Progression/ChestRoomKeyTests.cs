@@ -53,8 +53,8 @@ public sealed class ChestRoomKeyTests
     [InlineData(2, 2)]
     [InlineData(3, 3)]
     [InlineData(7, 3)]
-    [InlineData(-4, 0)]
-    public void The_start_up_takes_the_saved_keys_back_within_range(int saved, int restored)
+    [InlineData(-3, 0)]
+    public void The_start_up_takes_the_saved_keys_back_within_range_saving_and_telling_a_value_outside(int saved, int restored)
     {
         using var game = new GameFixture();
         _ = game.DataFolder;
@@ -67,6 +67,10 @@ public sealed class ChestRoomKeyTests
 
         Assert.Equal(restored, ChestRoomController.CountKeys);
         Assert.Equal(restored == 3, ChestRoomController.IsRoomReady);
+        Assert.Equal(restored, Preferences.GetInt(PreferenceKeys.KeyCount, -1));
+        bool told = false;
+        while (Gapleap.Game.Common.PlayerNotices.TryTake(out var notice)) told |= notice.Contains("key count");
+        Assert.Equal(saved != restored, told);
     }
 
     [Fact]

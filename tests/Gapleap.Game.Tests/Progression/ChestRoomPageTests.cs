@@ -85,6 +85,49 @@ public sealed class ChestRoomPageTests
     }
 
     [Fact]
+    public void A_chest_saves_its_spent_key_and_its_crystals_in_one_flush_at_the_tap_and_the_gems_only_show_them()
+    {
+        using var game = new GameFixture();
+        var rig = OpenRoom(game, 3);
+        game.StepSeconds(AllPoppedIn);
+        var chest = rig.Chests.First(c => c.Prize.Key is null);
+        int prize = chest.Prize.Crystals;
+        PlayerData.CountСrystals = 7;
+        var store = new RecordingPreferenceStore();
+        Preferences.Store = store;
+
+        UiClicks.Click(ChestRoomRig.TapOf(chest));
+
+        // A kill from here on finds the key spent and the crystals paid, or neither.
+        Assert.Equal(["flush"], store.Operations.Where(o => o == "flush"));
+        Assert.Equal("flush", store.Operations[^1]);
+        Assert.Contains("KeyCount=2", store.Operations);
+        Assert.Contains("\u0421rystal=" + (7 + prize), store.Operations);
+        Assert.Equal(7, CrystalDisplay.Shown);
+        game.StepSeconds(1.5f);
+        Assert.Equal(7 + prize, CrystalDisplay.Shown);
+        Assert.Equal(7 + prize, PlayerData.CountСrystals);
+        Assert.Single(store.Operations, o => o == "flush");
+    }
+
+    [Fact]
+    public void The_end_of_a_chests_flight_leaves_the_next_races_crystals_alone()
+    {
+        using var game = new GameFixture();
+        var rig = OpenRoom(game, 3);
+        game.StepSeconds(AllPoppedIn);
+        rig.Chests.First(c => c.Prize.Key is null).ClaimRewardButtonCLick();
+        game.StepSeconds(0.1f);
+
+        // A quick player is already racing and has picked up a crystal while the gems still fly.
+        Gapleap.Game.Effects.CrystalPickaper.CountGemsPickaped = 1;
+        game.StepSeconds(1.5f);
+
+        Assert.Equal(0, rig.Page._flyController?.FlightsInProgress ?? FlyController.instance?.FlightsInProgress ?? 0);
+        Assert.Equal(1, Gapleap.Game.Effects.CrystalPickaper.CountGemsPickaped);
+    }
+
+    [Fact]
     public void An_open_chest_or_a_tap_without_keys_is_ignored()
     {
         using var game = new GameFixture();

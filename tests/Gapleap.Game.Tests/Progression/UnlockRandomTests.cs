@@ -58,6 +58,27 @@ public class UnlockRandomTests
     }
 
     [Fact]
+    public void The_price_the_unlock_and_the_worn_sneakers_are_saved_in_one_flush_when_the_roll_stops()
+    {
+        using var roll = new Roll(1000, RewardKey.Boots3, RewardKey.Boots6);
+        var store = new RecordingPreferenceStore();
+        Preferences.Store = store;
+
+        roll.Button.UnlockRandomButtonClick();
+        for (int i = 0; i < 1000 && roll.Button.IsRolling; i++)
+        {
+            Assert.Empty(store.Operations);
+            roll.Game.Step();
+        }
+
+        Assert.Equal(["flush"], store.Operations.Where(o => o == "flush"));
+        Assert.Equal("flush", store.Operations[^1]);
+        Assert.Contains("\u0421rystal=750", store.Operations);
+        Assert.Contains(store.Operations, o => o is "Boots3=1" or "Boots6=1");
+        Assert.Contains(store.Operations, o => o.StartsWith("SneakerSelected=", StringComparison.Ordinal) && o != "SneakerSelected=3");
+    }
+
+    [Fact]
     public void A_seeded_draw_lasts_its_hop_times_and_wins_the_T_mod_n_th_closed_cell()
     {
         using var roll = new Roll(1000, RewardKey.Boots2, RewardKey.Boots4, RewardKey.Boots5, RewardKey.Skin1); // cells 1, 3, 4, 7

@@ -4,6 +4,7 @@ using Gapleap.Game.Effects;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Level;
 using Gapleap.Game.Progression;
+using Gapleap.Game.Screens;
 
 namespace Gapleap.Game.Tests.Race;
 
@@ -68,40 +69,57 @@ public sealed class PickupTests
         race.StepUntil(() => !GameController.IsGameStarted, 10f);
 
         Assert.All(placed, p => Assert.True(p.IsTaken));
-        Assert.Equal(placed.Count, CrystalPickaper.CountGemsPickaped);
+        // The win takes the race's count over into the balance.
+        Assert.Equal(placed.Count, ProgressCommit.LastRace.Crystals);
+        Assert.Equal(placed.Count, PlayerData.CountСrystals);
         Assert.Equal(placed.Count, picked.Count);
-        for (int i = 0; i < counts.Count; i++) Assert.Equal(i + 1, counts[i]);
+        Assert.Equal(0, counts[^1]);
+        for (int i = 0; i < counts.Count - 1; i++) Assert.Equal(i + 1, counts[i]);
         Assert.All(placed, p => Assert.All(p.Components, c => Assert.False(((MeshRenderer)c).Enabled)));
 
-        // The same level again: the same pooled crystals, shown and ready to be taken.
+        // The win moved the level on: once its level is warm, a rebuild takes the same pooled crystals
+        // again, shown and ready to be taken.
+        SharedRandom.Seed(99);
+        GameController.RestartButtonCLick();
+        game.Step();
+        int next = Pickups.Placed.Count;
         long created = World.ObjectsCreated;
         SharedRandom.Seed(99);
         GameController.RestartButtonCLick();
         game.Step();
         Assert.Equal(created, World.ObjectsCreated);
-        Assert.Equal(placed.Count, Pickups.Placed.Count);
+        Assert.Equal(next, Pickups.Placed.Count);
         Assert.All(Pickups.Placed, p => Assert.False(p.IsTaken));
         Assert.All(Pickups.Placed, p => Assert.All(p.Components, c => Assert.True(((MeshRenderer)c).Enabled)));
     }
 
     [Fact]
-    public void A_won_race_flies_its_crystals_into_the_total_on_the_victory_screen()
+    public void A_won_race_saves_its_crystals_at_the_finish_and_flies_them_into_the_shown_total_on_the_victory_screen()
     {
         using var game = new GameFixture();
         var race = RaceScene.Load(game);
+        var saved = new List<int>();
         GameController.StartGameplay();
-        race.StepUntil(() => !GameController.IsGameStarted, 300f, race.PlayPerfectly);
-        int collected = CrystalPickaper.CountGemsPickaped;
+        race.StepUntil(() => !GameController.IsGameStarted, 300f, () =>
+        {
+            race.PlayPerfectly();
+            if (saved.Count == 0) saved.Add(game.Store.GetInt(PreferenceKeys.CountСrystals, -1));
+        });
+        int collected = ProgressCommit.LastRace.Crystals;
         Assert.True(collected > 5, $"only {collected} collected");
-        var totals = new List<int>();
-        PlayerData.CountСrystalsChanged.Add(totals.Add);
-
-        race.StepUntil(() => totals.Count > 0, 5f);
-        Assert.IsType<Game.Screens.FinishPage>(PageManager.Instance!.OpenedPage);
+        Assert.Equal(0, saved[0]);
+        Assert.Equal(collected, game.Store.GetInt(PreferenceKeys.CountСrystals, -1));
         Assert.Equal(0, CrystalPickaper.CountGemsPickaped);
+        Assert.Equal(0, CrystalDisplay.Shown);
+        var shown = new List<int>();
+        CrystalDisplay.HeldChanged.Add(shown.Add);
+
+        race.StepUntil(() => shown.Count > 0, 5f);
+        Assert.IsType<Game.Screens.FinishPage>(PageManager.Instance!.OpenedPage);
         game.StepSeconds(1f);
 
-        Assert.Equal(FlightCountOf(collected), totals.Count);
+        Assert.Equal(FlightCountOf(collected), shown.Count);
+        Assert.Equal(collected, CrystalDisplay.Shown);
         Assert.Equal(collected, PlayerData.CountСrystals);
         // The card still says what the race brought in: the flight moved it to the total, it did not take it back.
         var card = ((Game.Screens.FinishPage)PageManager.Instance!.OpenedPage!)._collectedCrystalIndicator;

@@ -174,7 +174,7 @@ public sealed class ReviveTests
         Assert.True(player.IsDiving);
         Assert.Equal(0, Reports(game, "level_failed"));
         Assert.Equal(0, Reports(game, "revive_skip"));
-        Assert.True(CrystalPickaper.CountGemsPickaped >= collected);
+        Assert.True(ProgressCommit.LastRace.Crystals >= collected);
     }
 
     [Fact]
@@ -194,7 +194,7 @@ public sealed class ReviveTests
     }
 
     [Fact]
-    public void The_offer_comes_once_per_race_and_a_second_bot_finish_is_a_plain_loss_that_still_pays_on_restart()
+    public void The_offer_comes_once_per_race_and_a_second_bot_finish_is_a_plain_loss_whose_crystals_are_saved_at_once()
     {
         using var game = new GameFixture();
         var (race, _) = LoseUntilTheOffer(game, ads: true);
@@ -202,16 +202,21 @@ public sealed class ReviveTests
         game.StepSeconds(PublisherTestKit.Countdown + 0.2f);
         Assert.True(Page.IsRevived);
         int total = PlayerData.CountСrystals;
+        int collected = CrystalPickaper.CountGemsPickaped;
+        Assert.True(collected > 0);
+        CrystalPickaper.CountGemPickupedChanged.Add(n => collected = Math.Max(collected, n));
 
         // The player keeps holding on: a bot wins again, and this time the race is simply lost.
         race.StepUntil(() => !GameController.IsGameStarted, 300f);
         Assert.Null(ReviveOffer.HeldWinner);
         Assert.Equal(1, Reports(game, "level_failed"));
-        int collected = CrystalPickaper.CountGemsPickaped;
 
+        // Saved with the loss: the window closed on the defeat screen loses nothing, and nothing pays it twice.
+        Assert.Equal(total + collected, game.Store.GetInt(PreferenceKeys.CountСrystals, -1));
+        Assert.Equal(0, CrystalPickaper.CountGemsPickaped);
+        GameApp.Stop();
         GameController.RestartButtonCLick();
         Assert.Equal(total + collected, PlayerData.CountСrystals);
-        Assert.Equal(0, CrystalPickaper.CountGemsPickaped);
         Assert.False(ReviveOffer.WasOffered);
     }
 }

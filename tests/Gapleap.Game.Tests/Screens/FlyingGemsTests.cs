@@ -7,7 +7,7 @@ using Gapleap.Game.Screens;
 
 namespace Gapleap.Game.Tests.Screens;
 
-/// <summary>Gems flying into the crystal total: how many fly, what each credits, and that nothing is lost or counted twice.</summary>
+/// <summary>Gems flying into the crystal total: how many fly, what each lets the counter show, and that the balance itself never moves with them.</summary>
 public sealed class FlyingGemsTests
 {
     private sealed class Rig
@@ -53,17 +53,20 @@ public sealed class FlyingGemsTests
     [InlineData(10, new[] { 2, 2, 2, 2, 2 })]
     [InlineData(20, new[] { 2, 2, 2, 2, 2, 2, 2, 6 })]
     [InlineData(1, new[] { 1 })]
-    public void A_payout_raises_the_total_at_each_landing_and_ends_exactly_its_amount_higher(int n, int[] steps)
+    public void A_flight_raises_the_shown_total_at_each_landing_and_ends_at_the_balance_which_never_moves(int n, int[] steps)
     {
         using var game = new GameFixture();
         var rig = new Rig();
-        PlayerData.CountСrystals = 40;
-        CrystalPickaper.CountGemsPickaped = n;
+        PlayerData.CountСrystals = 40 + n;
+        CrystalDisplay.Hold(n);
+        CrystalPickaper.CountGemsPickaped = 3;
         var seen = new List<int>();
-        PlayerData.CountСrystalsChanged.Add(seen.Add);
+        var balance = new List<int>();
+        CrystalDisplay.HeldChanged.Add(seen.Add);
+        PlayerData.CountСrystalsChanged.Add(balance.Add);
         int done = 0;
 
-        CrystalPayout.Pay(rig.Fly, n, rig.Start, rig.Finish, () => done++);
+        CrystalFlight.Fly(rig.Fly, n, rig.Start, rig.Finish, () => done++);
         game.StepSeconds(0.5f);
         if (n > 1) Assert.Equal(0, done);
         game.StepSeconds(0.4f);
@@ -72,48 +75,56 @@ public sealed class FlyingGemsTests
         int total = 40;
         foreach (int step in steps) expected.Add(total += step);
         Assert.Equal(expected, seen);
-        Assert.Equal(40 + n, PlayerData.CountСrystals);
+        Assert.Empty(balance);
+        Assert.Equal(40 + n, CrystalDisplay.Shown);
         Assert.Equal(1, done);
-        Assert.Equal(0, CrystalPickaper.CountGemsPickaped);
+        Assert.Equal(3, CrystalPickaper.CountGemsPickaped);
         Assert.Equal(0, rig.Fly.flyGemCount);
         Assert.Empty(rig.Fly.gems);
     }
 
     [Fact]
-    public void Overlapping_flights_each_end_with_their_own_last_gem_and_credit_only_their_own_amount()
+    public void Overlapping_flights_each_end_with_their_own_last_gem_and_show_only_their_own_amount()
     {
         using var game = new GameFixture();
         var rig = new Rig();
         var ends = new List<(string Flight, float At)>();
         float t = 0f;
+        PlayerData.CountСrystals = 110;
+        CrystalDisplay.Hold(110);
 
-        CrystalPayout.Pay(rig.Fly, 10, rig.Start, rig.Finish, () => ends.Add(("first", t)));
+        CrystalFlight.Fly(rig.Fly, 10, rig.Start, rig.Finish, () => ends.Add(("first", t)));
         for (int i = 0; i < 12; i++, t += GameFixture.FrameTime) game.Step();
-        CrystalPayout.Pay(rig.Fly, 100, rig.Start, rig.Finish, () => ends.Add(("second", t)));
+        CrystalFlight.Fly(rig.Fly, 100, rig.Start, rig.Finish, () => ends.Add(("second", t)));
         for (int i = 0; i < 60; i++, t += GameFixture.FrameTime) game.Step();
 
         Assert.Equal(["first", "second"], ends.ConvertAll(e => e.Flight));
         Assert.True(ends[0].At < 0.81f && ends[1].At < 0.2f + 0.81f);
+        Assert.Equal(110, CrystalDisplay.Shown);
         Assert.Equal(110, PlayerData.CountСrystals);
     }
 
     [Fact]
-    public void A_flight_cut_short_credits_the_rest_at_once_and_ends_once()
+    public void A_flight_cut_short_shows_the_rest_at_once_and_ends_once()
     {
         using var game = new GameFixture();
         var rig = new Rig();
         int done = 0;
-        CrystalPayout.Pay(rig.Fly, 20, rig.Start, rig.Finish, () => done++);
+        PlayerData.CountСrystals = 20;
+        CrystalDisplay.Hold(20);
+        CrystalFlight.Fly(rig.Fly, 20, rig.Start, rig.Finish, () => done++);
         game.StepSeconds(0.1f);
         Assert.Equal(7, rig.Fly.gems.Count);
+        Assert.Equal(0, CrystalDisplay.Shown);
 
         rig.Fly.FlyAllDestroy(FlyController.Prefab.None);
 
-        Assert.Equal(20, PlayerData.CountСrystals);
+        Assert.Equal(20, CrystalDisplay.Shown);
         Assert.Equal(1, done);
         Assert.Empty(rig.Fly.gems);
         Assert.Equal(0, rig.Fly.flyGemCount);
         game.StepSeconds(1f);
+        Assert.Equal(20, CrystalDisplay.Shown);
         Assert.Equal(20, PlayerData.CountСrystals);
         Assert.Equal(1, done);
     }

@@ -140,7 +140,7 @@ public sealed class GamePageTests
 
         game.StepSeconds(0.5f);
         scene.Tap(new Vector2(540f, 1000f));
-        Assert.Equal(new[] { false, true }, changes);
+        Assert.Equal(new[] { true, false }, changes);
     }
 
     [Fact]
@@ -196,14 +196,17 @@ public sealed class GamePageTests
     }
 
     [Fact]
-    public void The_level_pill_reads_level_1_on_a_fresh_install_and_follows_every_level_change()
+    public void The_level_pill_reads_level_1_on_a_fresh_install_and_names_the_level_of_the_race_built()
     {
         using var game = new GameFixture();
         ScreensScene.Load(game, tutorDone: false);
         var label = ScreensScene.Find<LevelIndicatorTMP>(ScreensScene.GamePage)._text;
 
         Assert.Equal("LEVEL 1", label.Text);
+        // The counter moves at the win; the pill keeps naming the race on screen until the next is built.
         PlayerData.CurrentLevel = 12;
+        Assert.Equal("LEVEL 1", label.Text);
+        GameController.GameStart(false, false);
         Assert.Equal("LEVEL 12", label.Text);
     }
 

@@ -35,11 +35,16 @@ public sealed class ResultScreenTests
 
         Assert.True(ScreensScene.Shown(page));
         Assert.Equal(0f, page._back.Color.A);
+        int built = 0;
+        GameController.OnGenerateLevel.Add(() => built++);
         scene.Tap(next);
         game.StepSeconds(OpenSeconds - 0.1f);
         scene.Tap(next);
         Assert.False(next.IsEnabled());
-        Assert.Equal(3, PlayerData.CurrentLevel);
+        Assert.Equal(0, built);
+        // Saved with the win; the victory screen still names the level won.
+        Assert.Equal(4, PlayerData.CurrentLevel);
+        Assert.Equal(3, GameController.RaceLevel);
 
         game.StepSeconds(0.1f + ButtonFade + 0.05f);
         Assert.True(next.IsEnabled());
@@ -78,17 +83,24 @@ public sealed class ResultScreenTests
         var (scene, _, next) = Win(game, level: 4);
         game.StepSeconds(OpenSeconds + ButtonFade + 0.05f);
 
+        int built = 0;
+        GameController.OnGenerateLevel.Add(() => built++);
         scene.Tap(next);
         var runtime = DovraKitRuntime.Current!;
         Assert.True(runtime.Overlay!.IsShown);
         Assert.Null(runtime.RateApp);
-        Assert.Equal(4, PlayerData.CurrentLevel);
+        Assert.Equal(0, built);
         // The advertisement covers the screen: a second tap goes nowhere.
         scene.Tap(next);
 
+        // Nor does a second press that reaches the screen itself.
+        ScreensScene.Page<FinishPage>().NextLevelButtonClick();
+
         game.StepSeconds(Countdown + 0.1f);
+        Assert.Equal(1, built);
         Assert.Equal(5, PlayerData.CurrentLevel);
         game.StepSeconds(1f);
+        Assert.Equal(1, built);
         Assert.Equal(5, PlayerData.CurrentLevel);
     }
 

@@ -35,9 +35,6 @@ public sealed class ApplicationObserver : Component
     /// <summary>Raised every frame in which the touch is sampled, with the pressed state.</summary>
     public static readonly EventList<bool> Clicked = new();
 
-    /// <summary>Raised when the pressed state changes, before the new state is stored.</summary>
-    public static readonly EventList IsClickedChanged = new();
-
     /// <summary>Declared for rewarded-ad readiness; nothing raises it.</summary>
     public static readonly EventList<bool> RewardedReady = new();
 
@@ -46,15 +43,17 @@ public sealed class ApplicationObserver : Component
 
     /// <summary>
     /// Whether the finger is down, as last sampled. A press that began on the user interface does not
-    /// count, so tapping a button never reaches the racer.
+    /// count, so tapping a button never reaches the racer. A change goes straight to
+    /// <see cref="InputController.Press"/> with the new state.
     /// </summary>
     public static bool IsPreset
     {
         get => _isPreset;
         set
         {
-            if (value != _isPreset && IsClickedChanged.Count > 0) IsClickedChanged.Raise();
+            if (value == _isPreset) return;
             _isPreset = value;
+            InputController.Press(value);
         }
     }
 
@@ -78,6 +77,7 @@ public sealed class ApplicationObserver : Component
         BoxRewardController.Init();
         ChestRoomController.Load();
         ChestRoomRewardConfigGenerator.Init();
+        ProgressCommit.JournalLoaded();
         GameController.Init();
         InputController.Init();
         PauseController.Init();
@@ -118,7 +118,6 @@ public sealed class ApplicationObserver : Component
         MonoUpdate.Clear();
         MonoFixedUpdate.Clear();
         Clicked.Clear();
-        IsClickedChanged.Clear();
         RewardedReady.Clear();
     }
 }

@@ -95,7 +95,7 @@ public sealed class TrackPickups : Component
         if (pickup.Kind == PickupKind.Key)
         {
             EffectPool.GetEffect<KeyPickupParticle>(typeof(KeyPickupParticle), where, null, -1f, true);
-            ChestRoomController.CountKeys += 1;
+            ProgressCommit.PickKey();
             KeyPicked.Raise(where);
             return;
         }

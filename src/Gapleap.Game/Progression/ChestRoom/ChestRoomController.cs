@@ -60,13 +60,30 @@ public static class ChestRoomController
     public static void RemoveKey() => CountKeys = _countKeys - 1;
 
     /// <summary>
-    /// Takes the saved keys back at start-up (a value out of range, from an edited save, is brought into
-    /// range), without announcing them: key rows read the count when they are created.
+    /// Takes the saved keys back at start-up, without announcing them: key rows read the count when they
+    /// are created. A value out of range (an edited save) is brought into range, saved so, and told.
     /// </summary>
     public static void Load()
     {
-        _countKeys = Math.Clamp(Preferences.GetInt(PreferenceKeys.KeyCount, 0), 0, MaxKeys);
+        int stored = Preferences.GetInt(PreferenceKeys.KeyCount, 0);
+        _countKeys = Math.Clamp(stored, 0, MaxKeys);
         _chestRoomState = StateFor(_countKeys);
+        if (stored == _countKeys) return;
+        string found = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string kept = _countKeys.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Log.Error($"Saved key count under \"{PreferenceKeys.KeyCount}\" is {found}; using {kept}");
+        Common.PlayerNotices.Post(Engine.Localization.Strings.Format("notice.savedKeysClamped", Engine.Localization.Strings.Number(stored), Engine.Localization.Strings.Number(_countKeys)));
+        Preferences.SetInt(PreferenceKeys.KeyCount, _countKeys);
+        Preferences.Flush();
+    }
+
+    /// <summary>Takes the saved keys back after the progress was cleared, and tells the key rows.</summary>
+    public static void Reload()
+    {
+        var before = _chestRoomState;
+        Load();
+        CountKeysChanged.Raise(_countKeys);
+        if (_chestRoomState != before) ChestRoomStateChanged.Raise(_chestRoomState);
     }
 
     private static ChestRoomState StateFor(int count) => count > MaxKeys - 1 ? ChestRoomState.Open : ChestRoomState.Close;

@@ -13,7 +13,7 @@ public sealed class CharacterInput : BaseInput
 
     public CharacterInput() => _click = Click;
 
-    /// <summary>Raised with each change before it reaches the player's racer: false as a press begins, true as it ends.</summary>
+    /// <summary>Raised with each change before it reaches the player's racer: true as a press begins, false as it ends.</summary>
     public static readonly EventList<bool> Pressed = new();
 
     public override void Click(bool val)

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
-using Gapleap.Game.Effects;
 using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Screens;
 
 /// <summary>
 /// The end of a bonus level: the crystals collected on it, taken either as they are or five times over
-/// after an advertisement. The five-fold claim is offered first, the plain one a second later; either way
-/// the crystals fly into the total and the next level follows. One claim per visit.
+/// after an advertisement. The crystals as collected are saved with the level won before this screen
+/// opens; the five-fold claim saves the four times more once the advertisement has been watched. The
+/// five-fold claim is offered first, the plain one a second later, and an advertisement that does not pay
+/// always leaves the plain one; either way the crystals fly into the total and the next level follows.
+/// One claim per visit.
 /// </summary>
 public sealed class FinishBonusLevelPage : BasePage
 {
@@ -62,6 +64,9 @@ public sealed class FinishBonusLevelPage : BasePage
     private bool _closedAnimation;
     private bool _awaitingAdvertisement;
     private bool _closing;
+    private bool _claimDue;
+    private bool _claimShown;
+    private int _collected;
     private Routine _showClaimButton;
 
     private readonly Action _showButton;
@@ -94,6 +99,9 @@ public sealed class FinishBonusLevelPage : BasePage
         _closedAnimation = false;
         _awaitingAdvertisement = false;
         _closing = false;
+        _claimDue = false;
+        _claimShown = false;
+        _collected = ProgressCommit.LastRace.Crystals;
         _closeSequence.Kill();
         _countUp.Kill();
         _text3D.LocalScale = Vector3.Zero;
@@ -105,7 +113,7 @@ public sealed class FinishBonusLevelPage : BasePage
         _uiParent.Alpha = 1f;
         _victoryBack.Alpha = 0f;
         _back.Color = Color.Clear;
-        SetCollected(CrystalPickaper.CountGemsPickaped);
+        SetCollected(_collected);
         UITextController.VictoryPageOpen();
         // Space is no finger here: over the middle of the screen it pressed the five-fold claim and took
         // the advertisement. It presses the focused button, the plain claim once that is up.
@@ -119,7 +127,7 @@ public sealed class FinishBonusLevelPage : BasePage
         if (_closedAnimation) return;
         _closedAnimation = true;
         HideButtons();
-        int n = CrystalPickaper.CountGemsPickaped;
+        int n = _collected;
         Log.Info("Bonus claimed: " + Math.Max(0, n).ToString(System.Globalization.CultureInfo.InvariantCulture) + " crystals");
         if (n <= 0) CloseButton();
         else FlyGems(n, _closeButton);
@@ -167,10 +175,18 @@ public sealed class FinishBonusLevelPage : BasePage
             .WithEase(Ease.OutBack);
     }
 
-    // The plain claim a second after the five-fold one, unless a claim has begun meanwhile.
+    // The plain claim a second after the five-fold one, unless a claim has begun meanwhile; an
+    // advertisement still to answer leaves it due, for when that answer does not pay.
     private void DelaySHowClaimButton()
     {
-        if (_closedAnimation) return;
+        _claimDue = true;
+        if (!_closedAnimation) AppearClaim();
+    }
+
+    private void AppearClaim()
+    {
+        if (_claimShown) return;
+        _claimShown = true;
         _claimButton.AppearAnimated();
         UiFocus.Focus(_claimButton.GameObject);
     }
@@ -189,37 +205,36 @@ public sealed class FinishBonusLevelPage : BasePage
         _awaitingAdvertisement = false;
         if (!isShow)
         {
+            // Not paid: both claims stay open, the plain one too once its second has passed.
             _closedAnimation = false;
+            if (_claimDue) AppearClaim();
             return;
         }
         if (PageState != PageState.Open || _closing) return;
         HideButtons();
-        int n = CrystalPickaper.CountGemsPickaped;
-        int from = n > 0 ? n : 0;
-        int to = n > 0 ? Multiplier * n : Multiplier;
+        int n = Math.Max(0, _collected);
+        int extra = ProgressCommit.PayCrystals(n > 0 ? (Multiplier - 1) * n : Multiplier, "bonus five-fold");
+        CrystalDisplay.Hold(extra);
+        _collected = n + extra;
         _countUp.Kill();
-        _countUp = Tweens.Int(from, to, CountUpSeconds, _bonusCrystalvalueChanged).On(Clock.Interface).WhenDone(_countUpDone);
+        _countUp = Tweens.Int(n, _collected, CountUpSeconds, _bonusCrystalvalueChanged).On(Clock.Interface).WhenDone(_countUpDone);
     }
 
     private void CountUpDone()
     {
-        int n = CrystalPickaper.CountGemsPickaped;
+        int n = _collected;
         Log.Info("Bonus claimed five-fold: " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " crystals");
         FlyGems(n, _closeButton);
     }
 
-    private void BonusCrystalvalueChanged(int i)
-    {
-        CrystalPickaper.CountGemsPickaped = i;
-        SetCollected(i);
-    }
+    private void BonusCrystalvalueChanged(int i) => SetCollected(i);
 
     private void SetCollected(int count) => _collectedCrystalIndicator.SetValue(count);
 
     private void FlyGems(int countGames, Action onComplete)
     {
         SetCollected(0);
-        CrystalPayout.Pay(_flyController, countGames, _gemStart, _gemFinish, onComplete);
+        CrystalFlight.Fly(_flyController, countGames, _gemStart, _gemFinish, onComplete);
     }
 
     // The next level opens the in-race screen (or the chest room first) through the registry, which

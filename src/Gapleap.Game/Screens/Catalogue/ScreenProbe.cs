@@ -27,11 +27,21 @@ public static class ScreenProbe
         throw new ArgumentException($"no screen '{screenName}' in the catalogue", nameof(screenName));
     }
 
-    public static UiRect RectOf(Type screen, string path) => RectIn(ScreenCatalogue.Layout(ScreenCatalogue.Row(screen)), path, screen.Name);
+    public static UiRect RectOf(Type screen, string path)
+    {
+        lock (OneAtATime) return RectIn(ScreenCatalogue.Layout(ScreenCatalogue.Row(screen)), path, screen.Name);
+    }
 
     /// <summary>The same, in a layout file that is a part of a screen rather than a screen of its own (a row of a list, say); "" is its root.</summary>
-    public static UiRect RectOfPart(string layoutFile, string path) =>
-        RectIn(LayoutReader.Load(layoutFile) ?? throw new ArgumentException($"there is no layout '{layoutFile}'", nameof(layoutFile)), path, layoutFile);
+    public static UiRect RectOfPart(string layoutFile, string path)
+    {
+        lock (OneAtATime)
+            return RectIn(LayoutReader.Load(layoutFile) ?? throw new ArgumentException($"there is no layout '{layoutFile}'", nameof(layoutFile)), path, layoutFile);
+    }
+
+    // Window test classes run side by side and ask from several threads at once, while a probe builds
+    // the layout in the one world and reads the string tables and layouts on first use: one at a time.
+    private static readonly Lock OneAtATime = new();
 
     private static UiRect RectIn(LayoutNode layout, string path, string what)
     {

@@ -9,8 +9,9 @@ namespace Gapleap.Game.Screens;
 
 /// <summary>
 /// One chest of the chest room. Closed it shows the chest; a tap with a key opens it: the chest shrinks
-/// away, its reward grows in with a burst, and the reward is paid — crystals fly to the counter, the main
-/// chest's crystal parcel is credited at once, a sneaker or skin is unlocked and worn.
+/// away, its reward grows in with a burst. The key and the reward are saved together at the tap — crystals,
+/// the main chest's crystal parcel, or a sneaker or skin unlocked and worn — and then the crystals fly to
+/// the counter.
 /// </summary>
 public sealed class ChestRoomItem : Component
 {
@@ -167,17 +168,13 @@ public sealed class ChestRoomItem : Component
     public void ClaimRewardButtonCLick()
     {
         if (!IsRewardReady || !_poppedIn || !ChestRoomController.IsCanClaimReward || _myState != State.Close) return;
+        // The key and the prize are saved together before anything shows them.
+        int credited = ProgressCommit.OpenChest(_countCrystals, _rewardKey, _rewardKey is null ? null : _myConfig);
         OpenState(false);
-        ChestRoomController.RemoveKey();
         LogOpened();
-        if (_rewardKey is not { } key)
-        {
-            FlyGems(_countCrystals, null);
-            return;
-        }
-        if (_myConfig is not null) ChestRoomRewardConfigGenerator.MainRewardClaimed(_myConfig);
-        if (RewardKeys.IsCrystal(key)) PlayerData.CountСrystals += Math.Max(0, _countCrystals);
-        else RewardManager.UnlockReward(key);
+        if (_rewardKey is not null) return;
+        CrystalDisplay.Hold(credited);
+        FlyGems(credited, null);
     }
 
     // For the log, so a session can be followed (and checked) chest by chest.
@@ -187,8 +184,8 @@ public sealed class ChestRoomItem : Component
         else Log.Info("Chest opened: " + Math.Max(0, _countCrystals).ToString(System.Globalization.CultureInfo.InvariantCulture) + " crystals");
     }
 
-    /// <summary>Flies <paramref name="count"/> crystals to the counter, crediting them as they land.</summary>
-    public void FlyGems(int count, Action? onComplete) => CrystalPayout.Pay(_flyController, count, _gemStart, _gemFinish ?? _gemStart, onComplete);
+    /// <summary>Flies <paramref name="count"/> crystals, already saved and held back from the counter, to the counter.</summary>
+    public void FlyGems(int count, Action? onComplete) => CrystalFlight.Fly(_flyController, count, _gemStart, _gemFinish ?? _gemStart, onComplete);
 
     public void CloseState(bool isForce)
     {

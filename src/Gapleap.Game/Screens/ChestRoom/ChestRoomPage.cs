@@ -140,7 +140,7 @@ public sealed class ChestRoomPage : BasePage
         if (!isShown || _leaving || PageState != PageState.Open) return;
         StopNoThanks();
         _claimRewardButton.Hide(true, _offerKeysHidden);
-        ChestRoomController.SetKeysCount(ChestRoomController.MaxKeys);
+        ProgressCommit.GiveKeys();
     }
 
     public void NoThanksButtonClick() => Leave();

@@ -5,7 +5,10 @@ using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Screens;
 
-/// <summary>The player's crystal total, following every change of the balance; it can fade itself in and out.</summary>
+/// <summary>
+/// The player's crystal total as the counter shows it: the balance less what is still flying in
+/// (<see cref="CrystalDisplay"/>), following every change of either; it can fade itself in and out.
+/// </summary>
 public sealed class CountCrystalsIndicator : Component
 {
     private const float FadeSeconds = 0.2f;
@@ -31,13 +34,20 @@ public sealed class CountCrystalsIndicator : Component
     protected override void OnCreate()
     {
         PlayerData.CountСrystalsChanged.Add(_changed);
+        CrystalDisplay.HeldChanged.Add(_changed);
         CountСrystalsChanged(PlayerData.CountСrystals);
     }
 
-    /// <summary>The balance changed.</summary>
-    public void CountСrystalsChanged(int count)
+    /// <summary>The number shown now.</summary>
+    public int Shown { get; private set; } = -1;
+
+    /// <summary>The balance or the part still flying changed; the counter shows what has landed.</summary>
+    public void CountСrystalsChanged(int _)
     {
-        if (_text is not null) _text.Text = count.ToString(CultureInfo.InvariantCulture);
+        int shown = CrystalDisplay.Shown;
+        if (shown == Shown) return;
+        Shown = shown;
+        if (_text is not null) _text.Text = shown.ToString(CultureInfo.InvariantCulture);
     }
 
     public void Show()
@@ -60,5 +70,9 @@ public sealed class CountCrystalsIndicator : Component
         _showHide = _canvas.FadeTo(0f, FadeSeconds).On(Clock.Interface).WhenDone(_hidden);
     }
 
-    protected override void OnDestroy() => PlayerData.CountСrystalsChanged.Remove(_changed);
+    protected override void OnDestroy()
+    {
+        PlayerData.CountСrystalsChanged.Remove(_changed);
+        CrystalDisplay.HeldChanged.Remove(_changed);
+    }
 }

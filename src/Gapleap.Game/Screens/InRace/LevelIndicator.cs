@@ -5,34 +5,32 @@ using Gapleap.Engine.Localization;
 
 namespace Gapleap.Game.Screens;
 
-/// <summary>A plain level label: "LEVEL n", following every change of the current level.</summary>
+/// <summary>
+/// A plain level label: "LEVEL n" of the race on screen, following every level build (the level counter
+/// itself moves on at the win, while the victory screen still names the level won).
+/// </summary>
 public class LevelIndicator : Component
 {
     /// <summary>The plain text label; set in the scene.</summary>
     internal Label _text = null!;
 
-    private readonly Action<int> _currentLevelChanged;
-    private readonly Action _languageChanged;
+    private readonly Action _levelBuilt;
 
-    public LevelIndicator()
-    {
-        _currentLevelChanged = CurrentLevelChanged;
-        _languageChanged = () => CurrentLevelChanged(PlayerData.CurrentLevel);
-    }
+    public LevelIndicator() => _levelBuilt = () => CurrentLevelChanged(GameController.RaceLevel);
 
     protected override void OnCreate()
     {
-        PlayerData.CurrentLevelChanged.Add(_currentLevelChanged);
-        Strings.Changed.Add(_languageChanged);
+        GameController.OnGenerateLevel.Add(_levelBuilt);
+        Strings.Changed.Add(_levelBuilt);
     }
 
     protected override void OnDestroy()
     {
-        PlayerData.CurrentLevelChanged.Remove(_currentLevelChanged);
-        Strings.Changed.Remove(_languageChanged);
+        GameController.OnGenerateLevel.Remove(_levelBuilt);
+        Strings.Changed.Remove(_levelBuilt);
     }
 
-    protected override void OnStart() => CurrentLevelChanged(PlayerData.CurrentLevel);
+    protected override void OnStart() => CurrentLevelChanged(GameController.RaceLevel);
 
     public void CurrentLevelChanged(int level) => _text.Text = LevelText.Of(level);
 }

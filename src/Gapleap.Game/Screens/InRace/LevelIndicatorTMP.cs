@@ -6,39 +6,33 @@ using Gapleap.Engine.Localization;
 namespace Gapleap.Game.Screens;
 
 /// <summary>
-/// The rich-text level label: "LEVEL n", following every change of the current level; during a race on a
-/// drawn level, that level's name. A switch of language writes it again.
+/// The rich-text level label: "LEVEL n" of the race on screen, following every level build (the level
+/// counter itself moves on at the win, while the victory screen still names the level won); during a
+/// race on a drawn level, that level's name. A switch of language writes it again.
 /// </summary>
 public class LevelIndicatorTMP : Component
 {
     /// <summary>The rich-text label; without one set in the scene, the label on this object.</summary>
     [Bound] public Label _text = null!;
 
-    private readonly Action<int> _currentLevelChanged;
     private readonly Action _levelBuilt;
 
-    public LevelIndicatorTMP()
-    {
-        _currentLevelChanged = CurrentLevelChanged;
-        _levelBuilt = () => CurrentLevelChanged(PlayerData.CurrentLevel);
-    }
+    public LevelIndicatorTMP() => _levelBuilt = () => CurrentLevelChanged(GameController.RaceLevel);
 
     protected override void OnCreate()
     {
         _text ??= GetComponent<Label>()!;
-        PlayerData.CurrentLevelChanged.Add(_currentLevelChanged);
         GameController.OnGenerateLevel.Add(_levelBuilt);
         Strings.Changed.Add(_levelBuilt);
     }
 
     protected override void OnDestroy()
     {
-        PlayerData.CurrentLevelChanged.Remove(_currentLevelChanged);
         GameController.OnGenerateLevel.Remove(_levelBuilt);
         Strings.Changed.Remove(_levelBuilt);
     }
 
-    protected override void OnStart() => CurrentLevelChanged(PlayerData.CurrentLevel);
+    protected override void OnStart() => CurrentLevelChanged(GameController.RaceLevel);
 
     public void CurrentLevelChanged(int level) =>
         _text.Text = Game.Editor.DrawnRace.IsRacing ? Game.Editor.DrawnRace.Title

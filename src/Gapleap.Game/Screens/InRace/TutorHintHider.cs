@@ -34,7 +34,7 @@ public sealed class TutorHintHider : Component
         GameController.GameStopped.Remove(_onStopped);
     }
 
-    private void OnTap(bool wasPressed) => Hide();
+    private void OnTap(bool pressed) => Hide();
 
     private void Hide()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
-using Gapleap.Game.Effects;
 using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Screens;
@@ -101,7 +100,7 @@ public class FinishPage : BasePage
         _nextLevelButton.Hide(false, null);
         _back.Color = Color.Clear;
         _levelIndicator.Show(true);
-        _collectedCrystalIndicator.SetValue(CrystalPickaper.CountGemsPickaped);
+        _collectedCrystalIndicator.SetValue(ProgressCommit.LastRace.Crystals);
 
         var top = _topCanvasGroup.Transform;
         top.LocalScale = Vector3.Zero;
@@ -117,23 +116,23 @@ public class FinishPage : BasePage
         AdvanceBox();
     }
 
-    // Every won level (not a practice race on a drawn level) fills the gift box by one step: the bar runs
-    // from the progress before this win to after it, then the step is counted and saved.
+    // The gift box's bar runs from the progress before this win to after it; both are saved already.
     private void AdvanceBox()
     {
-        _openedBox = null;
-        bool counts = !Game.Editor.DrawnRace.IsRacing && Progression.BoxRewardController.FindReward() is not null;
-        _boxProgress.GameObject.SetActive(counts);
-        if (!counts) return;
-        _boxProgress.SetupBaseValue();
-        _boxProgress.ShowAnimations(null);
-        _openedBox = Progression.BoxRewardController.AddProgress();
+        var receipt = ProgressCommit.LastRace;
+        _openedBox = receipt.OpenedBox;
+        _boxProgress.GameObject.SetActive(receipt.BoxCounted);
+        if (!receipt.BoxCounted) return;
+        _boxProgress.SetupBaseValue(receipt.BoxFrom, receipt.BoxNeeds);
+        _boxProgress.ShowAnimations(receipt.BoxFrom, receipt.BoxTo, null);
     }
 
-    /// <summary>The next-level button's action; it counts until the screen starts closing.</summary>
+    /// <summary>The next-level button's action; it counts once per opening.</summary>
     public void NextLevelButtonClick()
     {
+        // Once per opening: a second tap while an advertisement or the rating pop-up is up would go on twice.
         if (_nextButtonCLicked) return;
+        _nextButtonCLicked = true;
         if (_openedBox is { } box)
         {
             // A filled box first shows what was in it; the reward screen goes on to the next level.
@@ -178,7 +177,7 @@ public class FinishPage : BasePage
         // After a streak of wins the rating is asked for here, and the next level waits for the answer.
         if (Advertisment.ShowRateUs(_continueAction)) return;
         // The tutorial's win goes straight on: no advertisement before the first real race.
-        if (PlayerData.CurrentLevel == 1)
+        if (GameController.RaceLevel == 1)
         {
             GameController.NextLevelButtonCLick();
             return;
@@ -188,16 +187,17 @@ public class FinishPage : BasePage
 
     private void ContinueAction() => GameController.NextLevelButtonCLick();
 
-    // Once the screen stands: the next button comes up and the race's crystals fly into the total.
+    // Once the screen stands: the next button comes up and the race's crystals, saved at the win, fly
+    // into the total.
     private void ButtonAppear()
     {
         _nextLevelButton.GameObject.SetActive(true);
         _nextLevelButton.AppearAnimated();
         // The card keeps the race's haul on show while it flies into the total (reading 0 beside a
         // balance that just rose looked like the crystals were lost).
-        int collected = CrystalPickaper.CountGemsPickaped;
-        if (collected <= 0) return;
-        CrystalPayout.Pay(_flyController, collected, _gemStart, _gemFinish, null);
+        int won = ProgressCommit.LastRace.Crystals;
+        if (won <= 0) return;
+        CrystalFlight.Fly(_flyController, won, _gemStart, _gemFinish, null);
     }
 
     internal static void ResetStatics() => _instance = null;

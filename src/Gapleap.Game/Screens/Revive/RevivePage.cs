@@ -8,8 +8,8 @@ namespace Gapleap.Game.Screens;
 /// <summary>
 /// The second chance after a bot has reached the finish first. Watching the rewarded advertisement sends
 /// the player back into the same race; declining (the no-thanks control, which fades in after 3 s, or the
-/// 10 s countdown running out) pays the race's crystals into the total with a flight of gems and then
-/// ends the race as lost. The countdown holds while the advertisement is up, and once the offer has been
+/// 10 s countdown running out) saves the race's crystals into the total, shows them arriving with a
+/// flight of gems and then ends the race as lost. The countdown holds while the advertisement is up, and once the offer has been
 /// declined or taken, a late answer of either kind changes nothing.
 /// </summary>
 public sealed class RevivePage : BasePage
@@ -117,14 +117,15 @@ public sealed class RevivePage : BasePage
         Advertisment.AdsOnReviveClaim(_showSkipReward);
     }
 
-    /// <summary>The no-thanks control, and the end of the countdown: pays the race's crystals out, then the race is lost.</summary>
+    /// <summary>The no-thanks control, and the end of the countdown: saves the race's crystals, flies them, then the race is lost.</summary>
     public void NoThanksButtonCLick()
     {
         if (_noThanksButtonClick || _revived) return;
         HideButtons();
         _noThanksButtonClick = true;
         Advertisment.ReviveSkip(PlayerData.AnalyticsLevelIndex);
-        int n = CrystalPickaper.CountGemsPickaped;
+        // The race's crystals are saved now; the flight only shows them arriving.
+        int n = ProgressCommit.BankRace();
         if (n <= 0)
         {
             GameController.FinishedNoRevive();
@@ -133,13 +134,12 @@ public sealed class RevivePage : BasePage
         _collectedCrystalIndicator?.SetValue(0);
         if (_gemStart is null || _gemFinish is null)
         {
-            Log.Error("The revive screen has no gem start or finish; the crystals are credited without a flight");
-            PlayerData.CountСrystals += n;
-            CrystalPickaper.CountGemsPickaped = 0;
+            Log.Error("The revive screen has no gem start or finish; the crystals are shown without a flight");
             GameController.FinishedNoRevive();
             return;
         }
-        CrystalPayout.Pay(_flyController, n, _gemStart, _gemFinish, _finishedNoRevive);
+        CrystalDisplay.Hold(n);
+        CrystalFlight.Fly(_flyController, n, _gemStart, _gemFinish, _finishedNoRevive);
     }
 
     public override void CloseAnimation()

@@ -26,6 +26,9 @@ public class ShopPage : BasePage
     [Bound] internal RectTransform _panel = null!;
     internal float _duration = 1f;
     internal UnlockRandom? _unlockRandom;
+
+    /// <summary>The "250" button of the regular page.</summary>
+    public UnlockRandom? RandomUnlock => _unlockRandom;
     [Bound] internal PagedScrollView? _horizontalScrollSnap;
 
     // The three pages and the decorations that follow them; wired to each other when the shop is made.

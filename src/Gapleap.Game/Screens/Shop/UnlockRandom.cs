@@ -124,11 +124,15 @@ public sealed class UnlockRandom : Component
         StartRoll();
     }
 
+    /// <summary>The log line written as a roll starts.</summary>
+    public const string RollStartedLine = "Random unlock rolling";
+
     /// <summary>Starts a roll without the tap's checks (a running roll is left to finish).</summary>
     public void StartRoll()
     {
         if (_rolling) return;
         _rolling = true;
+        Log.Detail(RollStartedLine);
         StartRoutine(Clock.Interface, Roll());
     }
 
@@ -242,8 +246,9 @@ public sealed class UnlockRandom : Component
         if (Hopped.Count > 0) Hopped.Raise(cell, time);
     }
 
-    // The price is taken only now, and only for a cell that can still be won: crystals spent or the cell
-    // won elsewhere while the highlight hopped refuse the roll and charge nothing.
+    // The highlight's run is the draw itself, so nothing is decided, charged or won until it stops: the
+    // price and the unlock are then saved together, and only for a cell that can still be won (crystals
+    // spent or the cell won elsewhere while the highlight hopped refuse the roll and charge nothing).
     private void Finish(ShopItem? won)
     {
         _rolling = false;
@@ -262,8 +267,7 @@ public sealed class UnlockRandom : Component
             RecomputeLook();
             return;
         }
-        PlayerData.CountСrystals -= _unlockRandomCost;
-        RewardManager.UnlockReward(won.RewardKey);
+        ProgressCommit.BuyUnlock(_unlockRandomCost, won.RewardKey);
         RecomputeLook();
         OnOpenBox.Raise();
     }

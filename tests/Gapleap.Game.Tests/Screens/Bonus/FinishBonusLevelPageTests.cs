@@ -7,7 +7,7 @@ using Gapleap.Game.Screens;
 
 namespace Gapleap.Game.Tests.Screens.Bonus;
 
-/// <summary>The bonus result screen: its two claims, their exact credit, one claim per visit, one way on.</summary>
+/// <summary>The bonus result screen: its two claims, their exact credit saved before anything shows it, one claim per visit, always a way on.</summary>
 public sealed class FinishBonusLevelPageTests
 {
     // The opening sequence runs 0.2 + 0.1 + 0.1 (+ 0.1) s; the five-fold claim appears at the middle fade's end.
@@ -31,8 +31,10 @@ public sealed class FinishBonusLevelPageTests
         page.Init();
         scene.Registry.Pages.Add(typeof(FinishBonusLevelPage), page);
 
+        // A bonus level won: its crystals and the level are saved, then the screen opens on them.
+        Gapleap.Game.Level.BonusLevels.Built(true);
         CrystalPickaper.CountGemsPickaped = collected;
-        PageManager.Open<FinishBonusLevelPage>();
+        GameController.GameFinished();
         game.StepSeconds(0.3f);
         Assert.Same(page, scene.OpenedPage);
         return new Rig { Page = page, Scene = scene };
@@ -78,18 +80,21 @@ public sealed class FinishBonusLevelPageTests
     [InlineData(8)]
     [InlineData(1)]
     [InlineData(137)]
-    public void A_plain_claim_credits_exactly_the_collected_crystals_and_goes_on_to_the_next_level_once(int collected)
+    public void A_plain_claim_shows_exactly_the_collected_crystals_saved_with_the_win_and_goes_on_to_the_next_level_once(int collected)
     {
         using var game = new GameFixture();
         var rig = Open(game, collected);
         game.StepSeconds(2f);
         int opensBefore = GamePageOpens(rig);
-        PlayerData.CountСrystals = 40;
+        Assert.Equal(collected, game.Store.GetInt(PreferenceKeys.CountСrystals));
+        Assert.Equal(2, game.Store.GetInt(PreferenceKeys.CurrentLevel));
+        Assert.Equal(0, CrystalDisplay.Shown);
 
         UiClicks.Click(rig.Page._claimButton);
         game.StepSeconds(3f);
 
-        Assert.Equal(40 + collected, PlayerData.CountСrystals);
+        Assert.Equal(collected, PlayerData.CountСrystals);
+        Assert.Equal(collected, CrystalDisplay.Shown);
         Assert.Equal(0, CrystalPickaper.CountGemsPickaped);
         Assert.Equal(2, PlayerData.CurrentLevel);
         Assert.Same(rig.Scene.GamePage, rig.Scene.OpenedPage);
@@ -124,12 +129,14 @@ public sealed class FinishBonusLevelPageTests
 
         page.ClaimX5ButtonClick();
         page.ShowedReward(true);
+        Assert.Equal(credited, game.Store.GetInt(PreferenceKeys.CountСrystals));
         game.StepSeconds(0.5f);
-        Assert.InRange(CrystalPickaper.CountGemsPickaped, Math.Min(collected, 1), credited - 1);
-        Assert.Equal(1, PlayerData.CurrentLevel);
+        Assert.InRange(page._collectedCrystalIndicator.Value, Math.Min(collected, 1), credited - 1);
+        Assert.Equal(2, PlayerData.CurrentLevel);
         game.StepSeconds(3f);
 
         Assert.Equal(credited, PlayerData.CountСrystals);
+        Assert.Equal(credited, CrystalDisplay.Shown);
         Assert.Equal(2, PlayerData.CurrentLevel);
         Assert.Same(rig.Scene.GamePage, rig.Scene.OpenedPage);
     }
@@ -171,5 +178,29 @@ public sealed class FinishBonusLevelPageTests
         game.StepSeconds(3f);
         Assert.Equal(8, PlayerData.CountСrystals);
         Assert.Equal(2, PlayerData.CurrentLevel);
+    }
+
+    [Fact]
+    public void The_five_fold_claim_tapped_before_the_plain_one_appears_and_an_advertisement_closed_early_still_leave_the_plain_claim()
+    {
+        using var game = new GameFixture();
+        Gapleap.Game.Tests.Publisher.PublisherTestKit.StartUp(game);
+        var rig = Open(game, 8);
+        var page = rig.Page;
+        game.StepSeconds(ButtonsOffered - 0.3f + 0.25f);
+        Assert.False(page._claimButton.GameObject.ActiveSelf);
+
+        page.ClaimX5ButtonClick();
+        game.StepSeconds(1.5f);
+        Assert.True(Gapleap.Game.Tests.Publisher.PublisherTestKit.Overlay.IsShown);
+        Assert.False(page._claimButton.GameObject.ActiveSelf);
+        Gapleap.Game.Publisher.DovraKitRuntime.Current!.RequestClose();
+        game.StepSeconds(0.5f);
+
+        Assert.True(page._claimButton.GameObject.ActiveSelf);
+        UiClicks.Click(page._claimButton);
+        game.StepSeconds(3f);
+        Assert.Equal(8, PlayerData.CountСrystals);
+        Assert.Same(rig.Scene.GamePage, rig.Scene.OpenedPage);
     }
 }

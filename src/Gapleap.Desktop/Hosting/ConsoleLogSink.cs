@@ -1,7 +1,9 @@
-namespace Gapleap.Engine;
+using Gapleap.Engine;
+
+namespace Gapleap.Desktop.Hosting;
 
 /// <summary>Writes each entry but the details as one line to the standard error stream.</summary>
-public sealed class ConsoleLogSink : ILogSink
+internal sealed class ConsoleLogSink : ILogSink
 {
     /// <inheritdoc/>
     public void Write(in LogEntry entry)
