@@ -77,7 +77,8 @@ public sealed class StringTable
     public static StringTable Parse(ReadOnlySpan<byte> json, string file, string language)
     {
         var table = new StringTable(language);
-        var bytes = Utf8Text.WithoutBom(json).ToArray();
+        // Through the one reader of the game's files: a byte-order mark is fine, bytes that are not UTF-8 are not.
+        var bytes = AssetReader.Text(json, file).ToArray();
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         try
         {

@@ -105,6 +105,21 @@ public sealed class StringsTests : IDisposable
     }
 
     [Fact]
+    public void A_table_with_a_byte_order_mark_reads_and_one_with_bytes_that_are_not_utf8_is_refused_at_the_byte()
+    {
+        var text = Encoding.UTF8.GetBytes("""{ "texts": { "a": "x" } }""");
+        var withMark = new byte[] { 0xEF, 0xBB, 0xBF }.Concat(text).ToArray();
+        Assert.True(StringTable.Parse(withMark, "Strings/ru.json", "ru").TryGet("a", out var a));
+        Assert.Equal("x", a);
+
+        var broken = Encoding.UTF8.GetBytes("{ \"texts\": {\n  \"a\": \"x?\" } }");
+        broken[Array.IndexOf(broken, (byte)'?')] = 0xC3; // a lead byte with no continuation
+        var e = Assert.Throws<AssetFormatException>(() => StringTable.Parse(broken, "Strings/ru.json", "ru"));
+        Assert.Equal((2L, 10L), (e.Line!.Value, e.Column!.Value));
+        Assert.Contains("not UTF-8", e.Reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_text_the_language_lacks_shows_the_english_one_and_is_logged_once()
     {
         using var log = new LogCapture();
