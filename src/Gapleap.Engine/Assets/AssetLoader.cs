@@ -38,17 +38,7 @@ public static class AssetLoader
     /// The asset at <paramref name="resourcePath"/>, or null when there is no such file.
     /// </summary>
     /// <exception cref="AssetFormatException">The file exists but is not valid JSON for <typeparamref name="T"/>.</exception>
-    public static T? Load<T>(string resourcePath) where T : class
-    {
-        lock (_gate)
-        {
-            var key = (resourcePath, typeof(T));
-            if (_cache.TryGetValue(key, out var cached)) return (T)cached;
-            var loaded = Read<T>(resourcePath);
-            if (loaded is not null) _cache[key] = loaded;
-            return loaded;
-        }
-    }
+    public static T? Load<T>(string resourcePath) where T : class => Cached<T>(resourcePath, null);
 
     /// <summary>
     /// The asset at <paramref name="resourcePath"/> read with source-generated metadata, or null when there is
@@ -56,16 +46,17 @@ public static class AssetLoader
     /// hundreds of methods compiled at start-up.
     /// </summary>
     /// <exception cref="AssetFormatException">The file exists but is not valid JSON for <typeparamref name="T"/>.</exception>
-    public static T? Load<T>(string resourcePath, JsonTypeInfo<T> info) where T : class
+    public static T? Load<T>(string resourcePath, JsonTypeInfo<T> info) where T : class => Cached(resourcePath, info);
+
+    // Reflected metadata when info is null.
+    private static T? Cached<T>(string resourcePath, JsonTypeInfo<T>? info) where T : class
     {
         lock (_gate)
         {
             var key = (resourcePath, typeof(T));
             if (_cache.TryGetValue(key, out var cached)) return (T)cached;
-            var path = FullPath(resourcePath, Extension);
-            if (!File.Exists(path)) return null;
-            var loaded = AssetReader.Read(File.ReadAllBytes(path), resourcePath + Extension, info);
-            _cache[key] = loaded;
+            var loaded = Read(resourcePath, info);
+            if (loaded is not null) _cache[key] = loaded;
             return loaded;
         }
     }
@@ -107,11 +98,13 @@ public static class AssetLoader
         lock (_gate) _cache.Clear();
     }
 
-    private static T? Read<T>(string resourcePath) where T : class
+    private static T? Read<T>(string resourcePath, JsonTypeInfo<T>? info) where T : class
     {
         var path = FullPath(resourcePath, Extension);
         if (!File.Exists(path)) return null;
-        return Parse<T>(File.ReadAllBytes(path), resourcePath + Extension);
+        var bytes = File.ReadAllBytes(path);
+        var file = resourcePath + Extension;
+        return info is null ? Parse<T>(bytes, file) : AssetReader.Read(bytes, file, info);
     }
 
     /// <summary>
