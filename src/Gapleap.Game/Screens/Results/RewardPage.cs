@@ -34,15 +34,23 @@ public class RewardPage : BasePage
     /// <summary>The heading, which names what was won; bound by the layout.</summary>
     [Bound] internal Label _heading = null!;
 
+    /// <summary>Goes on to the next level; it comes up as the screen settles. Bound by the layout.</summary>
+    [Bound] internal ButtonScript _nextButton = null!;
+
     /// <summary>What the screen shows: a sneaker turns in 3D, anything else as the turning gift box.</summary>
     public static Progression.RewardKey Won = Progression.RewardKey.Boots1;
 
     private bool _nextButtonCLicked;
     private TweenHandle _sequence;
     private readonly Action _close;
+    private readonly Action _showNext;
     private readonly Action _nextLevel = GameController.NextLevelButtonCLick;
 
-    public RewardPage() => _close = Close;
+    public RewardPage()
+    {
+        _close = Close;
+        _showNext = ShowNext;
+    }
 
     public override void Open()
     {
@@ -61,11 +69,17 @@ public class RewardPage : BasePage
         }
         _boots.Transform.LocalScale = Vector3.Zero;
         _boots.GameObject.SetActive(true);
+        _nextButton.GameObject.SetActive(true);
+        _nextButton.Hide(false, null);
         _sequence.Kill();
         _sequence = Tweens.Sequence().On(Clock.Interface)
             .Append(_back.TintTo(_endColor, BackSeconds))
-            .Join(_boots.Transform.ScaleTo(1f, BootsSeconds).WithEase(Ease.OutBounce, BootsOvershoot));
+            .Join(_boots.Transform.ScaleTo(1f, BootsSeconds).WithEase(Ease.OutBounce, BootsOvershoot))
+            .InsertCallback(ScreenSettle.Seconds, _showNext);
     }
+
+    // The screen takes no press before it settles; the button comes up then, so a tap on it counts.
+    private void ShowNext() => _nextButton.AppearAnimated();
 
     /// <summary>The next button's action, once per opening: the rate-app pop-up when it is due (the next level waits for its answer), then the next level.</summary>
     public void NextButtonCLick()
