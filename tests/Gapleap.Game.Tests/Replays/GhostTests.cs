@@ -74,4 +74,110 @@ public sealed class GhostTests
         Assert.True(GameController.IsGameStarted, "the ghost's finish ends no race");
         Assert.Equal(0, race.Player.PerfectCount + race.Player.NormalCount + race.Player.FailCount);
     }
+
+    private sealed record Session(List<string> Lines, List<int> Trace, string Save, int Ghosts);
+
+    // Autoplayed levels over kept best races, with a trace of every frame: each racer's place and mark and
+    // the crystals picked up.
+    private static Session Play(IEnumerable<RaceRecord> best, bool ghost, int levels, int seed)
+    {
+        using var game = new GameFixture(seed);
+        _ = game.DataFolder;
+        GameSettings.Current.Ghost = ghost;
+        var race = LoadWithBest(game, best);
+        var lines = new List<string>();
+        var trace = new List<int>();
+        int ghosts = Lane.Racer is null ? 0 : 1;
+        GameController.OnGenerateLevel.Add(() => ghosts += Lane.Racer is null ? 0 : 1);
+        AutoplayDriver.Begin(levels, Intellect.Medium, lines.Add);
+        race.StepUntil(() => AutoplayDriver.IsFinished, 200f * levels, () =>
+        {
+            var hash = new HashCode();
+            foreach (var racer in PlayerProgressManager.Players)
+            {
+                hash.Add(racer.Transform.Position);
+                hash.Add(racer.GetProgressSaver.Value);
+                hash.Add(racer._crownSkullChanger.CrownSkullState);
+            }
+            hash.Add(Game.Effects.CrystalPickaper.CountGemsPickaped);
+            trace.Add(hash.ToHashCode());
+        });
+        var save = new StringBuilder();
+        foreach (var key in game.Store.Keys.Order(StringComparer.Ordinal))
+            save.Append(CultureInfo.InvariantCulture, $"{key}={game.Store.GetInt(key)}/{game.Store.GetFloat(key)};");
+        return new Session(lines, trace, save.ToString(), ghosts);
+    }
+
+    [Fact]
+    public void Races_with_a_ghost_play_out_as_they_do_without_one_to_the_last_frame_and_the_save()
+    {
+        var best = RecordWins(3, seed: 3).Races;
+
+        var with = Play(best, ghost: true, levels: 3, seed: 11);
+        var without = Play(best, ghost: false, levels: 3, seed: 11);
+
+        Assert.True(with.Ghosts >= 3, $"a ghost ran in every race ({with.Ghosts})");
+        Assert.Equal(0, without.Ghosts);
+        Assert.Equal(without.Lines, with.Lines);
+        Assert.Equal(without.Trace.Count, with.Trace.Count);
+        int first = without.Trace.Zip(with.Trace).TakeWhile(p => p.First == p.Second).Count();
+        Assert.True(first == without.Trace.Count, $"the race went otherwise from frame {first} on");
+        Assert.Equal(without.Save, with.Save);
+    }
+
+    [Theory]
+    [InlineData("kept", true)]
+    [InlineData("none kept", false)]
+    [InlineData("setting off", false)]
+    [InlineData("another build", false, "No ghost for level 1: its best race was recorded by another build of the game (race rules 00000000, this build ")]
+    [InlineData("unknown chunk", false, "No ghost for level 1: its best race has chunk 999, which is not in this build's catalogue")]
+    [InlineData("other track", false, "No ghost for level 1: its best race has another track length than this build builds")]
+    [InlineData("tutorial", false)]
+    [InlineData("replay", false)]
+    public void A_ghost_runs_only_for_a_best_race_that_this_build_plays_out_the_same(string kept, bool ghost, string? told = null)
+    {
+        var best = RecordWins(1, seed: 3).Races[0];
+        switch (kept)
+        {
+            case "another build": best.Rules = "00000000"; break;
+            case "unknown chunk": best.Chunks[^1] = 999; break;
+            case "other track": best.Chunks = [.. best.Chunks, best.Chunks[0]]; break;
+        }
+
+        using var game = new GameFixture(8);
+        _ = game.DataFolder;
+        if (kept == "setting off") GameSettings.Current.Ghost = false;
+        if (kept != "none kept") ReplayFiles.Keep(best);
+        if (kept == "replay") RacePlayback.Begin([], null);
+        var race = RaceScene.Load(game, tutorDone: kept != "tutorial");
+        Assert.Equal(ghost, Lane.Racer is not null);
+
+        GameController.RestartButtonCLick();
+        game.StepSeconds(0.1f);
+        Assert.Equal(ghost, Lane.Racer is not null);
+        var lines = game.Infos.Where(l => l.StartsWith("No ghost", StringComparison.Ordinal)).ToList();
+        if (told is null) Assert.Empty(lines);
+        else Assert.StartsWith(told, Assert.Single(lines));
+    }
+
+    [Fact]
+    public void The_ghost_setting_is_saved_and_takes_effect_at_the_next_race()
+    {
+        var best = RecordWins(1, seed: 3).Races;
+        using var game = new GameFixture(8);
+        LoadWithBest(game, best);
+        Assert.Equal("On", SettingsOptions.Value(SettingsOption.Ghost));
+        Assert.NotNull(Lane.Racer);
+
+        SettingsOptions.Tap(SettingsOption.Ghost);
+        Assert.False(GameSettingsFile.Load(game.DataFolder).Ghost);
+        Assert.NotNull(Lane.Racer);
+        GameController.RestartButtonCLick();
+        Assert.Null(Lane.Racer);
+
+        SettingsOptions.Tap(SettingsOption.Ghost);
+        Assert.True(GameSettingsFile.Load(game.DataFolder).Ghost);
+        GameController.RestartButtonCLick();
+        Assert.NotNull(Lane.Racer);
+    }
 }
