@@ -3,6 +3,7 @@ using System.Text;
 using Gapleap.Engine;
 using Gapleap.Game.Autoplay;
 using Gapleap.Game.Common;
+using Gapleap.Game.Daily;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Racers;
 using Gapleap.Game.Replays;
@@ -179,5 +180,31 @@ public sealed class GhostTests
         Assert.True(GameSettingsFile.Load(game.DataFolder).Ghost);
         GameController.RestartButtonCLick();
         Assert.NotNull(Lane.Racer);
+    }
+
+    [Fact]
+    public void The_daily_challenge_has_the_ghost_of_the_days_best_race_and_the_next_day_none()
+    {
+        var day = new DateOnly(2026, 12, 31);
+        var records = new List<RaceRecord>();
+        using (var game = new GameFixture(3))
+        {
+            var race = RaceScene.Load(game);
+            RaceRecorder.Recorded.Add(records.Add);
+            DailyChallenge.Start(day);
+            AutoplayDriver.Begin(1, Intellect.Smart, null);
+            race.StepUntil(() => AutoplayDriver.IsFinished, 200f);
+        }
+        var best = Assert.Single(records);
+        Assert.True(best.Won);
+
+        using var again = new GameFixture(8);
+        LoadWithBest(again, records);
+        Assert.Null(Lane.Racer);
+        DailyChallenge.Start(day);
+        Assert.NotNull(Lane.Racer);
+        Assert.Equal(best.Result, Lane.Race?.Result);
+        DailyChallenge.Start(day.AddDays(1));
+        Assert.Null(Lane.Racer);
     }
 }

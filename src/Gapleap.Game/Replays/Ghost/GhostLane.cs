@@ -47,8 +47,13 @@ public sealed class GhostLane : Component
         {
             SharedRandom.Exchange(ref _random);
         }
-        if (_racer is null) Release();
-        else Race = race;
+        if (_racer is null)
+        {
+            Release();
+            return;
+        }
+        Race = race;
+        Log.Info($"Ghost of the best race: {race.Result}");
     }
 
     /// <summary>Gives the racer and the chunks back to the pool, as they were.</summary>

@@ -10,10 +10,10 @@ namespace Gapleap.Game.Replays;
 public sealed class GhostLook
 {
     /// <summary>The racer's material.</summary>
-    public static readonly Material Body = new("Ghost", new Color(0.78f, 0.9f, 1f, 0.42f));
+    public static readonly Material Body = new("Ghost", new Color(0.72f, 0.88f, 1f, 0.5f));
 
     /// <summary>The material of the stairs the ghost builds.</summary>
-    public static readonly Material Stair = new("Ghost Stair", new Color(0.78f, 0.9f, 1f, 0.3f));
+    public static readonly Material Stair = new("Ghost Stair", new Color(0.72f, 0.88f, 1f, 0.35f));
 
     private readonly List<MeshRenderer> _found = new(64);
     private readonly List<MeshRenderer> _dressed = new(64);
