@@ -67,7 +67,7 @@ public sealed class TextFitTests : IDisposable
         foreach (var file in Directory.EnumerateFiles(Path.Combine(AssetLoader.Root, "Screens"), "*.json"))
         {
             var name = Path.GetFileNameWithoutExtension(file);
-            if (name != "Styles") problems.AddRange(Overflowing(Build(name), name));
+            if (name is not ("Styles" or "layout.schema")) problems.AddRange(Overflowing(Build(name), name));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
