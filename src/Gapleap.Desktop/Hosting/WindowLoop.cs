@@ -84,7 +84,12 @@ internal static class WindowLoop
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
                 stats?.FrameShown(stepTicks, renderer.LastSubmitTicks, renderer.LastPresentTicks);
                 if (frame == 1) Log.Info($"{FirstFrameMessage} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window, {(Raylib.IsWindowFocused() ? "focused" : "not focused")}, {StartClock.SinceProcessStart()} after the process started, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled).");
-                if (frame == 1 && !options.Silent) mixer = OpenSound();
+                if (frame == 1)
+                {
+                    // Decoding and scaling the logo for the title bar would hold the first frame back.
+                    WindowIcon.Apply();
+                    if (!options.Silent) mixer = OpenSound();
+                }
                 if (last) return saved ? 0 : 1;
             }
             return 0;

@@ -35,7 +35,7 @@ public static class GameSettingsFile
         GameSettingsData? data;
         try
         {
-            data = AssetReader.Read(File.ReadAllBytes(path), path, StartupJsonContext.Default.GameSettingsData);
+            data = GameSettingsReader.Read(File.ReadAllBytes(path), path);
         }
         catch (AssetFormatException e)
         {
@@ -54,9 +54,11 @@ public static class GameSettingsFile
 
     private static GameSettingsData? LoadDefaults()
     {
+        var path = AssetLoader.FullPath(DefaultsResourcePath);
+        if (!File.Exists(path)) return null;
         try
         {
-            return AssetLoader.Load(DefaultsResourcePath, StartupJsonContext.Default.GameSettingsData);
+            return GameSettingsReader.Read(File.ReadAllBytes(path), DefaultsResourcePath + ".json");
         }
         catch (AssetFormatException e)
         {
