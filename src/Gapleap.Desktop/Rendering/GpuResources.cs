@@ -26,7 +26,6 @@ internal sealed class GpuResources : IDisposable
 
     public void Load(int windowWidth, int windowHeight)
     {
-        Shader.Load();
         Instances.Load();
         Fonts.Load();
         Viewport.Update(windowWidth, windowHeight);
