@@ -36,7 +36,6 @@ internal static class GameWindow
         Raylib.SetConfigFlags(_uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         fixed (byte* title = Rendering.GlNames.Utf8Z(Title)) Raylib.InitWindow(width, height, (sbyte*)title);
         Platform.DisplayProbe.Release();
-        WindowIcon.Apply();
         Input.MousePressQueue.Install();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -22,8 +22,10 @@ internal static class WindowLoop
 
     public static int Run(HostOptions options, Action startGame)
     {
+        // The boot screen's pictures are decoded while the window opens.
+        var early = options.Demo ? null : FirstFramePictures.Begin();
         GameWindow.Open(options);
-        var gpu = new GpuResources();
+        var gpu = new GpuResources(early);
         var stats = options.FrameStats ? new FrameStats() : null;
         Audio.RaylibMixer? mixer = null;
         try
@@ -84,7 +86,12 @@ internal static class WindowLoop
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
                 stats?.FrameShown(stepTicks, renderer.LastSubmitTicks, renderer.LastPresentTicks);
                 if (frame == 1) Log.Info($"{FirstFrameMessage} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window, {(Raylib.IsWindowFocused() ? "focused" : "not focused")}, {StartClock.SinceProcessStart()} after the process started, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled).");
-                if (frame == 1 && !options.Silent) mixer = OpenSound();
+                if (frame == 1)
+                {
+                    // Decoding and scaling the logo for the title bar would hold the first frame back.
+                    WindowIcon.Apply();
+                    if (!options.Silent) mixer = OpenSound();
+                }
                 if (last) return saved ? 0 : 1;
             }
             return 0;

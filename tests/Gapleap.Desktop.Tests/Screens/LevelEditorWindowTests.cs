@@ -74,12 +74,9 @@ public sealed class LevelEditorWindowTests(XDisplay display, ITestOutputHelper o
             game.MoveTo(Spots.Levels.X, Spots.Levels.Y);
             // LEVELS shows and hides the list: a second tap only if the first was not taken.
             Assert.True(game.ClickUntil(Spots.Levels.X, Spots.Levels.Y, () => game.CountLog(LevelEditorPage.LevelsShownLine) == 1, retryMs: 1500), "LEVELS opened the saved levels");
-            var button = ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "Code").Center - ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "").Center;
-            var rows = ScreenProbe.RectOf<LevelEditorPage>("LevelsPanel/Rows");
-            var row = ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "");
-            var firstRow = new Vector2(rows.Center.X, rows.YMax - row.Height / 2f);
-            game.WaitForStill(rows);
-            Assert.True(game.ClickUntil(firstRow.X + button.X, firstRow.Y + button.Y, () => game.CountLog($"Level code copied: levels/Hill.json is {code}") == 1),
+            var codeButton = ScreenProbe.CentreOf<LevelEditorPage>("LevelsPanel/Rows/Row1/Buttons/Code");
+            game.WaitForStill(ScreenProbe.RectOf<LevelEditorPage>("LevelsPanel/Rows"));
+            Assert.True(game.ClickUntil(codeButton.X, codeButton.Y, () => game.CountLog($"Level code copied: levels/Hill.json is {code}") == 1),
                 "CODE put the level's code on the clipboard");
             Shoot(game, "editor-code-copied");
 
@@ -166,12 +163,9 @@ public sealed class LevelEditorWindowTests(XDisplay display, ITestOutputHelper o
         var rows = ScreenProbe.RectOf<LevelEditorPage>("LevelsPanel/Rows");
         game.WaitForStill(rows);
         Shoot(game, "editor-7-saved-levels");
-        // The first row stands at the top of the rows' column; a row probed alone stands in the picture's middle.
-        var open = ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "Open").Center - ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "").Center;
-        var row = ScreenProbe.RectOfPart(SavedLevelRow.LayoutFile, "");
-        var firstRow = new Vector2(rows.Center.X, rows.YMax - row.Height / 2f);
+        var open = ScreenProbe.CentreOf<LevelEditorPage>("LevelsPanel/Rows/Row1/Buttons/Open");
         Assert.True(game.WaitFor(() => game.CountLog("Level opened: levels/My level.json") == 1, 10,
-            () => game.Click(firstRow.X + open.X, firstRow.Y + open.Y), pollMs: 600), "the saved level opened after the restart");
+            () => game.Click(open.X, open.Y), pollMs: 600), "the saved level opened after the restart");
         var opened = game.WaitForPicture(p => CountDots(p) == 3) ?? game.Picture();
         Shoot(game, "editor-8-opened");
         Assert.Equal(3, CountDots(opened));

@@ -26,12 +26,10 @@ public sealed class ShopWindowTests(XDisplay display, ITestOutputHelper output) 
         public static readonly Vector2 Right = ScreenProbe.CentreOf<ShopPage>("Right");
         public static readonly Vector2 Left = ScreenProbe.CentreOf<ShopPage>("Left");
         public static readonly Vector2 Buy = ScreenProbe.CentreOf<ShopPage>("Buy");
-        public static readonly UiRect Pages = ScreenProbe.RectOf<ShopPage>("Pages");
         public static readonly UiRect Title = ScreenProbe.RectOf<ShopPage>("Title");
 
-        // The cells sit in a 3 x 3 grid of 230-pixel cells 20 apart, centred in the page.
-        public static Vector2 Cell(int index) =>
-            Pages.Center + new Vector2((index % 3 - 1) * 250f, (1 - index / 3) * 250f);
+        /// <summary>A cell of the regular page, from 0 at the top left, row by row.</summary>
+        public static Vector2 Cell(int index) => ScreenProbe.CentreOf<ShopPage>($"Panel/Pages/Content/Regular/Cell{index + 1}");
     }
 
     [SkippableFact]

@@ -40,12 +40,12 @@ public sealed class LayoutLoaderTests : UiFixture
                 var image = obj.AddComponent(new Image { Color = settings.Color("color", Color.White) });
                 if (build.Click(settings) is { } click) obj.AddComponent(new Clicker { Clicked = click });
                 return null;
-            })
+            }, LayoutProperty.Colour("color", ""), LayoutProperty.Handler("click", ""))
             .Widget("text", static (obj, settings, _) =>
             {
                 obj.AddComponent(new Label { Text = settings.String("text") ?? "", FontSize = settings.Float("fontSize", 36f) });
                 return null;
-            })
+            }, LayoutProperty.Text("text", ""), LayoutProperty.Number("fontSize", ""))
             .Component<Card>()
             .Color("gold", new Color(1f, 0.8f, 0.2f));
         return kit;
@@ -136,6 +136,56 @@ public sealed class LayoutLoaderTests : UiFixture
         var e = Assert.Throws<AssetFormatException>(() => Build(json, new Screen()));
         Assert.Equal("Screens/Test.json", e.File);
         Assert.True(e.Message.StartsWith($"Malformed asset 'Screens/Test.json' at {at}: ") && e.Message.Contains(reason), e.Message);
+    }
+
+    // A slip, where the error stands, and the name it offers (null: nothing known is close enough to offer).
+    public static TheoryData<string, string, string?> Misspellings => new()
+    {
+        { """{ "kind": "image", "colr": "gold" }""", "line 1, column 20: 'colr' means nothing to a 'image'", "color" },
+        { """{ "kind": "text", "fontSize": 20, "txet": "Hi" }""", "line 1, column 35: 'txet' means nothing to a 'text'", "text" },
+        { """{ "kind": "image", "Chidlren": [] }""", "'Chidlren' means nothing to a 'image'", "children" },
+        { """{ "kind": "image", "ancor": "top" }""", "'ancor' means nothing to a 'image'", "anchor" },
+        { """{ "kind": "image", "sparkle": true }""", "'sparkle' means nothing to a 'image'", null },
+        { """{ "kind": "imgae" }""", "line 1, column 1: 'imgae' is not a widget kind", "image" },
+        { """{ "kind": "element", "layout": { "type": "grid", "colums": 3 } }""", "'colums' is not a setting of a grid layout", "columns" },
+        { """{ "kind": "element", "layout": { "type": "colum" } }""", "'colum' is not a layout type", "column" },
+        { """{ "kind": "image", "color": "glod" }""", "'glod' is not a colour of the palette", "gold" },
+        { """{ "kind": "image", "component": "Crad" }""", "'Crad' is not a component", "Card" },
+        { """{ "kind": "image", "bind": "crad" }""", "Screen has no field 'crad' to bind", "card" },
+        { """{ "kind": "image", "click": "Pikc(1)" }""", "Screen has no handler 'Pikc'", "Pick" },
+        { """{ "kind": "element", "values": { "fadeDuraton": 1 } }""", "Screen has no field 'fadeDuraton'", "fadeDuration" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misspellings))]
+    public void A_misspelt_name_is_an_error_at_its_place_offering_the_closest_known_one(string json, string reason, string? meant)
+    {
+        var e = Assert.Throws<AssetFormatException>(() => Build(json, new Screen()));
+        Assert.Contains(reason, e.Message);
+        if (meant is null) Assert.DoesNotContain("did you mean", e.Message);
+        else Assert.EndsWith($"; did you mean \"{meant}\"?", e.Message);
+    }
+
+    [Fact]
+    public void The_root_may_name_the_schema_of_layout_files_and_only_the_root()
+    {
+        var root = LayoutReader.Parse("Screens/Test.json", Encoding.UTF8.GetBytes("""{ "$schema": "layout.schema.json", "kind": "text", "text": "Hi" }"""));
+        Assert.False(root.Properties.ContainsKey("$schema"));
+
+        var e = Assert.Throws<AssetFormatException>(() => Build("""{ "kind": "element", "children": [ { "$schema": "x", "kind": "text" } ] }""", new Screen()));
+        Assert.Contains("'$schema' means nothing to a 'text'", e.Message);
+    }
+
+    [Fact]
+    public void A_widget_reading_a_property_its_kit_does_not_list_is_a_fault_of_the_kit()
+    {
+        var kit = new WidgetKit().Widget("glowing", static (_, settings, _) =>
+        {
+            settings.Float("glow", 1f);
+            return null;
+        });
+        var e = Assert.Throws<InvalidOperationException>(() => Build("""{ "kind": "glowing" }""", new Screen(), kit));
+        Assert.Contains("'glowing' widget reads 'glow'", e.Message);
     }
 
     [Fact]

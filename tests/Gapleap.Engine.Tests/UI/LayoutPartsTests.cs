@@ -36,7 +36,7 @@ public sealed class LayoutPartsTests : IDisposable
             obj.AddComponent(new Label { Text = settings.String("text") ?? "" });
             build.Click(settings);
             return null;
-        });
+        }, LayoutProperty.Text("text", ""), LayoutProperty.Handler("click", ""));
 
     private void Write(string path, string json)
     {

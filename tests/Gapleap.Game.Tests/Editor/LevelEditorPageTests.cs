@@ -153,7 +153,7 @@ public sealed class LevelEditorPageTests
         Press(scene, Key.S, control: true);
         scene.Tap(Editor.Transform.FindDeep("Levels")!.GameObject.GetComponent<RectTransform>()!);
         game.Step();
-        var row = Editor._rows.Transform.GetChild(0);
+        var row = Editor._rows[0].Transform;
         RectTransform Button(string name) => row.FindDeep(name)!.GameObject.GetComponent<RectTransform>()!;
 
         scene.Tap(Button("Rename"));
@@ -187,7 +187,7 @@ public sealed class LevelEditorPageTests
         var saved = new List<Dots>(Editor.Session.Editor.Scheme.SchemeDots);
         scene.Tap(Editor.Transform.FindDeep("Levels")!.GameObject.GetComponent<RectTransform>()!);
         game.Step();
-        scene.Tap(Editor._rows.Transform.GetChild(0).FindDeep("Code")!.GameObject.GetComponent<RectTransform>()!);
+        scene.Tap(Editor._rows[0].Transform.FindDeep("Code")!.GameObject.GetComponent<RectTransform>()!);
         var code = Clipboard.GetText()!;
         Assert.Equal(LevelCode.Encode(Editor.Session.Editor.Scheme), code);
         game.Step();

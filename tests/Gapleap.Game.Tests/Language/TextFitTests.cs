@@ -67,7 +67,7 @@ public sealed class TextFitTests : IDisposable
         foreach (var file in Directory.EnumerateFiles(Path.Combine(AssetLoader.Root, "Screens"), "*.json"))
         {
             var name = Path.GetFileNameWithoutExtension(file);
-            if (name != "Styles") problems.AddRange(Overflowing(Build(name), name));
+            if (name is not ("Styles" or "layout.schema")) problems.AddRange(Overflowing(Build(name), name));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
@@ -93,7 +93,7 @@ public sealed class TextFitTests : IDisposable
         yield return ("AdOverlayView", "Panel/Hint", [Strings.Get("ad.noRewardHint")]);
         yield return ("AdOverlayView", "Panel/Countdown", [Strings.Format("ad.rewardIn", "10"), Strings.Format("ad.closesIn", "10")]);
         yield return ("EditorLeaveDialog", "Panel/Prompt", [Strings.Get("editorLeave.promptNew"), Strings.Format("editorLeave.promptNamed", name)]);
-        yield return ("SavedLevelRow", "Buttons/Delete/Caption", [Strings.Get("editorRow.sure"), Strings.Get("editorRow.delete")]);
+        yield return ("LevelEditorPage", "LevelsPanel/Rows/Row1/Buttons/Delete/Caption", [Strings.Get("editorRow.sure"), Strings.Get("editorRow.delete")]);
         yield return ("NoticeToast", "Strip/Text",
         [
             Strings.Get("notice.settingsMalformed"), Strings.Get("notice.progressReset"), Strings.Format("notice.progressResetKept", "prefs.malformed.json"),

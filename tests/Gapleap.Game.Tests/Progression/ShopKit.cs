@@ -28,11 +28,14 @@ internal static class ShopKit
         return root.GameObject.AddComponent(item);
     }
 
+    /// <summary>A page of nine cells, as the shop's layout makes it, showing <paramref name="keys"/>.</summary>
     public static ShopList List(params RewardKey[] keys)
     {
         var canvas = Ui.CreateCanvas("Canvas", 0);
-        var list = new ShopList { Prefab = Cell, RewardButtons = keys.ToList() };
-        return Ui.CreateElement("List", canvas.Transform).GameObject.AddComponent(list);
+        var page = Ui.CreateElement("List", canvas.Transform);
+        var list = new ShopList { RewardButtons = keys.ToList(), _cells = [] };
+        for (int i = 0; i < 9; i++) list._cells.Add(Cell(page.Transform));
+        return page.GameObject.AddComponent(list);
     }
 
     public static ShopList Regular() => List(

@@ -59,6 +59,11 @@ public sealed class GameSettingsTests
     [InlineData("{ \"adsEnabled\": fals }", 1, 21)]
     [InlineData("{ \"adFillRate\": \"high\" }", 1, 23)]
     [InlineData("[1, 2]", 1, 2)]
+    [InlineData("{\n  \"soundMuted\": false,\n  \"window\": { \"x\": 1.5 }\n}", 3, 23)]
+    [InlineData("{ \"language\": 3 }", 1, 16)]
+    [InlineData("{ \"window\": true }", 1, 17)]
+    [InlineData("{ \"adsEnabled\": true } }", 1, 24)]
+    [InlineData("", 1, 1)]
     public void A_malformed_file_is_reported_with_its_position_and_ignored_whole(string text, int line, int position)
     {
         using var game = new GameFixture();
@@ -72,6 +77,20 @@ public sealed class GameSettingsTests
         var error = Assert.Single(game.Errors);
         Assert.StartsWith($"Settings file '{path}' is malformed at line {line}, column {position}", error);
         Assert.EndsWith("using the default settings.", error);
+    }
+
+    [Fact]
+    public void Entries_the_game_does_not_know_are_passed_over_whatever_they_hold()
+    {
+        using var game = new GameFixture();
+        File.WriteAllText(Path.Combine(game.DataFolder, "settings.json"),
+            """{ "future": { "a": [1, { "adsEnabled": true }] }, "adsEnabled": false, "window": { "x": 5, "y": 6, "width": 700, "height": 900, "monitor": "left" } }""");
+
+        var settings = GameSettingsFile.Load(game.DataFolder);
+
+        Assert.False(settings.AdsEnabled);
+        Assert.Equal(new WindowPlacement(5, 6, 700, 900), settings.Window);
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

@@ -51,12 +51,19 @@ public sealed class LayoutBuild
         }
         var method = FindMethod(Scope.GetType(), name, argument is null ? [] : [typeof(int)]);
         if (method is null)
-            throw value.Fault($"{Scope.GetType().Name} has no handler '{name}' taking {(argument is null ? "nothing" : "a whole number")}");
+            throw value.Fault($"{Scope.GetType().Name} has no handler '{name}' taking {(argument is null ? "nothing" : "a whole number")}{DidYouMean.Hint(name, HandlerNames(Scope.GetType()))}");
         var target = Scope;
         if (argument is null) return method.CreateDelegate<Action>(target);
         var withArgument = method.CreateDelegate<Action<int>>(target);
         int a = argument.Value;
         return () => withArgument(a);
+    }
+
+    private static IEnumerable<string> HandlerNames(Type type)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (m.ReturnType == typeof(void) && !m.IsSpecialName) yield return m.Name;
     }
 
     private static MethodInfo? FindMethod(Type type, string name, Type[] parameters)

@@ -31,6 +31,55 @@ public static class LayoutLoader
 {
     private const BindingFlags FieldFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    /// <summary>The properties every element has, whatever its kind: read here, not by the widget.</summary>
+    public static readonly IReadOnlyList<LayoutProperty> ElementProperties =
+    [
+        LayoutProperty.Named("name", "The object's name (its kind when left out): what tests and Transform.Find look for."),
+        new("anchor", LayoutValueKind.Point, "The point of the parent the element hangs from: \"top\", \"bottomLeft\", ... or [x, y] fractions; the centre when left out."),
+        new("anchorMin", LayoutValueKind.Point, "With anchorMax: anchors spanning part of the parent (a bottom strip: bottomLeft to bottomRight)."),
+        new("anchorMax", LayoutValueKind.Point, "With anchorMin: anchors spanning part of the parent; anchorMin when left out."),
+        LayoutProperty.Pair("size", "The size in reference pixels; with stretch or spanning anchors, what is added to the parent's."),
+        LayoutProperty.Pair("offset", "The pivot's offset from the anchor, in reference pixels (y up)."),
+        LayoutProperty.Pair("pivot", "The pivot, in fractions of the size; [0.5, 0.5] when left out."),
+        LayoutProperty.Flag("stretch", "Fill the parent; size and offset are then added to the parent's rect."),
+        LayoutProperty.Flag("active", "false starts the element hidden."),
+        new("style", LayoutValueKind.Style, "A style of the screens; its properties fill in those the element leaves out."),
+        new("layout", LayoutValueKind.Layout, "Makes the element a row, column or grid of its children."),
+        LayoutProperty.Named("bind", "The field (name or _name, any case) of the component being bound to that the element fills."),
+        new("component", LayoutValueKind.Component, "A component the element carries; the bindings below it go to it."),
+        new("values", LayoutValueKind.Values, "Plain fields (numbers, text, colours, enums by name) of the component being bound to."),
+    ];
+
+    /// <summary>The layout types a <c>"layout"</c> names.</summary>
+    public static readonly IReadOnlyList<string> LayoutTypes = ["row", "column", "grid"];
+
+    /// <summary>The settings of every layout group.</summary>
+    public static readonly IReadOnlyList<LayoutProperty> GroupSettings =
+    [
+        LayoutProperty.Named("type", "row (left to right), column (top to bottom) or grid (cells row by row from the top left)."),
+        new("padding", LayoutValueKind.Padding, "One number, or [left, right, top, bottom]."),
+        LayoutProperty.Pair("spacing", "One number, or [across, down]."),
+        LayoutProperty.Choice<Alignment>("align", "Where the block of children sits; in a row or column also each child across."),
+        LayoutProperty.Choice<LayoutFit>("fit", "The element sizes itself to its children plus padding."),
+    ];
+
+    /// <summary>The settings of a grid beside <see cref="GroupSettings"/>.</summary>
+    public static readonly IReadOnlyList<LayoutProperty> GridSettings =
+    [
+        LayoutProperty.Pair("cellSize", "The size every child takes."),
+        LayoutProperty.WholeNumber("columns", "Cells in a row; 0 fits as many as the width holds."),
+    ];
+
+    /// <summary>The settings of a row or column beside <see cref="GroupSettings"/>.</summary>
+    public static readonly IReadOnlyList<LayoutProperty> LineSettings =
+    [
+        LayoutProperty.Pair("childSize", "A size every child takes (0 keeps the child's)."),
+        LayoutProperty.Flag("stretchAcross", "Children as tall (row) or wide (column) as the padded rect."),
+    ];
+
+    /// <summary>The names of the points of the parent an anchor may name.</summary>
+    public static IEnumerable<string> PointNames => Points.Keys;
+
     /// <summary>
     /// Builds <paramref name="root"/> under <paramref name="parent"/>, binds it to <paramref name="screen"/> and
     /// adds <paramref name="screen"/> to the root object. <paramref name="prepareRoot"/> runs on the root
@@ -68,15 +117,15 @@ public static class LayoutLoader
     {
         var kit = build.Kit;
         if (!kit.TryGetWidget(node.Kind, out var widget))
-            throw node.Fault($"'{node.Kind}' is not a widget kind ({string.Join(", ", kit.WidgetKinds)})");
+            throw node.Fault($"'{node.Kind}' is not a widget kind ({string.Join(", ", kit.WidgetKinds)}){DidYouMean.Hint(node.Kind, kit.WidgetKinds)}");
         IReadOnlyDictionary<string, LayoutValue>? style = null;
         if (node.Properties.TryGetValue("style", out var styleName))
         {
             var name = styleName.Json.ValueKind == JsonValueKind.String ? styleName.Json.GetString()! : "";
-            if (!kit.TryGetStyle(name, out var found)) throw styleName.Fault($"'{name}' is not a style of the screens");
+            if (!kit.TryGetStyle(name, out var found)) throw styleName.Fault($"'{name}' is not a style of the screens{DidYouMean.Hint(name, kit.StyleNames)}");
             style = found;
         }
-        var settings = new WidgetSettings(node, style, kit);
+        var settings = new WidgetSettings(node, style, kit, widget);
         settings.String("style");
         var obj = new GameObject(settings.String("name") ?? node.Kind, parent);
         PlaceRect(RectTransform.GetOrAdd(obj), settings, isRoot);
@@ -87,7 +136,7 @@ public static class LayoutLoader
         if (settings.String("component") is { } componentName)
         {
             if (!kit.TryCreateComponent(componentName, out var carried))
-                throw settings.Fault("component", $"'{componentName}' is not a component the screens can carry");
+                throw settings.Fault("component", $"'{componentName}' is not a component the screens can carry{DidYouMean.Hint(componentName, kit.ComponentNames)}");
             if (!build.IsProbe) inner = new Scope(carried, node);
         }
         if (settings.TryGet("values", out var values) && inner is not null && !build.IsProbe) SetValues(inner, values, kit);
@@ -95,7 +144,7 @@ public static class LayoutLoader
         // The element's own handlers belong to the component it binds to; its children's to the one it carries.
         build.Scope = scope?.Component;
         build.Carried = inner != scope ? inner?.Component : null;
-        var content = widget(obj, settings, build) ?? obj.Transform;
+        var content = widget.Builder(obj, settings, build) ?? obj.Transform;
         build.Carried = null;
         AddLayoutGroup(content.GameObject, settings);
         for (int i = 0; i < node.Children.Count; i++) BuildNode(node.Children[i], build, content, inner, isRoot: false, null);
@@ -166,7 +215,7 @@ public static class LayoutLoader
             "row" => new RowLayout(),
             "column" => new ColumnLayout(),
             "grid" => new GridLayout(),
-            _ => throw v.Fault($"'{type}' is not a layout type (row, column, grid)"),
+            _ => throw v.Fault($"'{type}' is not a layout type (row, column, grid){DidYouMean.Hint(type, LayoutTypes)}"),
         };
         foreach (var p in j.EnumerateObject())
         {
@@ -184,7 +233,9 @@ public static class LayoutLoader
                     break;
                 case "childsize" when group is LinearLayout line: line.ChildSize = WidgetSettings.ReadVector2(value, "childSize"); break;
                 case "stretchacross" when group is LinearLayout line: line.StretchAcross = p.Value.ValueKind == JsonValueKind.True; break;
-                default: throw value.Fault($"'{p.Name}' is not a setting of a {type} layout");
+                default:
+                    var known = GroupSettings.Concat(group is GridLayout ? GridSettings : LineSettings).Select(x => x.Name);
+                    throw value.Fault($"'{p.Name}' is not a setting of a {type} layout{DidYouMean.Hint(p.Name, known)}");
             }
         }
         obj.AddComponent(group);
@@ -215,10 +266,18 @@ public static class LayoutLoader
         return null;
     }
 
+    // The names a field can be given by, for the hint of an error: without its underscore.
+    private static IEnumerable<string> FieldNames(Type type)
+    {
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            foreach (var f in t.GetFields(FieldFlags | BindingFlags.DeclaredOnly))
+                if (!f.IsInitOnly) yield return f.Name.TrimStart('_');
+    }
+
     private static void Bind(Scope scope, string name, GameObject obj, Component? carried, WidgetSettings settings)
     {
         var owner = scope.Component.GetType();
-        var field = FindField(owner, name) ?? throw settings.Fault("bind", $"{owner.Name} has no field '{name}' to bind");
+        var field = FindField(owner, name) ?? throw settings.Fault("bind", $"{owner.Name} has no field '{name}' to bind{DidYouMean.Hint(name, FieldNames(owner))}");
         // A list field takes every element bound to it, in the order they stand (a repeated cell, say).
         var list = field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>);
         var itemType = list ? field.FieldType.GetGenericArguments()[0] : field.FieldType;
@@ -255,7 +314,7 @@ public static class LayoutLoader
         var owner = scope.Component.GetType();
         foreach (var p in values.Json.EnumerateObject())
         {
-            var field = FindField(owner, p.Name) ?? throw values.Fault($"{owner.Name} has no field '{p.Name}'");
+            var field = FindField(owner, p.Name) ?? throw values.Fault($"{owner.Name} has no field '{p.Name}'{DidYouMean.Hint(p.Name, FieldNames(owner))}");
             var value = new LayoutValue(p.Value, values.Offset, values.Source);
             object? converted;
             try

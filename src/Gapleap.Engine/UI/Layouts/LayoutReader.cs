@@ -15,12 +15,19 @@ namespace Gapleap.Engine.UI;
 /// property below it becomes the copy's number from 1 (<c>"click": "Choose({i})"</c>), and a name without
 /// <c>{i}</c> gets the number appended (<c>Cell1</c> … <c>Cell9</c>).</item>
 /// </list>
+/// The root may name the schema of layout files, <c>"$schema"</c>, for editors; the reader passes over it.
 /// Malformed JSON, an element without a kind, a child that is not an object, a missing part or a part that
 /// includes itself is an error naming the file, line and column.
 /// </summary>
 public static class LayoutReader
 {
     private const int MaxRepeat = 1000;
+
+    /// <summary>What the reader itself reads of an element, beside its kind: its children and the two shorthands.</summary>
+    public static readonly IReadOnlyList<string> Shorthands = ["children", "include", "with", "repeat"];
+
+    /// <summary>The root's pointer to the schema of layout files, for editors; the reader passes over it.</summary>
+    public const string SchemaProperty = "$schema";
 
     [ThreadStatic] private static List<string>? _including;
     private static readonly JsonReaderOptions Options = new()
@@ -46,7 +53,7 @@ public static class LayoutReader
         try
         {
             if (!reader.Read()) throw source.Fault(0, "the file is empty; a layout holds one element object");
-            var root = ReadNode(ref reader, source);
+            var root = ReadNode(ref reader, source, isRoot: true);
             if (root.Properties.TryGetValue("repeat", out var repeat)) throw repeat.Fault("the root of a layout file cannot repeat");
             if (reader.Read()) throw source.Fault(reader.TokenStartIndex, "only one element may stand at the top of a layout file");
             return root;
@@ -57,7 +64,7 @@ public static class LayoutReader
         }
     }
 
-    private static LayoutNode ReadNode(ref Utf8JsonReader reader, LayoutSource source)
+    private static LayoutNode ReadNode(ref Utf8JsonReader reader, LayoutSource source, bool isRoot = false)
     {
         long start = reader.TokenStartIndex;
         if (reader.TokenType != JsonTokenType.StartObject) throw source.Fault(start, "an element must be a JSON object");
@@ -67,6 +74,11 @@ public static class LayoutReader
             string name = reader.GetString()!;
             long at = reader.TokenStartIndex;
             reader.Read();
+            if (isRoot && name == SchemaProperty)
+            {
+                reader.Skip();
+                continue;
+            }
             if (name.Equals("children", StringComparison.OrdinalIgnoreCase))
             {
                 if (reader.TokenType != JsonTokenType.StartArray) throw source.Fault(reader.TokenStartIndex, "'children' must be a list of elements");
@@ -90,7 +102,7 @@ public static class LayoutReader
 
     // No size, place or time on a screen comes anywhere near this; a number beyond it is a slip that would
     // otherwise reach the layout maths or a tween.
-    private const double MaxNumber = 100_000;
+    public const double MaxNumber = 100_000;
 
     private static void CheckNumbers(JsonElement value, string name, long at, LayoutSource source)
     {

@@ -16,15 +16,38 @@ public sealed class WidgetKit
     /// </summary>
     public delegate Transform? WidgetBuilder(GameObject element, WidgetSettings settings, LayoutBuild build);
 
-    private readonly Dictionary<string, WidgetBuilder> _widgets = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, WidgetKind> _widgets = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<WidgetKind> _kinds = new();
+    private readonly List<LayoutProperty> _rootProperties = new();
+    private readonly HashSet<string> _everyElement = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, Func<Component>> _components = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, Dictionary<string, LayoutValue>> _styles = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, Color> _palette = new(StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>Adds a widget kind.</summary>
-    public WidgetKit Widget(string kind, WidgetBuilder builder)
+    public WidgetKit()
     {
-        _widgets[kind] = builder;
+        foreach (var p in LayoutLoader.ElementProperties) _everyElement.Add(p.Name);
+    }
+
+    /// <summary>
+    /// Adds a widget kind, with every property of its own its builder reads (those of every element, the
+    /// rect, style, binding and so on, come with it). A builder reading a property not listed is a fault
+    /// of the kit, reported when a layout is built.
+    /// </summary>
+    public WidgetKit Widget(string kind, WidgetBuilder builder, params LayoutProperty[] properties)
+    {
+        var widget = new WidgetKind(kind, builder, properties, _everyElement);
+        if (_widgets.Remove(kind, out var old)) _kinds.Remove(old);
+        _widgets[kind] = widget;
+        _kinds.Add(widget);
+        return this;
+    }
+
+    /// <summary>A property the root element of a screen may name, read by the code that prepares the root.</summary>
+    public WidgetKit RootProperty(LayoutProperty property)
+    {
+        _rootProperties.Add(property);
+        _everyElement.Add(property.Name);
         return this;
     }
 
@@ -43,7 +66,18 @@ public sealed class WidgetKit
 
     public IEnumerable<string> WidgetKinds => _widgets.Keys;
 
-    internal bool TryGetWidget(string kind, out WidgetBuilder builder) => _widgets.TryGetValue(kind, out builder!);
+    /// <summary>The widget kinds in the order they were added.</summary>
+    public IReadOnlyList<WidgetKind> Kinds => _kinds;
+
+    public IReadOnlyList<LayoutProperty> RootProperties => _rootProperties;
+
+    public IEnumerable<string> ComponentNames => _components.Keys;
+
+    public IEnumerable<string> StyleNames => _styles.Keys;
+
+    public IEnumerable<string> PaletteNames => _palette.Keys;
+
+    internal bool TryGetWidget(string kind, out WidgetKind widget) => _widgets.TryGetValue(kind, out widget!);
 
     internal bool TryCreateComponent(string name, out Component component)
     {
@@ -132,7 +166,8 @@ public sealed class WidgetKit
                 if (!float.TryParse(text[(slash + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out alpha) || alpha < 0f || alpha > 1f)
                     throw value.Fault($"'{text}': the alpha after '/' must be a number from 0 to 1");
             }
-            if (!_palette.TryGetValue(name, out var c)) throw value.Fault($"'{name}' is not a colour of the palette ({string.Join(", ", _palette.Keys)})");
+            if (!_palette.TryGetValue(name, out var c))
+                throw value.Fault($"'{name}' is not a colour of the palette ({string.Join(", ", _palette.Keys)}){DidYouMean.Hint(name, _palette.Keys)}");
             return alpha >= 0f ? c.WithAlpha(alpha) : c;
         }
         if (j.ValueKind == JsonValueKind.Array && j.GetArrayLength() is 3 or 4)
@@ -144,4 +179,33 @@ public sealed class WidgetKit
         }
         throw value.Fault($"'{key}' must be a colour: a palette name, \"name/alpha\", \"#RRGGBB\" or [r, g, b, a]");
     }
+}
+
+/// <summary>One widget kind of a kit: its name, its builder and the properties of its own the builder reads.</summary>
+public sealed class WidgetKind
+{
+    private readonly HashSet<string> _own = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _everyElement;
+
+    internal WidgetKind(string name, WidgetKit.WidgetBuilder builder, LayoutProperty[] properties, HashSet<string> everyElement)
+    {
+        Name = name;
+        Builder = builder;
+        Properties = properties;
+        _everyElement = everyElement;
+        foreach (var p in properties) _own.Add(p.Name);
+    }
+
+    public string Name { get; }
+
+    /// <summary>The kind's own properties, beside those every element has.</summary>
+    public IReadOnlyList<LayoutProperty> Properties { get; }
+
+    internal WidgetKit.WidgetBuilder Builder { get; }
+
+    /// <summary>Whether an element of this kind may name <paramref name="property"/>.</summary>
+    public bool Knows(string property) => _own.Contains(property) || _everyElement.Contains(property);
+
+    /// <summary>Every name an element of this kind may give, its children and parts included.</summary>
+    internal IEnumerable<string> KnownNames => _own.Concat(_everyElement).Concat(LayoutReader.Shorthands);
 }

@@ -14,11 +14,14 @@ public sealed class WidgetSettings
     private readonly IReadOnlyDictionary<string, LayoutValue>? _style;
     private readonly HashSet<string> _read = new(StringComparer.OrdinalIgnoreCase);
 
-    internal WidgetSettings(LayoutNode node, IReadOnlyDictionary<string, LayoutValue>? style, WidgetKit kit)
+    private readonly WidgetKind _widget;
+
+    internal WidgetSettings(LayoutNode node, IReadOnlyDictionary<string, LayoutValue>? style, WidgetKit kit, WidgetKind widget)
     {
         Node = node;
         _style = style;
         Kit = kit;
+        _widget = widget;
     }
 
     public LayoutNode Node { get; }
@@ -29,6 +32,7 @@ public sealed class WidgetSettings
     /// <summary>The element's value, else its style's; marks the element's as read.</summary>
     public bool TryGet(string key, out LayoutValue value)
     {
+        Listed(key);
         if (Node.Properties.TryGetValue(key, out value))
         {
             _read.Add(key);
@@ -37,7 +41,13 @@ public sealed class WidgetSettings
         return _style is not null && _style.TryGetValue(key, out value);
     }
 
-    public bool Has(string key) => Node.Properties.ContainsKey(key) || (_style?.ContainsKey(key) ?? false);
+    public bool Has(string key) => Listed(key) && (Node.Properties.ContainsKey(key) || (_style?.ContainsKey(key) ?? false));
+
+    // Every property read must be one the kit lists for the kind, so the lists the errors and the layout
+    // schema are made from hold everything the builders read.
+    private bool Listed(string key) => _widget.Knows(key)
+        ? true
+        : throw new InvalidOperationException($"the '{_widget.Name}' widget reads '{key}', which its kit does not list among its properties");
 
     public string? String(string key, string? fallback = null)
     {
@@ -120,7 +130,7 @@ public sealed class WidgetSettings
     internal void CheckAllRead()
     {
         foreach (var (key, value) in Node.Properties)
-            if (!_read.Contains(key)) throw value.Fault($"'{key}' means nothing to a '{Kind}'");
+            if (!_read.Contains(key)) throw value.Fault($"'{key}' means nothing to a '{Kind}'{DidYouMean.Hint(key, _widget.KnownNames)}");
     }
 }
 

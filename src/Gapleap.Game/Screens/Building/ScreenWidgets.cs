@@ -5,6 +5,7 @@ using Gapleap.Engine.UI;
 using Gapleap.Game.Effects;
 using Gapleap.Game.Publisher;
 using Gapleap.Game.Screens.Editor;
+using P = Gapleap.Engine.UI.LayoutProperty;
 
 namespace Gapleap.Game.Screens;
 
@@ -53,17 +54,59 @@ public static class ScreenWidgets
     private static WidgetKit Create()
     {
         var kit = new WidgetKit()
+            .RootProperty(P.Flag("shown", "Root only: whether the screen's canvas starts shown (by default marks start shown, every other screen hidden)."))
             .Widget("element", static (_, _, _) => null)
-            .Widget("group", Group)
-            .Widget("panel", Panel)
-            .Widget("icon", Icon)
-            .Widget("text", Text)
-            .Widget("number", Number)
-            .Widget("bars", Bars)
-            .Widget("button", Button)
-            .Widget("slider", Slider)
-            .Widget("tapArea", TapArea)
-            .Widget("pages", Pages)
+            .Widget("group", Group,
+                P.Number("alpha", "The group's opacity, 0 to 1."),
+                P.Flag("blocksPointer", "Whether the group's elements can take the pointer (true when left out)."),
+                P.Flag("interactable", "Whether the group's controls answer (true when left out)."))
+            .Widget("panel", Panel,
+                Tint, Sprite,
+                P.Number("radius", "The corners' radius in reference pixels."),
+                P.Flag("preserveAspect", "Fit the sprite without stretching it."),
+                P.Choice<FillMethod>("fill", "Fill part of the panel: Horizontal or Radial360, by fillAmount."),
+                P.Number("fillAmount", "How much of a filled panel shows, 0 to 1."),
+                P.Choice<RadialFillOrigin, HorizontalFillOrigin>("fillFrom", "Where a fill starts: Top, Right, Bottom or Left for Radial360, Left or Right for Horizontal."),
+                P.Flag("catchPointer", "Take the pointer, so nothing below sees it (a panel with a click always does)."),
+                Click,
+                P.Text("caption", "A label written across the panel."),
+                P.Number("captionSize", "The caption's font size; fontSize when left out."),
+                FontSize,
+                P.Colour("captionColor", "The caption's colour (white when left out)."))
+            .Widget("icon", Icon, Sprite, Tint)
+            .Widget("text", Text,
+                P.Text("text", "What the label shows."),
+                FontSize, Tint,
+                P.Flag("bold", "Bold (true when left out)."),
+                Outline, OutlineColor,
+                P.Flag("autoSize", "Shrink to fit the box (true when left out)."),
+                P.Number("autoSizeMin", "The smallest font size it shrinks to; half its size when left out."),
+                P.Flag("wrap", "Break lines to fit the width (true when left out)."),
+                Align)
+            .Widget("number", Number,
+                P.WholeNumber("value", "The number shown at first."),
+                P.Named("prefix", "Written before the number, as is."),
+                P.Named("suffix", "Written after the number, as is."),
+                FontSize, Tint,
+                P.Flag("bold", "Bold (true when left out)."),
+                Outline, OutlineColor, Align)
+            .Widget("bars", Bars,
+                P.WholeNumber("capacity", "How many bars the chart holds."),
+                Tint,
+                P.Number("gap", "The gap between bars, as a share of a bar's slot."),
+                P.Number("maxValue", "The value of a full bar; 0 scales to the largest value."))
+            .Widget("button", Button,
+                P.Text("caption", "The button's label."),
+                P.Colour("face", "The colour of the button's face."),
+                P.Colour("rim", "The colour of the darker rim under the face."),
+                P.Named("icon", "A sprite beside the caption."),
+                FontSize, Click)
+            .Widget("slider", Slider,
+                Tint,
+                P.Text("tag", "A short label on the bar's left."),
+                P.Named("handleSprite", "The sprite of the bar's handle (a smiling face when left out)."))
+            .Widget("tapArea", TapArea, Click)
+            .Widget("pages", Pages, P.Number("spacing", "The gap between two pages."))
             .Component<LevelIndicatorTMP>()
             .Component<LevelProgressUI>()
             .Component<TapAndReleaseAnimator>()
@@ -75,6 +118,7 @@ public static class ScreenWidgets
             .Component<LightBackRotation>()
             .Component<UiShine>()
             .Component<ShopList>()
+            .Component<ShopItem>()
             .Component<ShopTitle>()
             .Component<ShopDownStateChanger>()
             .Component<UnlockRandom>()
@@ -98,6 +142,8 @@ public static class ScreenWidgets
             .Component<BigKeyIndicator>()
             .Component<UiBurst>()
             .Component<ChestRoomListItems>()
+            .Component<ChestRoomItem>()
+            .Component<SavedLevelRow>()
             .Component<SchemeGridView>()
             .Component<LanePreviewView>()
             .Component<SettingsRow>()
@@ -105,6 +151,14 @@ public static class ScreenWidgets
             .Component<Statistics.StatisticsChart>();
         return kit.LoadStyles(StylesFile);
     }
+
+    private static readonly LayoutProperty Tint = P.Colour("color", "The colour (white when left out).");
+    private static readonly LayoutProperty Sprite = P.Named("sprite", "The sprite's name (a picture of assets/Sprites).");
+    private static readonly LayoutProperty Click = P.Handler("click", "The handler a tap runs: a method of the component being bound to, \"Retry\" or \"Choose(3)\".");
+    private static readonly LayoutProperty FontSize = P.Number("fontSize", "The font size in reference pixels.");
+    private static readonly LayoutProperty Outline = P.Number("outline", "The outline's width; 0 for none.");
+    private static readonly LayoutProperty OutlineColor = P.Colour("outlineColor", "The outline's colour (ink when left out).");
+    private static readonly LayoutProperty Align = P.Choice<Alignment>("align", "Where the text sits in its box.");
 
     private static Color Ink(WidgetKit kit) => kit.TryGetColor("ink", out var c) ? c : Color.Black;
 

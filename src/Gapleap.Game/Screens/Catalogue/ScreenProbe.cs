@@ -32,13 +32,6 @@ public static class ScreenProbe
         lock (OneAtATime) return RectIn(ScreenCatalogue.Layout(ScreenCatalogue.Row(screen)), path, screen.Name);
     }
 
-    /// <summary>The same, in a layout file that is a part of a screen rather than a screen of its own (a row of a list, say); "" is its root.</summary>
-    public static UiRect RectOfPart(string layoutFile, string path)
-    {
-        lock (OneAtATime)
-            return RectIn(LayoutReader.Load(layoutFile) ?? throw new ArgumentException($"there is no layout '{layoutFile}'", nameof(layoutFile)), path, layoutFile);
-    }
-
     // Window test classes run side by side and ask from several threads at once, while a probe builds
     // the layout in the one world and reads the string tables and layouts on first use: one at a time.
     private static readonly Lock OneAtATime = new();
@@ -52,6 +45,16 @@ public static class ScreenProbe
             canvas.RectTransform.ForceLayout();
             var root = LayoutLoader.Probe(layout, ScreenWidgets.Kit, canvasObj.Transform, (obj, settings) => settings.Bool("shown", false));
             var found = Find(root.Transform, path) ?? throw new ArgumentException($"the layout of {what} has no element '{path}'", nameof(path));
+            // An element that starts hidden, or inside a hidden panel, is measured where it stands once shown:
+            // the rows and columns around it arrange only what is shown.
+            bool hidden = false;
+            for (var t = found; t is not null && t != canvasObj.Transform; t = t.Parent)
+                if (!t.GameObject.ActiveSelf)
+                {
+                    t.GameObject.SetActive(true);
+                    hidden = true;
+                }
+            if (hidden) Ui.LayOut(root.Transform);
             return found.GetComponent<RectTransform>()!.GetWorldRect();
         }
         finally

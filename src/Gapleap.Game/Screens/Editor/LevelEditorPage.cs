@@ -17,9 +17,6 @@ namespace Gapleap.Game.Screens.Editor;
 /// </summary>
 public sealed class LevelEditorPage : BasePage
 {
-    /// <summary>Saved levels shown at once in the list.</summary>
-    public const int RowsPerPage = 7;
-
     private static LevelEditorPage? _instance;
 
     [Bound] internal Label _nameLabel = null!;
@@ -29,7 +26,8 @@ public sealed class LevelEditorPage : BasePage
     [Bound] internal Label _status = null!;
     [Bound] internal CanvasGroup _levelsPanel = null!;
     [Bound] internal Label _folderLabel = null!;
-    [Bound] internal RectTransform _rows = null!;
+    /// <summary>The list's rows, as many as its layout repeats: the saved levels shown at once.</summary>
+    [Bound] internal List<SavedLevelRow> _rows = null!;
     [Bound] internal Label _pageLabel = null!;
     [Bound] internal GameObject _undoButton = null!;
     [Bound] internal GameObject _redoButton = null!;
@@ -41,7 +39,6 @@ public sealed class LevelEditorPage : BasePage
     private static readonly ChunkType[] KindOfButton = [ChunkType.Easy, ChunkType.Middle, ChunkType.Hard];
     private GameObject[] _kindButtons = [];
 
-    private readonly List<SavedLevelRow> _rowViews = new(RowsPerPage);
     private readonly TextEntry _rename = new();
     private readonly Action _markDirty;
     private readonly Action _drawnRaceEnded;
@@ -327,12 +324,11 @@ public sealed class LevelEditorPage : BasePage
     private void RefreshList()
     {
         var saved = Session.Saved;
-        EnsureRows();
         _listPage = Math.Clamp(_listPage, 0, PageCount() - 1);
-        for (int i = 0; i < _rowViews.Count; i++)
+        for (int i = 0; i < _rows.Count; i++)
         {
-            int index = _listPage * RowsPerPage + i;
-            _rowViews[i].Show(this, index < saved.Count ? saved[index] : null);
+            int index = _listPage * _rows.Count + i;
+            _rows[i].Show(this, index < saved.Count ? saved[index] : null);
         }
         if (_renaming is not null) _renaming.ShowTyping(_rename.Text);
         _pageLabel.Text = Strings.Format("editor.pageOf", Strings.Number(_listPage + 1), Strings.Number(PageCount()));
@@ -344,20 +340,7 @@ public sealed class LevelEditorPage : BasePage
         : Session.Saved.Count == 0 ? Strings.Get("editor.noSaved")
         : Session.Levels.Folder;
 
-    private int PageCount() => Math.Max(1, (Session.Saved.Count + RowsPerPage - 1) / RowsPerPage);
-
-    private void EnsureRows()
-    {
-        if (_rowViews.Count > 0) return;
-        var layout = LayoutReader.Load(SavedLevelRow.LayoutFile)
-            ?? throw new AssetFormatException(SavedLevelRow.LayoutFile + ".json", null, null, "the saved level row's layout is missing");
-        for (int i = 0; i < RowsPerPage; i++)
-        {
-            var row = new SavedLevelRow();
-            LayoutLoader.Build(layout, ScreenWidgets.Kit, _rows.Transform, row);
-            _rowViews.Add(row);
-        }
-    }
+    private int PageCount() => Math.Max(1, (Session.Saved.Count + _rows.Count - 1) / _rows.Count);
 
     private static void SetDimmed(GameObject button, bool dimmed)
     {

@@ -10,8 +10,6 @@ namespace Gapleap.Game.Screens.Editor;
 /// </summary>
 public sealed class SavedLevelRow : Component
 {
-    public const string LayoutFile = "Screens/SavedLevelRow";
-
     [Bound] internal Label _name = null!;
     [Bound] internal GameObject _renameButton = null!;
     [Bound] internal GameObject _deleteButton = null!;

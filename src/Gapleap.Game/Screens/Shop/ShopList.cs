@@ -1,20 +1,16 @@
 using Gapleap.Engine;
+using Gapleap.Engine.UI;
 using Gapleap.Game.Progression;
 
 namespace Gapleap.Game.Screens;
 
-/// <summary>Builds and owns the nine cells of one shop page, in the order of <see cref="RewardButtons"/>.</summary>
+/// <summary>One shop page: its cells, as its layout repeats them, each showing a key of <see cref="RewardButtons"/> in turn.</summary>
 public sealed class ShopList : Component
 {
-    public const int CellCount = 9;
+    /// <summary>The page's cells in the order they stand.</summary>
+    [Bound] internal List<ShopItem> _cells = null!;
 
-    /// <summary>Builds one cell under the given parent: by default from the cell's layout file.</summary>
-    public Func<Transform, ShopItem>? Prefab = ShopCellTemplate.Build;
-
-    /// <summary>Where the cells are created; set in the scene.</summary>
-    public Transform? Parent;
-
-    /// <summary>The page's keys in display order; only the first nine are used.</summary>
+    /// <summary>The page's keys in display order; one for each cell, those beyond the cells are not shown.</summary>
     public List<RewardKey> RewardButtons =
     [
         RewardKey.Boots1, RewardKey.Boots2, RewardKey.Boots3, RewardKey.Boots4, RewardKey.Boots5,
@@ -23,42 +19,38 @@ public sealed class ShopList : Component
 
     private List<ShopItem>? _items;
 
-    /// <summary>The cells; created on first use.</summary>
+    /// <summary>The cells in use, each with its key.</summary>
     public List<ShopItem> Items
     {
         get
         {
-            if (_items is null || _items.Count == 0) CreateItems();
+            if (_items is null) GiveKeys();
             return _items!;
         }
     }
 
-    protected override void OnStart()
-    {
-        if (_items is null || _items.Count == 0) CreateItems();
-    }
+    // Before the cells' first frame, which draws each cell's key.
+    protected override void OnCreate() => GiveKeys();
 
     /// <summary>
-    /// Makes the nine cells. A page with fewer than nine keys makes a cell for each key it has and logs
-    /// the shortfall rather than failing.
+    /// Hands every cell its key. A page with fewer keys than cells hides the cells left over and logs the
+    /// shortfall rather than failing.
     /// </summary>
-    public void CreateItems()
+    private void GiveKeys()
     {
-        _items = new List<ShopItem>(CellCount);
-        if (Prefab is null)
+        int count = Math.Min(_cells.Count, RewardButtons.Count);
+        if (count < _cells.Count)
+            Log.Error($"Shop list \"{GameObject.Name}\" has {RewardButtons.Count} keys for its {_cells.Count} cells; showing {count}", this);
+        _items = new List<ShopItem>(count);
+        for (int i = 0; i < _cells.Count; i++)
         {
-            Log.Error($"Shop list \"{GameObject.Name}\" has no cell template", this);
-            return;
-        }
-        int count = Math.Min(CellCount, RewardButtons.Count);
-        if (count < CellCount)
-            Log.Error($"Shop list \"{GameObject.Name}\" has {RewardButtons.Count} keys for its {CellCount} cells; showing {count}", this);
-        var parent = Parent ?? Transform;
-        for (int i = 0; i < count; i++)
-        {
-            var item = Prefab(parent);
-            item.SetRewardKey(RewardButtons[i]);
-            _items.Add(item);
+            if (i >= count)
+            {
+                _cells[i].GameObject.SetActive(false);
+                continue;
+            }
+            _cells[i].SetRewardKey(RewardButtons[i]);
+            _items.Add(_cells[i]);
         }
     }
 

@@ -152,9 +152,5 @@ public class ShopPage : BasePage
         _legendaryHint?.RewardUnlocked(RewardKey.FAKE);
     }
 
-    internal static void ResetStatics()
-    {
-        ShopPageStateChanged.Clear();
-        ShopCellTemplate.ResetStatics();
-    }
+    internal static void ResetStatics() => ShopPageStateChanged.Clear();
 }
