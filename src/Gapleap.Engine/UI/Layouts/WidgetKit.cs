@@ -149,11 +149,18 @@ public sealed class WidgetKit
         foreach (var p in value.Json.EnumerateObject())
         {
             // A style serves elements of any kind, so nobody reads every property of it: a slip is caught here.
-            if (!_kinds.Exists(k => k.Knows(p.Name)))
+            if (!KnownToAnyKind(p.Name))
                 throw value.Fault($"'{p.Name}' is not a property of any widget kind{DidYouMean.Hint(p.Name, _kinds.SelectMany(k => k.KnownNames).Distinct(StringComparer.OrdinalIgnoreCase))}");
             style[p.Name] = new LayoutValue(p.Value.Clone(), value.Offset, source);
         }
         return style;
+    }
+
+    private bool KnownToAnyKind(string property)
+    {
+        for (int i = 0; i < _kinds.Count; i++)
+            if (_kinds[i].Knows(property)) return true;
+        return false;
     }
 
     /// <summary>A colour value: a palette name, a name with an alpha (<c>"ink/0.35"</c>), <c>"#RRGGBB[AA]"</c> or <c>[r, g, b(, a)]</c>.</summary>
