@@ -4,6 +4,7 @@ using Gapleap.Game.Common;
 using Gapleap.Game.Flow;
 using Gapleap.Game.Level;
 using Gapleap.Game.Pool;
+using Gapleap.Game.Replays;
 using Gapleap.Game.Scenes;
 
 namespace Gapleap.Bench.Level;
@@ -14,7 +15,8 @@ namespace Gapleap.Bench.Level;
 /// same scheme with the same chunk picks, so once warm a build should create no objects at all. Prints
 /// the mean time of a build, the objects created per build and the managed bytes a build allocates
 /// (event subscriber arrays replaced by the stairs' enable and disable hooks). Argument: the level
-/// number (default 30, the longest).
+/// number (default 30, the longest); <c>--ghost</c> gives the level a best race (its own chunks, no
+/// presses), so every build also lays out the ghost's lane and racer.
 /// </summary>
 public static class LevelBenchmark
 {
@@ -29,6 +31,7 @@ public static class LevelBenchmark
     public static int Run(string[] args)
     {
         int level = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 30;
+        bool ghost = Array.IndexOf(args, "--ghost") >= 0;
 
         var log = new CaptureLogSink();
         Log.AddSink(log);
@@ -49,6 +52,7 @@ public static class LevelBenchmark
         var generator = FindGenerator();
         if (generator is null) return Fail("the game scene has no level generator");
         PlayerData.CurrentLevel = level;
+        if (ghost) KeepBestOfBuild(generator, level);
         log.Clear();
 
         for (int i = 0; i < WarmupBuilds; i++) Build(generator);
@@ -82,6 +86,7 @@ public static class LevelBenchmark
         Console.WriteLine($"level.rebuild.level: {level}");
         Console.WriteLine($"level.rebuild.chunks: {chunks} chunks");
         Console.WriteLine($"level.rebuild.city: {generator.Scenery?.BlockCount ?? 0} blocks");
+        Console.WriteLine($"level.rebuild.ghost: {(generator.Ghost?.Racer is not null ? "yes" : "no")}");
         Console.WriteLine($"level.rebuild.ms: {watch.Elapsed.TotalMilliseconds / MeasuredBuilds:0.0000} ms");
         Console.WriteLine($"level.rebuild.new_objects: {(double)created / MeasuredBuilds:0.##}");
         Console.WriteLine($"level.rebuild.bytes: {bytes / MeasuredBuilds} bytes");
@@ -94,6 +99,20 @@ public static class LevelBenchmark
         SharedRandom.Seed(PickSeed);
         generator.GenerateLeve();
         World.Step(Frame);
+    }
+
+    // A won race of the level as this build makes it, as the recorder hands it on.
+    private static void KeepBestOfBuild(LevelGenerator generator, int level)
+    {
+        SharedRandom.Seed(PickSeed);
+        generator.GenerateLeve();
+        GhostRace.Init();
+        RaceRecorder.Recorded.Raise(new RaceRecord
+        {
+            Rules = RaceRules.Fingerprint, Race = "level " + level, Level = level, Lanes = LevelGenerator.LastLaneCount,
+            Chunks = LevelGenerator.LastChunkIds.ToArray(), Ends = LevelGenerator.LastEndIds.ToArray(),
+            StairTime = 1f, Won = true, Seconds = 30f,
+        });
     }
 
     private static LevelGenerator? FindGenerator() =>

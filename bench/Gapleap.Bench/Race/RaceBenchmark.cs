@@ -16,6 +16,8 @@ namespace Gapleap.Bench.Race;
 /// real time the headless frame (UI input, step, UI list) runs it. With <c>--allocs</c> it also lists every
 /// measured frame that allocated, split into UI input, step and UI list (the listing itself allocates
 /// after each frame's figures are taken, so it does not show in them but does in the per-frame total).
+/// With <c>--ghost</c> every race is the first level again, so from the second race on the ghost of the
+/// best one so far runs beside the player (kept in memory).
 /// </summary>
 public static class RaceBenchmark
 {
@@ -37,6 +39,7 @@ public static class RaceBenchmark
         Preferences.Store = new MemoryPreferenceStore();
         SharedRandom.Seed(args.Length > 0 && int.TryParse(args[0], out var seed) ? seed : 7);
         bool listAllocations = Array.IndexOf(args, "--allocs") >= 0;
+        bool ghost = Array.IndexOf(args, "--ghost") >= 0;
         PlayerData.TutorComplite = true;
 
         GameScene.Register();
@@ -50,6 +53,8 @@ public static class RaceBenchmark
         while (warmUp < MaxWarmUpLevels)
         {
             if (!PlayLevel(out var level)) return Fail("a warm-up level did not finish");
+            // The continue builds the level the counter says.
+            if (ghost) PlayerData.CurrentLevel = 1;
             warmUp++;
             Thread.Sleep(150);
             long now = System.Runtime.JitInfo.GetCompiledMethodCount();
@@ -65,9 +70,10 @@ public static class RaceBenchmark
         long wallStart = Stopwatch.GetTimestamp();
         if (!PlayLevel(out var race, listAllocations)) return Fail("the measured level did not finish");
         double wall = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
+        if (ghost && !race.Ghost) return Fail("the measured race had no ghost");
 
         Console.WriteLine($"race.warmup: {warmUp} levels");
-        Console.WriteLine($"race.frames: {race.Frames} frames");
+        Console.WriteLine($"race.frames: {race.Frames} frames{(race.Ghost ? " (with a ghost)" : "")}");
         Console.WriteLine($"race.frame.ms: {race.Logic.Elapsed.TotalMilliseconds / race.Frames:0.0000} ms");
         Console.WriteLine($"race.frame.bytes: {(double)race.Bytes / race.Frames:0.##} bytes");
         Console.WriteLine($"autoplay.speedup: {race.LevelFrames * Dt / wall:0}x");
@@ -92,6 +98,7 @@ public static class RaceBenchmark
             if (!racing && GameController.IsGameStarted)
             {
                 racing = true;
+                figures.Ghost = GameObject.Find("LevelGenerator")?.Transform.Find("GhostLane")?.GetComponent<Game.Replays.GhostLane>()?.Racer is not null;
                 bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             }
             long frameStart = listAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
@@ -123,6 +130,7 @@ public static class RaceBenchmark
         public int Frames;
         public int LevelFrames;
         public long Bytes;
+        public bool Ghost;
     }
 
     private static int Fail(string why)

@@ -60,6 +60,9 @@ public sealed class GameSettings
     /// <summary>The stairs grow slower, for players who want more time to stop them.</summary>
     public bool TimingAssist { get; set; }
 
+    /// <summary>The best race of the level runs beside the player as a see-through ghost; read at every level build.</summary>
+    public bool Ghost { get; set; } = true;
+
     /// <summary>The language the player chose ("en", "ru"), or null to follow the system's.</summary>
     public string? Language { get; set; }
 

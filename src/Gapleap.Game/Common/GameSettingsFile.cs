@@ -86,6 +86,7 @@ public static class GameSettingsFile
         if (data.ColorBlindLanes is { } colorBlind) settings.ColorBlindLanes = colorBlind;
         if (data.ReducedMotion is { } reduced) settings.ReducedMotion = reduced;
         if (data.TimingAssist is { } assist) settings.TimingAssist = assist;
+        if (data.Ghost is { } ghost) settings.Ghost = ghost;
         if (data.Language is { } language)
         {
             if (GameLanguage.IsKnown(language)) settings.Language = language;
@@ -122,6 +123,7 @@ public static class GameSettingsFile
             Put(root, "colorBlindLanes", settings.ColorBlindLanes);
             Put(root, "reducedMotion", settings.ReducedMotion);
             Put(root, "timingAssist", settings.TimingAssist);
+            Put(root, "ghost", settings.Ghost);
             Put(root, "language", settings.Language);
             Put(root, "window", settings.Window is { } w
                 ? new JsonObject { ["x"] = w.X, ["y"] = w.Y, ["width"] = w.Width, ["height"] = w.Height }
@@ -195,6 +197,7 @@ public static class GameSettingsFile
         public bool? ColorBlindLanes { get; set; }
         public bool? ReducedMotion { get; set; }
         public bool? TimingAssist { get; set; }
+        public bool? Ghost { get; set; }
         public string? Language { get; set; }
         public WindowData? Window { get; set; }
     }

@@ -65,6 +65,7 @@ internal ref struct GameSettingsReader
                 case "colorblindlanes": data.ColorBlindLanes = Flag(name); break;
                 case "reducedmotion": data.ReducedMotion = Flag(name); break;
                 case "timingassist": data.TimingAssist = Flag(name); break;
+                case "ghost": data.Ghost = Flag(name); break;
                 case "language": data.Language = Text(name); break;
                 case "window": data.Window = Window(); break;
                 default: _reader.Skip(); break;

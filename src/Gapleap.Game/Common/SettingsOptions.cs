@@ -11,6 +11,7 @@ public enum SettingsOption
     ColorBlindLanes,
     ReducedMotion,
     TimingAssist,
+    Ghost,
     Advertisements,
     Language,
 }
@@ -27,7 +28,8 @@ public static class SettingsOptions
     public static readonly SettingsOption[] All =
     [
         SettingsOption.SoundVolume, SettingsOption.MusicVolume, SettingsOption.Fullscreen,
-        SettingsOption.ColorBlindLanes, SettingsOption.ReducedMotion, SettingsOption.TimingAssist, SettingsOption.Advertisements,
+        SettingsOption.ColorBlindLanes, SettingsOption.ReducedMotion, SettingsOption.TimingAssist, SettingsOption.Ghost,
+        SettingsOption.Advertisements,
         SettingsOption.Language,
     ];
 
@@ -39,6 +41,7 @@ public static class SettingsOptions
         SettingsOption.ColorBlindLanes => "settings.colorBlind",
         SettingsOption.ReducedMotion => "settings.reducedMotion",
         SettingsOption.TimingAssist => "settings.timingAssist",
+        SettingsOption.Ghost => "settings.ghost",
         SettingsOption.Language => "settings.language",
         _ => "settings.ads",
     });
@@ -56,6 +59,7 @@ public static class SettingsOptions
             SettingsOption.ColorBlindLanes => OnOff(s.ColorBlindLanes),
             SettingsOption.ReducedMotion => OnOff(s.ReducedMotion),
             SettingsOption.TimingAssist => OnOff(s.TimingAssist),
+            SettingsOption.Ghost => OnOff(s.Ghost),
             _ => OnOff(s.AdsEnabled),
         };
     }
@@ -74,6 +78,7 @@ public static class SettingsOptions
             case SettingsOption.ColorBlindLanes: s.ColorBlindLanes = !s.ColorBlindLanes; break;
             case SettingsOption.ReducedMotion: s.ReducedMotion = !s.ReducedMotion; break;
             case SettingsOption.TimingAssist: s.TimingAssist = !s.TimingAssist; break;
+            case SettingsOption.Ghost: s.Ghost = !s.Ghost; break;
             case SettingsOption.Language: GameLanguage.Next(); return;
             default: s.AdsEnabled = !s.AdsEnabled; break;
         }

@@ -39,6 +39,9 @@ public class LevelGenerator : Component
     /// <summary>The crystals on the player's lane; laid out again after every build. Set in the scene.</summary>
     public TrackPickups? Pickups;
 
+    /// <summary>The lane of the ghost of the level's best race, beside the player's; laid out again after every build. Set in the scene.</summary>
+    public Replays.GhostLane? Ghost;
+
     /// <summary>
     /// Chunk ids the next build takes instead of drawing them (a replay, the daily challenge); used once,
     /// and only when it has one id per inner dot of the scheme.
@@ -101,6 +104,7 @@ public class LevelGenerator : Component
                 Log.Info("GenerateLeve");
                 GenerateLevel(LevelConfigManager.GetTutor().SchemeDots, 1);
             }
+            Ghost?.Build(PlayerLane());
         }
         catch (Exception e)
         {
@@ -173,7 +177,16 @@ public class LevelGenerator : Component
         isBuild = false;
         // The pickups stand on the chunks, so they leave first.
         Pickups?.Clear();
+        Ghost?.Release();
         for (int i = 0; i < wayBuilders.Count; i++) wayBuilders[i].Release();
+    }
+
+    /// <summary>The index of the player's lane, or -1 when the scene has none.</summary>
+    public int PlayerLane()
+    {
+        for (int i = 0; i < wayBuilders.Count; i++)
+            if (wayBuilders[i].IsPlayer) return i;
+        return -1;
     }
 
     // A level the player drew is a practice race: it pays nothing, or a tiny drawn level could be farmed.

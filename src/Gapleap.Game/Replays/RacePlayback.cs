@@ -183,6 +183,7 @@ public sealed class RacePlayback : Component
         PlayerData.CurrentLevel = race.Level;
         PlayerData.BonusLevelIndexGenerated = race.Bonus ? race.Level : race.Level + 1;
         if (race.StairTime > 0f && race.StairTime != CharacterData.Instance.SpeedStairs) CharacterData.Instance.SpeedStairs = race.StairTime;
+        StairPace.SetAssist(race.Assist);
         LevelGenerator.NextChunkIds = race.Chunks;
         LevelGenerator.NextEndIds = race.Ends;
         RaceRecorder.DailyDate = race.Daily;
@@ -225,7 +226,8 @@ public sealed class RacePlayback : Component
         GameController.IsGameStarted = false;
     }
 
-    private static int? FirstUnknownChunk(int[] chunks)
+    /// <summary>The first of <paramref name="chunks"/> that this build's catalogue does not have, or null.</summary>
+    internal static int? FirstUnknownChunk(int[] chunks)
     {
         var kinds = LevelConfigManager.Instance.TypeValue;
         foreach (int id in chunks)

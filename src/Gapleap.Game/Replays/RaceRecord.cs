@@ -6,13 +6,14 @@ namespace Gapleap.Game.Replays;
 /// One race as a replay keeps it, a few hundred bytes of JSON on one line:
 /// <code>
 /// {"v":1,"rules":"9c1f03aa","race":"level 7","level":7,"tutorial":false,"bonus":false,"daily":null,
-///  "drawn":false,"lanes":3,"chunks":[4,9,2,11],"ends":[1,10,2,10,1,11],"seed":1204711,"startLate":false,"stairTime":1,"events":[181,94,...],
+///  "drawn":false,"lanes":3,"chunks":[4,9,2,11],"ends":[1,10,2,10,1,11],"seed":1204711,"startLate":false,"stairTime":1,"assist":false,"events":[181,94,...],
 ///  "won":true,"seconds":17.3,"perfect":2,"normal":1,"fail":0,"result":"level 7: won in 17.3 s (perfect 2, normal 1, fail 0)"}
 /// </code>
 /// <c>rules</c> is the fingerprint of the build's race rules and tuning (<see cref="RaceRules"/>);
 /// <c>chunks</c> the chunk ids between the start and the finish, the same on every lane, <c>ends</c> each
 /// lane's start and finish chunk ids; <c>seed</c> the
-/// shared random generator's seed from the start tap on; <c>stairTime</c> the stair growth time in force.
+/// shared random generator's seed from the start tap on; <c>stairTime</c> the stair growth time in force, <c>assist</c> whether
+/// the timing assist (slower stairs) was on.
 /// <c>startLate</c> tells whether the start tap came in the late part of its frame. <c>events</c> are the
 /// player's presses and the revive answers, each <c>frames &lt;&lt; 3 | late &lt;&lt; 2 | kind</c>: game
 /// frames since the previous event (the first since the start tap), whether it came in the late part of
@@ -42,6 +43,7 @@ public sealed class RaceRecord
     [JsonPropertyName("seed")] public int Seed { get; set; }
     [JsonPropertyName("startLate")] public bool StartLate { get; set; }
     [JsonPropertyName("stairTime")] public float StairTime { get; set; }
+    [JsonPropertyName("assist")] public bool Assist { get; set; }
     [JsonPropertyName("events")] public int[] Events { get; set; } = [];
     [JsonPropertyName("won")] public bool Won { get; set; }
     [JsonPropertyName("seconds")] public float Seconds { get; set; }

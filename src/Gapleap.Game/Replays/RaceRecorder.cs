@@ -36,6 +36,7 @@ public static class RaceRecorder
     private static bool _drawn;
     private static string? _daily;
     private static int _lanes;
+    private static bool _assist;
 
     /// <summary>A replay file every finished race is added to (the command line's --record); none by default.</summary>
     public static string? RecordFile { get; set; }
@@ -92,6 +93,7 @@ public static class RaceRecorder
     {
         if (!_built || _racing) return;
         _racing = true;
+        _assist = StairPace.Assist;
         _events.Clear();
         _lastEventFrame = 0;
     }
@@ -136,6 +138,7 @@ public static class RaceRecorder
             Seed = RaceSeed.Current,
             StartLate = RaceSeed.StartLate,
             StairTime = CharacterData.Instance.SpeedStairs,
+            Assist = _assist,
             Events = _events.ToArray(),
             Won = player.IsDiving,
             Seconds = RaceSeed.Seconds,
@@ -165,6 +168,7 @@ public static class RaceRecorder
         _drawn = false;
         _daily = null;
         _lanes = 0;
+        _assist = false;
         _events.Clear();
         _chunks.Clear();
         _ends.Clear();

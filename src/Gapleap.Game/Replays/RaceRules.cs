@@ -21,6 +21,7 @@ public static class RaceRules
     [
         CharacterData.ResourcePath,
         AIData.ResourcePath,
+        DifficultyRamp.ResourcePath,
         LevelConfigManager.ResourcePath,
         "ScriptableObjects/PoolObjectsStorage",
         "ScriptableObjects/Configs/BonusLevelConfig",

@@ -8,5 +8,6 @@ public static class ReplayStatics
         RaceSeed.ResetStatics();
         RaceRecorder.ResetStatics();
         RaceRules.ResetStatics();
+        GhostRace.ResetStatics();
     }
 }

@@ -32,6 +32,11 @@ public static class LevelSection
         }
         UseLaneColoursOfCatalogue(generator);
 
+        // The ghost runs where the player does.
+        var ghost = new GameObject("GhostLane", generator.Transform);
+        ghost.Transform.LocalPosition = generator.wayBuilders[0].Transform.LocalPosition;
+        generator.Ghost = ghost.AddComponent<Replays.GhostLane>();
+
         var city = new GameObject("City").AddComponent<CityScenery>();
         city.Sea = Primitive.Create(PrimitiveType.Plane, TrackArt.Instance.Sea, "Sea", city.Transform).Transform;
         generator.Scenery = city;

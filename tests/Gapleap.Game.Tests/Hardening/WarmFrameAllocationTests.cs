@@ -35,6 +35,33 @@ public sealed class WarmFrameAllocationTests
         Assert.Equal(0, bytes);
     }
 
+    [Fact]
+    public void A_warm_race_frame_with_a_ghost_allocates_nothing()
+    {
+        using var game = new GameFixture();
+        var race = RaceScene.Load(game);
+        // The first wins are kept as the levels' best races; the same levels played again have their ghosts.
+        AutoplayDriver.Begin(WarmUpLevels + 1, Intellect.Smart, null);
+        race.StepUntil(() => AutoplayDriver.IsFinished, 60f * 5 * (WarmUpLevels + 1), Frame);
+        PlayerData.CurrentLevel = 1;
+        GameController.GameStart(false, false);
+        var ghosts = GameObject.Find("LevelGenerator")!.Transform.Find("GhostLane")!.GetComponent<Game.Replays.GhostLane>()!;
+        AutoplayDriver.Begin(int.MaxValue, Intellect.Medium, null);
+        var driver = AutoplayDriver.Current!;
+        race.StepUntil(() => driver.FinishedLevels >= WarmUpLevels, 60f * 5 * WarmUpLevels, Frame);
+        race.StepUntil(() => GameController.IsGameStarted, 30f, Frame);
+        for (int i = 0; i < 60; i++) Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++) Frame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(GameController.IsGameStarted, "the measured frames were race frames");
+        Assert.NotNull(ghosts.Racer);
+        Assert.True(((Game.Replays.GhostInput)ghosts.Racer.BaseInput!).Played > 0, "the ghost played presses while measured");
+        Assert.Equal(0, bytes);
+    }
+
     // One headless frame as the host runs it: the UI's pointer, the world step, the UI's draw list.
     private static void Frame()
     {

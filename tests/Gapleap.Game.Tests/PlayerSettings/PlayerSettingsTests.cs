@@ -137,6 +137,7 @@ public sealed class SettingsOptionsTests
     [InlineData(SettingsOption.Fullscreen)]
     [InlineData(SettingsOption.ColorBlindLanes)]
     [InlineData(SettingsOption.ReducedMotion)]
+    [InlineData(SettingsOption.Ghost)]
     [InlineData(SettingsOption.Advertisements)]
     public void A_tap_switches_a_setting_and_a_second_tap_switches_it_back(SettingsOption option)
     {

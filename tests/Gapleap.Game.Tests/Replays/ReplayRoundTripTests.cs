@@ -12,10 +12,11 @@ namespace Gapleap.Game.Tests.Replays;
 /// <summary>Races recorded in one game and played back in another give the very same lines.</summary>
 public sealed class ReplayRoundTripTests
 {
-    private static List<RaceRecord> RecordAutoplay(int levels, Intellect? skill, bool tutorDone, int seed)
+    private static List<RaceRecord> RecordAutoplay(int levels, Intellect? skill, bool tutorDone, int seed, bool assist = false)
     {
         using var game = new GameFixture(seed);
         var race = RaceScene.Load(game, tutorDone);
+        StairPace.SetAssist(assist);
         var records = new List<RaceRecord>();
         RaceRecorder.Recorded.Add(records.Add);
         if (skill is { } bot) AutoplayDriver.Begin(levels, bot, null);
@@ -51,6 +52,18 @@ public sealed class ReplayRoundTripTests
         Assert.Equal(records.ConvertAll(r => r.Result), lines.GetRange(0, records.Count));
         Assert.Equal(0, playback.Mismatches);
         Assert.Equal("replayed 4 of 4 races, 0 not as recorded", lines[^1]);
+    }
+
+    [Fact]
+    public void Races_run_with_slower_stairs_replay_with_them_whatever_the_setting_of_the_replaying_game()
+    {
+        var records = RecordAutoplay(2, Intellect.Medium, true, 6, assist: true);
+
+        var lines = Replay(records, 16, out var playback);
+
+        Assert.All(records, r => Assert.True(r.Assist));
+        Assert.Equal(records.ConvertAll(r => r.Result), lines.GetRange(0, records.Count));
+        Assert.Equal(0, playback.Mismatches);
     }
 
     [Fact]

@@ -86,6 +86,7 @@ public sealed class ApplicationObserver : Component
         PlayerProgressManager.Init();
         RaceStallWatch.Init();
         Replays.RaceRecorder.Init();
+        Replays.GhostRace.Init();
         Daily.DailyChallenge.Init();
         Statistics.RaceTally.Init();
         Statistics.CrystalLedger.Init();

@@ -12,7 +12,7 @@ public sealed partial class CharacterController
     public void StairsFall(StairsResult success)
     {
         if (_stoppedByFinish) return;
-        if (!IsAi) OnPlayerStairResult.Raise(success, _stairsCntr?.LastOvershoot ?? 0f);
+        if (IsPlayers) OnPlayerStairResult.Raise(success, _stairsCntr?.LastOvershoot ?? 0f);
         switch (success)
         {
             case StairsResult.Fail:
@@ -21,19 +21,19 @@ public sealed partial class CharacterController
                 break;
             case StairsResult.Perfect:
                 PerfectCount++;
-                if (!IsAi)
+                if (IsPlayers)
                 {
                     ComplementItems.NextComplement();
                     Effector.ShowBoostEffect(null);
                 }
                 GrabStairs();
-                _myJetPuck?.PlayBestParticle();
+                if (!_isGhost) _myJetPuck?.PlayBestParticle();
                 _ModifySpeed = characterData.ModifySpeedPerfect;
                 break;
             case StairsResult.Normal:
                 NormalCount++;
                 GrabStairs();
-                _myJetPuck?.PlayDefaultParticle();
+                if (!_isGhost) _myJetPuck?.PlayDefaultParticle();
                 _ModifySpeed = 1f;
                 break;
             default:
@@ -70,7 +70,7 @@ public sealed partial class CharacterController
         if (_Fail) return;
         indexCurrent = Math.Clamp(indexCurrent + 1, 0, chunks.Count - 1);
         PerfectStairs?.Hide();
-        if (!IsAi) OnHeightCamera.Raise(false, 0f);
+        if (IsPlayers) OnHeightCamera.Raise(false, 0f);
         Fire(m_toGrab);
         var stair = _stairsCntr!;
         float jumpTime = characterData.JumpTime;
@@ -98,7 +98,7 @@ public sealed partial class CharacterController
     private void JumpSalto()
     {
         if (_Fail) return;
-        if (!IsAi) OnPlayerSomersault.Raise();
+        if (IsPlayers) OnPlayerSomersault.Raise();
         Fire(m_handDown);
         float y = chunks[indexCurrent - 1].NextPoint.Position.Y;
         Fire(m_jump);

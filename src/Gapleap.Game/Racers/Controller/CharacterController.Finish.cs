@@ -24,6 +24,8 @@ public sealed partial class CharacterController
             .WithEase(characterData._FinishJumpCurve)
             .WhenUpdated(_splashCheck)
             .WhenDone(_floatUp);
+        // A ghost's finish is only its own: the race goes on.
+        if (_isGhost) return;
         OnBotFinish.Raise();
         OnRaceDecided.Raise(!IsAi);
         Log.Info("FinishChink");
@@ -42,7 +44,7 @@ public sealed partial class CharacterController
     // Once per dive, when the racer first goes under the water line.
     private void SplashCheck()
     {
-        if (_waterParticle || mainTransform.Position.Y >= SplashDepth) return;
+        if (_waterParticle || _isGhost || mainTransform.Position.Y >= SplashDepth) return;
         _waterParticle = true;
         var splash = EffectPool.GetEffect<EffectWaterParticle>(typeof(EffectWaterParticle), _crownSkullChanger.GetCrownPosisiton, null, -1f, true);
         if (splash is not null) splash.Transform.EulerAngles = SplashEuler;
@@ -59,10 +61,10 @@ public sealed partial class CharacterController
 
     private void FinishReach()
     {
-        if (!IsAi) GameController.GameFinished();
+        if (IsPlayers) GameController.GameFinished();
     }
 
-    /// <summary>Somebody reached the finish: everybody but the diver stops where it is and is defeated.</summary>
+    /// <summary>Somebody reached the finish: everybody but the diver stops where it is and is defeated (a ghost too).</summary>
     public void BotFinish()
     {
         if (stairs is not null)
@@ -72,11 +74,12 @@ public sealed partial class CharacterController
             isCarry = false;
         }
         PerfectStairs?.Hide();
-        _Fail = true;
+        // The shared stop flag belongs to the race; a ghost stops without touching it.
+        if (!_isGhost) _Fail = true;
         _myJetPuck?.StopParticles();
         if (_isJumpDive)
         {
-            _Fail = false;
+            if (!_isGhost) _Fail = false;
             return;
         }
 

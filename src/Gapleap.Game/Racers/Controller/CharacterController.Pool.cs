@@ -47,7 +47,8 @@ public sealed partial class CharacterController
             GameObject.Destroy(BaseInput);
             BaseInput = null;
         }
-        PlayerProgressManager.Remove(this);
+        if (_isGhost) _isGhost = false;
+        else PlayerProgressManager.Remove(this);
         GetComponent<RacerOutfit>()?.WearDefault();
         Fire(m_handDown);
         _currentProgressSaver.State = CrownSkullState.None;
@@ -87,6 +88,17 @@ public sealed partial class CharacterController
         public bool MoveNext()
         {
             var owner = _owner;
+            // A ghost's idling must not move the game's sequence: it draws from its own.
+            bool ghost = owner._isGhost;
+            if (ghost) SharedRandom.Exchange(ref owner._ghostRandom);
+            Step(owner);
+            if (ghost) SharedRandom.Exchange(ref owner._ghostRandom);
+            Current = _wait;
+            return true;
+        }
+
+        private void Step(CharacterController owner)
+        {
             var animator = owner.mainAnimator;
             if (!_started)
             {
@@ -98,8 +110,6 @@ public sealed partial class CharacterController
                 animator?.Play(SharedRandom.Range(0, 2) == 1 ? owner.m_Idle3 : owner.m_Idle2, 0, 0f);
             }
             _wait.Seconds = SharedRandom.Range(owner.characterData.IdleNextDelayMin, owner.characterData.IdleNextDelayMax);
-            Current = _wait;
-            return true;
         }
 
         public void Reset() => Begin();

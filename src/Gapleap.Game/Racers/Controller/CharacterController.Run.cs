@@ -61,20 +61,23 @@ public sealed partial class CharacterController
         Fire(m_stop);
         isCarry = false;
         _stairsCntr?.SetDefaultPost();
-        if (!IsAi) PlayerChunkIndex = indexCurrent;
-        OnChangeIndexChunk.Raise(PlayerChunkIndex);
+        if (IsPlayers) PlayerChunkIndex = indexCurrent;
+        if (!_isGhost) OnChangeIndexChunk.Raise(PlayerChunkIndex);
 
         var stair = stairs;
         if (stair is null) return;
-        stair.BuiltByPlayer = !IsAi;
+        stair.BuiltByPlayer = IsPlayers;
         float h = Hypotin;
         if (IsAi)
         {
             stair.IncreaseAI(aiData.GetDifficulty(AIIntellect, h), _releaseAI);
             return;
         }
-        PerfectStairs?.Show(h, stair.RangeStair.Y, stair.position);
-        PerfectStairs?.Follow(stair, _wallPos);
+        if (!_isGhost)
+        {
+            PerfectStairs?.Show(h, stair.RangeStair.Y, stair.position);
+            PerfectStairs?.Follow(stair, _wallPos);
+        }
         _isBuilding = true;
         stair.Increase(h);
         if (_IsTutor) OnTutorShow.Raise();
@@ -95,11 +98,11 @@ public sealed partial class CharacterController
         isCarry = false;
         _isBuilding = false;
         Fire(m_handDown);
-        if (!IsAi) OnPlayerStairStopped.Raise();
+        if (IsPlayers) OnPlayerStairStopped.Raise();
         var stair = stairs;
         if (stair is null) return;
         stair.Stop(_stairsFall, _wallPos);
-        if (!IsAi)
+        if (IsPlayers)
         {
             PerfectStairs?.Follow(null, _wallPos);
             OnPlayerStairJudged.Raise(stair.LastResult, stair.LastOvershoot);
@@ -118,7 +121,7 @@ public sealed partial class CharacterController
         {
             pickUpStair = true;
             Fire(m_handUp);
-            if (!IsAi && Vector3.Distance(_wallPos, s) >= HighWallDistance) OnHeightCamera.Raise(true, Hypotin);
+            if (IsPlayers && Vector3.Distance(_wallPos, s) >= HighWallDistance) OnHeightCamera.Raise(true, Hypotin);
         }
         if (r.Z < s.Z - InHandsDistance) return;
         var right = rightHand.Position;

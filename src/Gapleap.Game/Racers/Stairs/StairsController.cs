@@ -86,6 +86,7 @@ public sealed class StairsController : Component, IChunkStairs
     private Routine? _increaseAI;
 
     private StairSpeedRelay? _speedRelay;
+    private (float Tuned, bool Assist)? _keptPace;
     private readonly List<MeshRenderer?> _blockRenderers = new();
     private readonly WaitSeconds _releaseDelay = new(0f);
     private Action<CharacterController.StairsResult>? _fallCallback;
@@ -309,8 +310,23 @@ public sealed class StairsController : Component, IChunkStairs
     /// <summary>The tuning's growth time changed; the level's difficulty and the timing assist scale it.</summary>
     public void TimeSatirsChanged(float val)
     {
+        if (_keptPace is { } kept)
+        {
+            if (CharacterData.IsUsableGrowthTime(kept.Tuned)) time = StairPace.GrowthTime(kept.Tuned, kept.Assist);
+            return;
+        }
         // A growth time that is not positive would stall or explode the growth; keep the one in force.
         if (CharacterData.IsUsableGrowthTime(val)) time = StairPace.GrowthTime(val);
+    }
+
+    /// <summary>
+    /// Grows at the pace a recorded race had, whatever the tuning and the assist in force say: the remote
+    /// growth time and the timing assist of <paramref name="pace"/>. Null goes back to the pace in force.
+    /// </summary>
+    public void KeepPace((float Tuned, bool Assist)? pace)
+    {
+        _keptPace = pace;
+        TimeSatirsChanged(m_CharacterData?.SpeedStairs ?? 0f);
     }
 
     protected override void OnCreate()

@@ -33,10 +33,13 @@ public static class StairPace
     }
 
     /// <summary>The growth time of a stair whose tuning (the remote value) says <paramref name="tuned"/> seconds.</summary>
-    public static float GrowthTime(float tuned)
+    public static float GrowthTime(float tuned) => GrowthTime(tuned, _assist);
+
+    /// <summary>The growth time of <paramref name="tuned"/> seconds on this level with the assist on or off, whichever is in force.</summary>
+    public static float GrowthTime(float tuned, bool assist)
     {
         float time = _step is { } step ? step.GrowthTime * tuned : tuned;
-        return _assist ? time * DifficultyRamp.Instance.AssistGrowthFactor : time;
+        return assist ? time * DifficultyRamp.Instance.AssistGrowthFactor : time;
     }
 
     /// <summary>The wait after a failed stair; the tuning's <paramref name="tuned"/> seconds when the ramp has no step.</summary>

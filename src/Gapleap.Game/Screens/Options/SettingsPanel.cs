@@ -22,6 +22,7 @@ public sealed class SettingsPanel : Overlay
     [Bound] internal SettingsRow _colorBlindLine = null!;
     [Bound] internal SettingsRow _reducedMotionLine = null!;
     [Bound] internal SettingsRow _timingAssistLine = null!;
+    [Bound] internal SettingsRow _ghostLine = null!;
     [Bound] internal SettingsRow _adsLine = null!;
     [Bound] internal SettingsRow _languageLine = null!;
     [Bound] internal ButtonScript _back = null!;
@@ -41,7 +42,7 @@ public sealed class SettingsPanel : Overlay
     protected override void OnCreate()
     {
         base.OnCreate();
-        _lines = [_soundLine, _musicLine, _fullscreenLine, _colorBlindLine, _reducedMotionLine, _timingAssistLine, _adsLine, _languageLine];
+        _lines = [_soundLine, _musicLine, _fullscreenLine, _colorBlindLine, _reducedMotionLine, _timingAssistLine, _ghostLine, _adsLine, _languageLine];
         GameSettings.Changed.Add(_refresh);
         Strings.Changed.Add(_refresh);
     }
