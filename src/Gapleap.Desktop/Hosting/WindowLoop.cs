@@ -22,8 +22,10 @@ internal static class WindowLoop
 
     public static int Run(HostOptions options, Action startGame)
     {
+        // The boot screen's pictures are decoded while the window opens.
+        var early = options.Demo ? null : FirstFramePictures.Begin();
         GameWindow.Open(options);
-        var gpu = new GpuResources();
+        var gpu = new GpuResources(early);
         var stats = options.FrameStats ? new FrameStats() : null;
         Audio.RaylibMixer? mixer = null;
         try

@@ -36,6 +36,14 @@ internal sealed class FrameRenderer
     /// <summary>Passes drawn over the 3D scene in the order added (the UI).</summary>
     public void AddOverlay(IOverlayPass pass) => _overlays.Add(pass);
 
+    // Under an opaque overlay the scene is not drawn at all: on software GL that is a whole picture of fill.
+    private bool OverlaysCoverPicture()
+    {
+        for (int i = 0; i < _overlays.Count; i++)
+            if (_overlays[i].CoversPicture()) return true;
+        return false;
+    }
+
     /// <summary>Draws the frame; with <paramref name="screenshotPath"/> the finished window is saved before it is shown.</summary>
     public bool Render(string? screenshotPath = null)
     {
@@ -57,7 +65,7 @@ internal sealed class FrameRenderer
         }
         var camera = Camera.Main;
         _scene.Collect(camera);
-        _scene.Draw(camera, viewport.Width, viewport.Height);
+        if (!OverlaysCoverPicture()) _scene.Draw(camera, viewport.Width, viewport.Height);
         for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(viewport.Width, viewport.Height);
         viewport.EndPicture();
 
@@ -75,4 +83,7 @@ internal sealed class FrameRenderer
 internal interface IOverlayPass
 {
     void Draw(int pictureWidth, int pictureHeight);
+
+    /// <summary>True when this frame's pass hides the whole picture under something opaque (the boot overlay, say).</summary>
+    bool CoversPicture();
 }

@@ -22,11 +22,19 @@ internal sealed class GpuResources : IDisposable
 
     private bool _loaded;
 
-    public GpuResources() => Meshes = new MeshBufferCache(Shader);
+    private readonly FirstFramePictures? _early;
+
+    /// <param name="early">Pictures decoded while the window opened, if any; these resources own them from now on.</param>
+    public GpuResources(FirstFramePictures? early = null)
+    {
+        Meshes = new MeshBufferCache(Shader);
+        _early = early;
+        Sprites.Early = early;
+        Fonts.Early = early;
+    }
 
     public void Load(int windowWidth, int windowHeight)
     {
-        Shader.Load();
         Instances.Load();
         Fonts.Load();
         Viewport.Update(windowWidth, windowHeight);
@@ -35,6 +43,7 @@ internal sealed class GpuResources : IDisposable
 
     public void Dispose()
     {
+        _early?.Dispose();
         if (!_loaded) return;
         _loaded = false;
         Previews?.UnloadAll();

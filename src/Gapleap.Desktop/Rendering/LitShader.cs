@@ -92,17 +92,28 @@ internal sealed class LitShader
         for (int i = 0; i < _variants.Length; i++) _variants[i] = new ShaderVariant(fog: (i & 1) != 0, round: (i & 2) != 0);
     }
 
-    /// <summary>Where the mesh attributes are bound; the same in every variant (rlgl binds them by name).</summary>
-    public int AttribPosition => _variants[0].AttribPosition;
-    public int AttribNormal => _variants[0].AttribNormal;
+    /// <summary>Where the mesh attributes are bound; the same in every variant (rlgl binds them by name). Loads the variants.</summary>
+    public int AttribPosition => Loaded().AttribPosition;
+    public int AttribNormal => Loaded().AttribNormal;
 
     public bool IsLoaded => _variants[0].Program != 0;
+
+    private ShaderVariant Loaded()
+    {
+        Load();
+        return _variants[0];
+    }
 
     /// <summary>The variant in use since the last <see cref="Use"/>.</summary>
     public ShaderVariant Current => _current ?? _variants[0];
 
+    /// <summary>
+    /// Compiles the variants unless they are already: called before the first 3D draw or mesh upload, so a
+    /// first frame without a 3D scene (the boot logo) never waits for the compiler.
+    /// </summary>
     public void Load()
     {
+        if (IsLoaded) return;
         foreach (var v in _variants) v.Load(VertexSource, FragmentSource);
     }
 

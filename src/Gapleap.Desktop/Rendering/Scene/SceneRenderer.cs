@@ -90,6 +90,7 @@ internal sealed class SceneRenderer
             return;
         }
 
+        _shader.Load();
         Rlgl.DrawRenderBatchActive();
         _batches.SortSolidNearFirst();
         _instances.Upload(_batches);
@@ -135,6 +136,7 @@ internal sealed class SceneRenderer
     /// </summary>
     public void WarmUp(int pictureWidth, int pictureHeight)
     {
+        _shader.Load();
         _warmUp.Begin();
         _warmUp.Add(_warmUpQuad, unlit: false, transparent: false, default, Color.White, Color.White, 0f, 0f);
         Rlgl.DrawRenderBatchActive();

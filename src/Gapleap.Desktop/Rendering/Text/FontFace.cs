@@ -72,24 +72,37 @@ internal sealed class FontFace
     /// pixels (the other pages wait until text asks for them); falls back to raylib's built-in font (with a
     /// logged error) when the file cannot be read.
     /// </summary>
-    public void Load(string path, int baseSize)
+    public void Load(string path, int baseSize) => Load(path, baseSize, Read(path), null);
+
+    /// <summary>
+    /// As <see cref="Load(string, int)"/> with the file's bytes already read and, when given, its Basic Latin
+    /// page already rasterised (off the main thread): only the upload is left.
+    /// </summary>
+    public void Load(string path, int baseSize, byte[]? file, RasterisedPage? firstPage)
     {
         _path = path;
         _baseSize = baseSize;
-        try
-        {
-            _file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _file = null;
-        }
-        if (_file is null || !LoadPage(0))
+        _file = file;
+        bool loaded = file is not null && (firstPage is { } page ? UploadPage(0, page) : LoadPage(0));
+        if (!loaded)
         {
             Log.Error($"Font \"{path}\" could not be loaded; the built-in font (Latin only) is used instead.");
             UseBuiltIn();
         }
         _fallback = GlyphIndex('?');
+    }
+
+    /// <summary>The bytes of the TTF at <paramref name="path"/>, or null when it cannot be read.</summary>
+    public static byte[]? Read(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private void UseBuiltIn()
@@ -110,6 +123,13 @@ internal sealed class FontFace
             if (page != 0) Log.Error($"Font \"{_path}\": the glyphs from U+{GlyphPage.Blocks[page][0]:X4} could not be rasterised; they draw as '?'.");
             return false;
         }
+        Index(page);
+        return true;
+    }
+
+    private bool UploadPage(int page, RasterisedPage rasterised)
+    {
+        if (!_pages[page].Upload(rasterised)) return false;
         Index(page);
         return true;
     }

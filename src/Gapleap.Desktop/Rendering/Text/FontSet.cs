@@ -47,18 +47,16 @@ internal sealed class FontSet
         _regularRead = _boldRead = true;
     }
 
+    /// <summary>Faces read while the window opened, taken instead of reading them again.</summary>
+    public FirstFramePictures? Early { get; set; }
+
     private void Read(bool bold)
     {
-        var folder = _folder ?? Path.Combine(AssetLoader.Root, "Fonts");
-        if (bold)
-        {
-            _boldRead = true;
-            _bold.Load(Path.Combine(folder, BoldFile), AtlasGlyphSize);
-        }
-        else
-        {
-            _regularRead = true;
-            _regular.Load(Path.Combine(folder, RegularFile), AtlasGlyphSize);
-        }
+        var path = Path.Combine(_folder ?? Path.Combine(AssetLoader.Root, "Fonts"), bold ? BoldFile : RegularFile);
+        if (bold) _boldRead = true;
+        else _regularRead = true;
+        var face = bold ? _bold : _regular;
+        if (Early is not null && Early.TryTakeFace(path, AtlasGlyphSize, out var file, out var firstPage)) face.Load(path, AtlasGlyphSize, file, firstPage);
+        else face.Load(path, AtlasGlyphSize);
     }
 }

@@ -37,22 +37,35 @@ internal sealed class GlyphPage
 
     /// <summary>
     /// Rasterises <paramref name="codepoints"/> of the TTF in <paramref name="file"/> at <paramref name="baseSize"/>
-    /// pixels into an atlas, builds its mipmaps on the CPU before the one upload (asking software GL for them
-    /// runs its blitter, whose first use costs a tenth of a second), and answers whether it worked.
+    /// pixels into an atlas and uploads it, answering whether it worked.
     /// </summary>
-    public unsafe bool Load(byte[] file, int baseSize, int[] codepoints)
+    public bool Load(byte[] file, int baseSize, int[] codepoints) =>
+        Rasterise(file, baseSize, codepoints) is { } page && Upload(page);
+
+    /// <summary>
+    /// The CPU half of <see cref="Load"/>, safe on any thread: the glyphs and their atlas with its mipmaps built
+    /// on the CPU (asking software GL for them runs its blitter, whose first use costs a tenth of a second).
+    /// Null when the file holds no font.
+    /// </summary>
+    public static unsafe RasterisedPage? Rasterise(byte[] file, int baseSize, int[] codepoints)
     {
         Raylib_cs.GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* cp = codepoints)
             glyphs = Raylib.LoadFontData(data, file.Length, baseSize, cp, codepoints.Length, Raylib_cs.FontType.Default);
-        if (glyphs == null) return false;
+        if (glyphs == null) return null;
         Raylib_cs.Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
         Raylib.ImageMipmaps(&atlas);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        _font = new RlFont { BaseSize = baseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        return new RasterisedPage(glyphs, recs, atlas, codepoints.Length, baseSize);
+    }
+
+    /// <summary>The GPU half of <see cref="Load"/>: takes the rasterised page (and its memory) as this page.</summary>
+    public unsafe bool Upload(RasterisedPage page)
+    {
+        var texture = Raylib.LoadTextureFromImage(page.Atlas);
+        Raylib.UnloadImage(page.Atlas);
+        _font = new RlFont { BaseSize = page.BaseSize, GlyphCount = page.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = page.Recs, Glyphs = page.Glyphs };
         if (texture.Id == 0)
         {
             Raylib.UnloadFont(_font);

@@ -90,22 +90,35 @@ internal sealed class SpriteLibrary
         _missing.Clear();
     }
 
-    private static unsafe bool TryLoad(string name, out Texture2D texture)
+    /// <summary>Pictures decoded while the window opened, taken instead of decoding them again.</summary>
+    public FirstFramePictures? Early { get; set; }
+
+    private unsafe bool TryLoad(string name, out Texture2D texture)
     {
         texture = default;
+        if (Early is null || !Early.TryTakeSprite(name, out var image)) image = Decode(name);
+        if (image.Data == null) return false;
+        texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture.Id != 0;
+    }
+
+    /// <summary>
+    /// The picture of <paramref name="name"/> with its mipmaps, on the CPU and safe on any thread; an image
+    /// without data when there is none.
+    /// </summary>
+    public static unsafe Image Decode(string name)
+    {
         var path = Path.Combine(AssetLoader.Root, "Sprites", name + ".png");
         Image image;
         if (File.Exists(path))
         {
             fixed (byte* p = GlNames.Utf8Z(path)) image = Raylib.LoadImage((sbyte*)p);
         }
-        else if (!TryDraw(name, out image)) return false;
-        if (image.Data == null) return false;
+        else if (!TryDraw(name, out image)) return default;
         // Mipmaps made here and uploaded with the picture: software GL's own would start its blitter, slow on first use.
-        Raylib.ImageMipmaps(ref image);
-        texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return texture.Id != 0;
+        if (image.Data != null) Raylib.ImageMipmaps(ref image);
+        return image;
     }
 
     /// <summary>White shapes with smooth edges, tinted by the image colour when drawn.</summary>

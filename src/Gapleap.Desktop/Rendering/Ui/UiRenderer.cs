@@ -39,7 +39,8 @@ internal sealed class UiRenderer : IOverlayPass
             Rlgl.Translatef(_offsetX, 0f, 0f);
         }
         var items = UiDrawList.Items;
-        for (int i = 0; i < items.Length; i++)
+        // Nothing under an opaque backdrop shows.
+        for (int i = Math.Max(0, LastOpaqueBackdrop(items)); i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             if (item.Color.A <= 0f && item.Kind != UiDrawKind.Label) continue;
@@ -76,6 +77,15 @@ internal sealed class UiRenderer : IOverlayPass
             _scissorOn = false;
         }
         if (wide) Rlgl.PopMatrix();
+    }
+
+    public bool CoversPicture() => LastOpaqueBackdrop(UiDrawList.Items) >= 0;
+
+    private static int LastOpaqueBackdrop(ReadOnlySpan<UiDrawItem> items)
+    {
+        for (int i = items.Length - 1; i >= 0; i--)
+            if (items[i].Color.A >= 1f && items[i].CornerRadius <= 0f && IsBackdrop(items[i])) return i;
+        return -1;
     }
 
     // A flat, unrotated, unclipped rectangle covering the whole reference area.
