@@ -18,6 +18,9 @@ public static class Log
     /// <summary>Writes background for the log file only, such as an exception's type and stack.</summary>
     public static void Detail(string message, object? context = null) => Write(new LogEntry(LogLevel.Detail, message, context));
 
+    /// <summary>Whether any sink takes entries; a line built from figures in the middle of play is only worth making then.</summary>
+    public static bool HasSinks => Volatile.Read(ref _sinks).Length > 0;
+
     /// <summary>Whether debug entries are written; off unless asked for (<c>--log-debug</c>), so the log says nothing per crystal.</summary>
     public static bool DebugEnabled { get; set; }
 

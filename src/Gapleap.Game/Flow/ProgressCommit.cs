@@ -187,17 +187,19 @@ public static class ProgressCommit
     }
 
     // One line per commit, written before the commit's flush: the state the save is about to hold.
+    // A race's end commits too, so with nowhere to write it the line is not made at all.
     private static void Journal(string reason, int crystals)
     {
+        if (!Log.HasSinks) return;
         var line = Line.Clear();
         var inv = CultureInfo.InvariantCulture;
         line.Append(JournalPrefix).Append(reason)
-            .Append(" | level=").Append(PlayerData.CurrentLevel.ToString(inv))
-            .Append(" crystals=").Append(PlayerData.CountСrystals.ToString(inv))
-            .Append(" paid=").Append(crystals.ToString(inv))
-            .Append(" keys=").Append(ChestRoomController.CountKeys.ToString(inv))
-            .Append(" box=").Append(BoxRewardController.CurrentProgress.ToString(inv))
-            .Append(" chest=").Append(ChestRoomRewardConfigGenerator.CurrentIndexReward.ToString(inv))
+            .Append(" | level=").Append(inv, $"{PlayerData.CurrentLevel}")
+            .Append(" crystals=").Append(inv, $"{PlayerData.CountСrystals}")
+            .Append(" paid=").Append(inv, $"{crystals}")
+            .Append(" keys=").Append(inv, $"{ChestRoomController.CountKeys}")
+            .Append(" box=").Append(inv, $"{BoxRewardController.CurrentProgress}")
+            .Append(" chest=").Append(inv, $"{ChestRoomRewardConfigGenerator.CurrentIndexReward}")
             .Append(" unlocked=");
         bool first = true;
         foreach (var reward in RewardManager.Rewards.Values)

@@ -46,7 +46,7 @@ public static class ReviveOffer
         _offered = true;
         _heldWinner = bot;
         GameTime.Pause(PauseHolder);
-        Log.Info($"Revive offered with {CrystalPickaper.CountGemsPickaped} crystals collected");
+        if (Log.HasSinks) Log.Info($"Revive offered with {CrystalPickaper.CountGemsPickaped} crystals collected");
         if (Offered.Count > 0) Offered.Raise();
         PageManager.Open<RevivePage>();
         return true;

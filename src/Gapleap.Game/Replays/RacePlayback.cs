@@ -107,7 +107,7 @@ public sealed class RacePlayback : Component
         if (_phaseTime < StartDelaySeconds) return;
         var race = _races[_index];
         _event = 0;
-        _eventFrame = race.Events.Length > 0 ? RaceRecord.EventFrames(race.Events[0]) : 0;
+        _eventFrame = race.Events.Count > 0 ? RaceRecord.EventFrames(race.Events[0]) : 0;
         Enter(Phase.Racing);
         RaceSeed.Next = race.Seed;
         TapToStart();
@@ -118,7 +118,7 @@ public sealed class RacePlayback : Component
     {
         var race = _races[_index];
         var (frame, _) = RaceSeed.Now();
-        while (_event < race.Events.Length)
+        while (_event < race.Events.Count)
         {
             int e = race.Events[_event];
             // A revive answer waits for its offer; the frames stand still meanwhile.
@@ -127,7 +127,7 @@ public sealed class RacePlayback : Component
             if (!due) return;
             if (kind >= RaceRecord.KindReviveTaken && ReviveOffer.HeldWinner is null) return;
             _event++;
-            if (_event < race.Events.Length) _eventFrame += RaceRecord.EventFrames(race.Events[_event]);
+            if (_event < race.Events.Count) _eventFrame += RaceRecord.EventFrames(race.Events[_event]);
             Apply(kind);
             if (_phase != Phase.Racing) return;
         }

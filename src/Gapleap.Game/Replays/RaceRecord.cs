@@ -29,14 +29,20 @@ public sealed class RaceRecord
     public const int KindReviveTaken = 2;
     public const int KindReviveDeclined = 3;
 
+    private int _level;
+    private string? _daily;
+    private bool _drawn;
+    private string? _key;
+    private string? _result;
+
     [JsonPropertyName("v")] public int Version { get; set; } = FormatVersion;
     [JsonPropertyName("rules")] public string Rules { get; set; } = "";
     [JsonPropertyName("race")] public string Race { get; set; } = "";
-    [JsonPropertyName("level")] public int Level { get; set; }
+    [JsonPropertyName("level")] public int Level { get => _level; set { _level = value; _key = null; } }
     [JsonPropertyName("tutorial")] public bool Tutorial { get; set; }
     [JsonPropertyName("bonus")] public bool Bonus { get; set; }
-    [JsonPropertyName("daily")] public string? Daily { get; set; }
-    [JsonPropertyName("drawn")] public bool Drawn { get; set; }
+    [JsonPropertyName("daily")] public string? Daily { get => _daily; set { _daily = value; _key = null; } }
+    [JsonPropertyName("drawn")] public bool Drawn { get => _drawn; set { _drawn = value; _key = null; } }
     [JsonPropertyName("lanes")] public int Lanes { get; set; }
     [JsonPropertyName("chunks")] public int[] Chunks { get; set; } = [];
     [JsonPropertyName("ends")] public int[] Ends { get; set; } = [];
@@ -44,17 +50,28 @@ public sealed class RaceRecord
     [JsonPropertyName("startLate")] public bool StartLate { get; set; }
     [JsonPropertyName("stairTime")] public float StairTime { get; set; }
     [JsonPropertyName("assist")] public bool Assist { get; set; }
-    [JsonPropertyName("events")] public int[] Events { get; set; } = [];
+    /// <summary>A list, so a race being recorded adds to its own record without copying it at the end.</summary>
+    [JsonPropertyName("events")] public List<int> Events { get; set; } = [];
     [JsonPropertyName("won")] public bool Won { get; set; }
     [JsonPropertyName("seconds")] public float Seconds { get; set; }
     [JsonPropertyName("perfect")] public int Perfect { get; set; }
     [JsonPropertyName("normal")] public int Normal { get; set; }
     [JsonPropertyName("fail")] public int Fail { get; set; }
-    [JsonPropertyName("result")] public string Result { get; set; } = "";
 
-    /// <summary>Where last and best races are filed: "level-7", "daily-2026-12-31"; null for a drawn level.</summary>
+    /// <summary>
+    /// The race's line; a race recorded here makes it from its figures when it is first asked for (the
+    /// race's end only needs the figures), a race read back keeps the line it was written with.
+    /// </summary>
+    [JsonPropertyName("result")]
+    public string Result
+    {
+        get => _result ??= RaceResultLine.Format(Race, Won, Seconds, Perfect, Normal, Fail);
+        set => _result = value;
+    }
+
+    /// <summary>Where last and best races are filed: "level-7", "daily-2026-12-31"; null for a drawn level. Made once.</summary>
     [JsonIgnore]
-    public string? Key => Drawn ? null : Daily is { } day ? "daily-" + day : "level-" + Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string? Key => Drawn ? null : _key ??= Daily is { } day ? "daily-" + day : "level-" + Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static int Event(int frames, bool late, int kind) => (Math.Max(0, frames) << 3) | (late ? 4 : 0) | (kind & 3);
 

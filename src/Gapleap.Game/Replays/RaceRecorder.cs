@@ -12,7 +12,8 @@ namespace Gapleap.Game.Replays;
 /// autoplay alike) and each revive answer, by game frame and part of the frame (<see cref="RaceSeed.Now"/>). A race that ends (somebody dived) is kept in
 /// the data folder as its level's last race and, when it is the best, as its best; with
 /// <see cref="RecordFile"/> set it is also added to that file. A race left before its end is dropped.
-/// Nothing here allocates while the race runs.
+/// Nothing here allocates while the race runs, its end included: the record is made when the level is
+/// built, with everything known then, and the race's presses go straight into it.
 /// </summary>
 public static class RaceRecorder
 {
@@ -22,21 +23,15 @@ public static class RaceRecorder
     private static readonly Action<bool> _pressed = Pressed;
     private static readonly Action _reviveTaken = () => Add(RaceRecord.KindReviveTaken);
     private static readonly Action _reviveDeclined = () => Add(RaceRecord.KindReviveDeclined);
-    private static readonly List<int> _events = new(512);
-    private static readonly List<int> _chunks = new(128);
-    private static readonly List<int> _ends = new(16);
+    // Room for far more presses than a race has, so recording never grows the list mid-race.
+    private const int EventCapacity = 1024;
+
+    private static RaceRecord? _record;
 
     private static bool _initialized;
     private static bool _built;
     private static bool _racing;
     private static int _lastEventFrame;
-    private static int _level;
-    private static bool _tutorial;
-    private static bool _bonus;
-    private static bool _drawn;
-    private static string? _daily;
-    private static int _lanes;
-    private static bool _assist;
 
     /// <summary>A replay file every finished race is added to (the command line's --record); none by default.</summary>
     public static string? RecordFile { get; set; }
@@ -75,26 +70,33 @@ public static class RaceRecorder
     {
         _racing = false;
         _built = true;
-        _level = PlayerData.CurrentLevel;
-        _tutorial = !PlayerData.TutorComplite;
-        _bonus = BonusLevels.IsBuilt;
-        _drawn = DrawnRace.IsRacing;
-        _daily = _drawn ? null : DailyDate;
-        _lanes = LevelGenerator.LastLaneCount;
-        _chunks.Clear();
-        var ids = LevelGenerator.LastChunkIds;
-        for (int i = 0; i < ids.Length; i++) _chunks.Add(ids[i]);
-        _ends.Clear();
-        var ends = LevelGenerator.LastEndIds;
-        for (int i = 0; i < ends.Length; i++) _ends.Add(ends[i]);
+        // The race before, when it finished, is kept by others as it was: its list gives back its spare room.
+        if (LastRecord is { } last && last.Events.Capacity > last.Events.Count) last.Events.TrimExcess();
+        // A record whose race was left unfinished was never handed out and serves again.
+        if (_record is null || _record == LastRecord) _record = new RaceRecord { Events = new List<int>(EventCapacity) };
+        bool drawn = DrawnRace.IsRacing;
+        bool bonus = BonusLevels.IsBuilt;
+        var record = _record;
+        record.Rules = RaceRules.Fingerprint;
+        record.Level = PlayerData.CurrentLevel;
+        record.Tutorial = !PlayerData.TutorComplite;
+        record.Bonus = bonus;
+        record.Drawn = drawn;
+        record.Daily = drawn ? null : DailyDate;
+        record.Race = RaceResultLine.RaceName(record.Level, record.Daily, bonus);
+        record.Lanes = LevelGenerator.LastLaneCount;
+        record.Chunks = LevelGenerator.LastChunkIds.ToArray();
+        record.Ends = LevelGenerator.LastEndIds.ToArray();
+        // Made now, so filing the race at its end makes no text.
+        _ = record.Key;
     }
 
     private static void Started()
     {
-        if (!_built || _racing) return;
+        if (!_built || _racing || _record is not { } record) return;
         _racing = true;
-        _assist = StairPace.Assist;
-        _events.Clear();
+        record.Assist = StairPace.Assist;
+        record.Events.Clear();
         _lastEventFrame = 0;
     }
 
@@ -102,9 +104,9 @@ public static class RaceRecorder
 
     private static void Add(int kind)
     {
-        if (!_racing) return;
+        if (!_racing || _record is not { } record) return;
         var (frame, late) = RaceSeed.Now();
-        _events.Add(RaceRecord.Event(frame - _lastEventFrame, late, kind));
+        record.Events.Add(RaceRecord.Event(frame - _lastEventFrame, late, kind));
         _lastEventFrame = frame;
     }
 
@@ -121,32 +123,16 @@ public static class RaceRecorder
             if (racers[i].IsDiving) decided = true;
             if (!racers[i].IsAi) player = racers[i];
         }
-        if (!decided || player is null) return;
+        if (!decided || player is null || _record is not { } record) return;
 
-        var record = new RaceRecord
-        {
-            Rules = RaceRules.Fingerprint,
-            Race = RaceResultLine.RaceName(_level, _daily, _bonus),
-            Level = _level,
-            Tutorial = _tutorial,
-            Bonus = _bonus,
-            Daily = _daily,
-            Drawn = _drawn,
-            Lanes = _lanes,
-            Chunks = _chunks.ToArray(),
-            Ends = _ends.ToArray(),
-            Seed = RaceSeed.Current,
-            StartLate = RaceSeed.StartLate,
-            StairTime = CharacterData.Instance.SpeedStairs,
-            Assist = _assist,
-            Events = _events.ToArray(),
-            Won = player.IsDiving,
-            Seconds = RaceSeed.Seconds,
-            Perfect = player.PerfectCount,
-            Normal = player.NormalCount,
-            Fail = player.FailCount,
-        };
-        record.Result = RaceResultLine.Format(record.Race, record.Won, record.Seconds, record.Perfect, record.Normal, record.Fail);
+        record.Seed = RaceSeed.Current;
+        record.StartLate = RaceSeed.StartLate;
+        record.StairTime = CharacterData.Instance.SpeedStairs;
+        record.Won = player.IsDiving;
+        record.Seconds = RaceSeed.Seconds;
+        record.Perfect = player.PerfectCount;
+        record.Normal = player.NormalCount;
+        record.Fail = player.FailCount;
         LastRecord = record;
         if (Finished.Count > 0) Finished.Raise(record);
         if (!Enabled) return;
@@ -162,16 +148,7 @@ public static class RaceRecorder
         _built = false;
         _racing = false;
         _lastEventFrame = 0;
-        _level = 0;
-        _tutorial = false;
-        _bonus = false;
-        _drawn = false;
-        _daily = null;
-        _lanes = 0;
-        _assist = false;
-        _events.Clear();
-        _chunks.Clear();
-        _ends.Clear();
+        _record = null;
         RecordFile = null;
         Enabled = true;
         Report = null;

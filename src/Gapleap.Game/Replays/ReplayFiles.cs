@@ -159,7 +159,7 @@ public static class ReplayFiles
         if (r.Lanes is not (1 or 3)) return $"{r.Lanes} lanes; a race has 1 or 3";
         if (r.Chunks is null || r.Chunks.Length > 100) return "no chunk list of at most 100 chunks";
         if (r.Ends is null || r.Ends.Length != 2 * r.Lanes) return "no start and finish for every lane";
-        if (r.Events is null || r.Events.Length > 100_000) return "no event list of a sensible length";
+        if (r.Events is null || r.Events.Count > 100_000) return "no event list of a sensible length";
         if (r.Level < 1) return $"level {r.Level}";
         if (r.Daily is { } day && !DateOnly.TryParseExact(day, "yyyy-MM-dd", out _)) return $"daily \"{day}\" is not a date";
         return null;

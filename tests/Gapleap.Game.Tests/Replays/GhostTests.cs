@@ -70,7 +70,7 @@ public sealed class GhostTests
 
         Assert.Equal(recorded.DiveAt[best.Level], diveAt, 3);
         Assert.Equal((best.Perfect, best.Normal, best.Fail), (ghost.PerfectCount, ghost.NormalCount, ghost.FailCount));
-        Assert.Equal(best.Events.Length, ((GhostInput)ghost.BaseInput!).Played);
+        Assert.Equal(best.Events.Count, ((GhostInput)ghost.BaseInput!).Played);
         Assert.Equal(0, playerEvents);
         Assert.True(GameController.IsGameStarted, "the ghost's finish ends no race");
         Assert.False(ReviveOffer.WasOffered, "nor offers a revive");

@@ -72,7 +72,7 @@ public sealed class ReplayRoundTripTests
         var records = RecordAutoplay(3, Intellect.Stupid, true, 2);
 
         Assert.Contains(records, r => !r.Won && r.Fail > 0);
-        Assert.Contains(records, r => Array.Exists(r.Events, e => RaceRecord.EventKind(e) == RaceRecord.KindReviveDeclined));
+        Assert.Contains(records, r => r.Events.Exists(e => RaceRecord.EventKind(e) == RaceRecord.KindReviveDeclined));
     }
 
     /// <summary>A person's taps arrive through the touch in the frame's update; a replay gives them at the late hooks.</summary>
@@ -109,7 +109,7 @@ public sealed class ReplayRoundTripTests
             });
         }
         var recorded = Assert.Single(records);
-        Assert.True(recorded.Events.Length >= 6);
+        Assert.True(recorded.Events.Count >= 6);
 
         var lines = Replay(records, 9, out var playback);
 

@@ -13,7 +13,7 @@ namespace Gapleap.Game.Replays;
 /// </summary>
 public sealed class GhostInput : BaseInput
 {
-    private int[] _events = [];
+    private List<int> _events = [];
     private bool _recordedStartLate;
     private bool _started;
     private int _next;
@@ -43,16 +43,16 @@ public sealed class GhostInput : BaseInput
         {
             _started = true;
             int shift = (RaceSeed.StartLate ? 1 : 0) - (_recordedStartLate ? 1 : 0);
-            _nextFrame = _events.Length > 0 ? RaceRecord.EventFrames(_events[0]) + shift : 0;
+            _nextFrame = _events.Count > 0 ? RaceRecord.EventFrames(_events[0]) + shift : 0;
         }
         var (frame, _) = RaceSeed.Now();
-        while (_next < _events.Length)
+        while (_next < _events.Count)
         {
             int e = _events[_next];
             bool due = _nextFrame < frame || (_nextFrame == frame && (late || !RaceRecord.EventLate(e)));
             if (!due) return;
             _next++;
-            if (_next < _events.Length) _nextFrame += RaceRecord.EventFrames(_events[_next]);
+            if (_next < _events.Count) _nextFrame += RaceRecord.EventFrames(_events[_next]);
             int kind = RaceRecord.EventKind(e);
             if (kind is RaceRecord.KindPress or RaceRecord.KindRelease)
             {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
@@ -13,8 +12,8 @@ public sealed class CountCrystalsIndicator : Component
 {
     private const float FadeSeconds = 0.2f;
 
-    /// <summary>Set in the scene.</summary>
-    [Bound] public Label? _text;
+    /// <summary>Set in the scene; a number label, as the total changes with every gem that lands.</summary>
+    [Bound] public NumberLabel? _count;
 
     /// <summary>Set in the scene.</summary>
     [Bound] public CanvasGroup? _canvas;
@@ -47,7 +46,7 @@ public sealed class CountCrystalsIndicator : Component
         int shown = CrystalDisplay.Shown;
         if (shown == Shown) return;
         Shown = shown;
-        if (_text is not null) _text.Text = shown.ToString(CultureInfo.InvariantCulture);
+        if (_count is not null) _count.Value = shown;
     }
 
     public void Show()
