@@ -35,6 +35,9 @@ public sealed class TrackPickups : Component
     private PickupPlacement? _raceLayout;
     private int _next;
 
+    /// <summary>Pickups laid out for the race last built: the most crystals that race can pay.</summary>
+    public static int PlacedLast { get; private set; }
+
     /// <summary>The pickups of this race in running order.</summary>
     public IReadOnlyList<TrackPickup> Placed => _placed;
 
@@ -52,6 +55,7 @@ public sealed class TrackPickups : Component
         _raceLayout = layout;
         for (int c = 0; c < lane.Count; c++) PlaceRow(lane[c], c, c == 0, layout);
         PlaceKey(layout);
+        PlacedLast = _placed.Count;
     }
 
     /// <summary>Every pickup back to the pool; called before the lane's chunks go back themselves.</summary>
@@ -167,5 +171,6 @@ public sealed class TrackPickups : Component
     {
         CrystalPicked.Clear();
         KeyPicked.Clear();
+        PlacedLast = 0;
     }
 }

@@ -88,9 +88,6 @@ public sealed class FinishBonusLevelPage : BasePage
         _claimButtonRoutine = new DelayedCall(ClaimButtonDelaySeconds, DelaySHowClaimButton);
     }
 
-    // The collected counter writes into the label of its own element.
-    protected override void OnCreate() => _collectedCrystalIndicator._countCrystalPickaped ??= _collectedCrystalIndicator.GetComponent<Label>();
-
     /// <summary>A claim is under way; further taps on either button do nothing.</summary>
     public bool IsClaiming => _closedAnimation;
 

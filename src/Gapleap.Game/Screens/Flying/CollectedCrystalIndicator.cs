@@ -1,20 +1,19 @@
-using System.Globalization;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 
 namespace Gapleap.Game.Screens;
 
-/// <summary>A plain number: the crystals collected in the race.</summary>
+/// <summary>A plain number: the crystals collected in the race. Its number label is its own object's.</summary>
 public sealed class CollectedCrystalIndicator : Component
 {
-    /// <summary>Set in the scene.</summary>
-    [Bound] public Label? _countCrystalPickaped;
+    private NumberLabel? _count;
 
     public int Value { get; private set; }
 
+    // A result screen sets it as it opens, at the race's end: a number label writes it without a string.
     public void SetValue(int count)
     {
         Value = count;
-        if (_countCrystalPickaped is not null) _countCrystalPickaped.Text = count.ToString(CultureInfo.InvariantCulture);
+        if ((_count ??= GetComponent<NumberLabel>()) is { } label) label.Value = count;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
+using Gapleap.Game.Flow;
 
 namespace Gapleap.Game.Screens;
 
@@ -58,6 +59,7 @@ public sealed class FlyController : Component
     private readonly Stack<FlyingGem> _parked = new(32);
     private readonly List<Flight> _flights = new(8);
     private readonly Stack<Flight> _freeFlights = new(8);
+    private readonly Action _levelBuilt;
 
     /// <summary>Flights still under way.</summary>
     public int FlightsInProgress => _flights.Count;
@@ -157,14 +159,38 @@ public sealed class FlyController : Component
         return new Vector2(ui.X / UiReference.Width * size.X - size.X * 0.5f, ui.Y / UiReference.Height * size.Y - size.Y * 0.5f);
     }
 
-    protected override void OnCreate() => instance = this;
+    public FlyController() => _levelBuilt = ReadyForRace;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        GameController.OnGenerateLevel.Add(_levelBuilt);
+    }
 
     protected override void OnStart() => rectTransform = RectTransform.GetOrAdd(GameObject);
 
     protected override void OnDestroy()
     {
+        GameController.OnGenerateLevel.Remove(_levelBuilt);
         if (instance == this) instance = null;
     }
+
+    /// <summary>
+    /// Parks gems until a flight of <paramref name="count"/> finds them all made: gems are made while a
+    /// level is built, not in the frame that pays a race out.
+    /// </summary>
+    public void ReadyGems(int count)
+    {
+        for (int have = _parked.Count + gems.Count; have < count; have++)
+        {
+            if (MakeGem() is not { } gem) return;
+            gem.GameObject.SetActive(false);
+            _parked.Push(gem);
+        }
+    }
+
+    // The race can pay at most every crystal laid out on its lane.
+    private void ReadyForRace() => ReadyGems(FlightCount.Gems(Level.TrackPickups.PlacedLast));
 
     internal void ScatterGem(FlyingGem gem)
     {
@@ -238,6 +264,11 @@ public sealed class FlyController : Component
             parked.GameObject.SetActive(true);
             return parked;
         }
+        return MakeGem();
+    }
+
+    private FlyingGem? MakeGem()
+    {
         if (!Templates.Has(gemPrefab))
         {
             Log.Error($"The flying gem template \"{gemPrefab}\" is not registered");
