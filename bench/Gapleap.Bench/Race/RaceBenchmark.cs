@@ -31,12 +31,15 @@ public static class RaceBenchmark
     // A level that compiles fewer new methods than this is taken as the JIT having settled.
     private const long SettledJitMethods = 20;
     private const long SettledBytesPerFrame = 8;
+    private const int PreferenceRoom = 256;
 
     public static int Run(string[] args)
     {
         World.Reset();
         GameStatics.ResetStatics();
-        Preferences.Store = new MemoryPreferenceStore();
+        // The store stands in for the save file, whose writes are the disk's; it has room for every key
+        // the game writes, so a key first written in the measured race (a box's prize) does not grow it.
+        Preferences.Store = new MemoryPreferenceStore(PreferenceRoom);
         SharedRandom.Seed(args.Length > 0 && int.TryParse(args[0], out var seed) ? seed : 7);
         bool listAllocations = Array.IndexOf(args, "--allocs") >= 0;
         bool ghost = Array.IndexOf(args, "--ghost") >= 0;

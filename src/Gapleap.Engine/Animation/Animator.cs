@@ -143,6 +143,10 @@ public sealed class Animator : Component, IRegistryEntry
 
     protected internal override void OnDisable() => Live.Remove(this);
 
+    protected internal override void OnCreate() => Live.Reserve();
+
+    protected internal override void OnDestroy() => Live.Release();
+
     internal static void AdvanceAll(float dt)
     {
         int count = Live.BeginWalk();

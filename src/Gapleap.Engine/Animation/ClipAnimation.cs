@@ -135,6 +135,7 @@ public sealed class ClipAnimation : Component, IRegistryEntry
     /// </summary>
     protected internal override void OnCreate()
     {
+        Playing.Reserve();
         for (int i = 0; i < _states.Count; i++)
         {
             var state = _states[i];
@@ -150,6 +151,8 @@ public sealed class ClipAnimation : Component, IRegistryEntry
     }
 
     protected internal override void OnDisable() => Playing.Remove(this);
+
+    protected internal override void OnDestroy() => Playing.Release();
 
     internal void StateStarted()
     {

@@ -10,12 +10,14 @@ internal interface IRegistryEntry
 /// An ordered list of the components a system advances each frame. Joining appends. Leaving while the list
 /// is being walked leaves a hole that <see cref="EndWalk"/> closes, so the walk neither skips nor repeats an
 /// entry; leaving at any other time closes the gap at once, so readers outside the walk never see a hole.
-/// Allocates only when it outgrows its capacity.
+/// Every component that may join is counted as it is made (<see cref="Reserve"/>) and the list makes room
+/// for all of them then, so joining never allocates: components are made while levels are built, not in play.
 /// </summary>
 internal sealed class LiveRegistry<T> where T : class, IRegistryEntry
 {
     private T?[] _items;
     private int _count;
+    private int _reserved;
     private bool _walking;
     private bool _hasHoles;
 
@@ -25,6 +27,16 @@ internal sealed class LiveRegistry<T> where T : class, IRegistryEntry
     public int Count => _count;
 
     public T? this[int index] => _items[index];
+
+    /// <summary>One more component that may join: room for it is made now.</summary>
+    public void Reserve()
+    {
+        _reserved++;
+        if (_reserved > _items.Length) Array.Resize(ref _items, Math.Max(_reserved, _items.Length * 2));
+    }
+
+    /// <summary>A component counted by <see cref="Reserve"/> is gone; the room stays.</summary>
+    public void Release() => _reserved = Math.Max(0, _reserved - 1);
 
     public void Add(T item)
     {

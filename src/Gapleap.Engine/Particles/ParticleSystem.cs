@@ -237,6 +237,10 @@ public sealed partial class ParticleSystem : Component, IRegistryEntry
 
     // ---- lifecycle ----
 
+    protected internal override void OnCreate() => ParticleSystems.Registry.Reserve();
+
+    protected internal override void OnDestroy() => ParticleSystems.Registry.Release();
+
     protected internal override void OnEnable()
     {
         LateFrameSystems.EnsureHooked();

@@ -3,7 +3,14 @@ namespace Gapleap.Engine;
 /// <summary>A preference store that lives only in memory; <see cref="Flush"/> does nothing. Used by tests and as the default.</summary>
 public class MemoryPreferenceStore : IPreferenceStore
 {
-    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceValue> _values;
+
+    public MemoryPreferenceStore() : this(0)
+    {
+    }
+
+    /// <summary>A store with room for <paramref name="capacity"/> entries, so writing that many new keys never grows it.</summary>
+    public MemoryPreferenceStore(int capacity) => _values = new Dictionary<string, PreferenceValue>(capacity, StringComparer.Ordinal);
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 

@@ -6,6 +6,7 @@ namespace Gapleap.Game.Progression;
 public sealed class Reward
 {
     private readonly RewardConfig _rewardConfig;
+    private readonly string _preferenceKey;
     private bool _isUnlock;
 
     /// <summary>Raised by every write of <see cref="IsUnlock"/>, with the new value.</summary>
@@ -14,6 +15,7 @@ public sealed class Reward
     public Reward(RewardConfig rewardConfig, bool isUnlock = false)
     {
         _rewardConfig = rewardConfig;
+        _preferenceKey = PreferenceKey(rewardConfig.Key);
         _isUnlock = isUnlock;
     }
 
@@ -49,7 +51,8 @@ public sealed class Reward
     /// <summary>Writes the unlock flag (1 or 0) under the key's name and flushes the store.</summary>
     public void Save()
     {
-        Preferences.SetInt(PreferenceKey(Key), _isUnlock ? 1 : 0);
+        // The name is kept: an unlock is saved in the frame that wins it, often a race's last.
+        Preferences.SetInt(_preferenceKey, _isUnlock ? 1 : 0);
         Preferences.Flush();
     }
 }
