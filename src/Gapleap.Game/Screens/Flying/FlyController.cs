@@ -60,6 +60,7 @@ public sealed class FlyController : Component
     private readonly List<Flight> _flights = new(8);
     private readonly Stack<Flight> _freeFlights = new(8);
     private readonly Action _levelBuilt;
+    private int _made;
 
     /// <summary>Flights still under way.</summary>
     public int FlightsInProgress => _flights.Count;
@@ -181,7 +182,8 @@ public sealed class FlyController : Component
     /// </summary>
     public void ReadyGems(int count)
     {
-        for (int have = _parked.Count + gems.Count; have < count; have++)
+        // Gems still fading out after a flight are the controller's too: counted by what was made.
+        while (_made < count)
         {
             if (MakeGem() is not { } gem) return;
             gem.GameObject.SetActive(false);
@@ -259,7 +261,11 @@ public sealed class FlyController : Component
         while (_parked.Count > 0)
         {
             var parked = _parked.Pop();
-            if (parked.IsDestroyed) continue;
+            if (parked.IsDestroyed)
+            {
+                _made--;
+                continue;
+            }
             Tweens.KillAll(parked.GameObject);
             parked.GameObject.SetActive(true);
             return parked;
@@ -281,6 +287,7 @@ public sealed class FlyController : Component
             return null;
         }
         gem.Owner = this;
+        _made++;
         return gem;
     }
 
