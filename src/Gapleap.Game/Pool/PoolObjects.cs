@@ -138,6 +138,20 @@ public sealed class PoolObjects : Component
         return obj;
     }
 
+    /// <summary>
+    /// Parks new <typeparamref name="T"/>s until at least <paramref name="count"/> wait in its queue, so
+    /// something seldom shown is made while a level is built rather than when play first needs it.
+    /// </summary>
+    public static void Ready<T>(int count) where T : Component
+    {
+        var type = typeof(T);
+        for (int have = Pool.TryGetValue(type, out var queue) ? queue.Count : 0; have < count; have++)
+        {
+            if (Create(type) is not { } obj) return;
+            Release(obj, false);
+        }
+    }
+
     /// <summary>A new instance of the type template at the origin under the container; null (and an error) without a template.</summary>
     public static T? Create<T>() where T : Component => (T?)Create(typeof(T));
 

@@ -15,6 +15,8 @@ public sealed class WarmFrameAllocationTests
 {
     private const int WarmUpLevels = 3;
     private const int MeasuredFrames = 180;
+    // A whole level also meets what only some races show (a key, a box opened, a revive turned down).
+    private const int WholeLevelWarmUp = 8;
 
     [Fact]
     public void A_warm_race_frame_allocates_nothing()
@@ -59,6 +61,31 @@ public sealed class WarmFrameAllocationTests
         Assert.True(GameController.IsGameStarted, "the measured frames were race frames");
         Assert.NotNull(ghosts.Racer);
         Assert.True(((Game.Replays.GhostInput)ghosts.Racer.BaseInput!).Played > 0, "the ghost played presses while measured");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void A_warm_level_allocates_nothing_from_its_first_tap_to_its_end()
+    {
+        using var game = new GameFixture();
+        // The store stands in for the save file, and nothing takes the log: a file's writes are the disk's.
+        Preferences.Store = new MemoryPreferenceStore(256);
+        Log.RemoveSink(game.Logged);
+        var race = RaceScene.Load(game);
+        AutoplayDriver.Begin(int.MaxValue, Intellect.Medium, null);
+        var driver = AutoplayDriver.Current!;
+        race.StepUntil(() => driver.FinishedLevels >= WholeLevelWarmUp, 60f * 5 * WholeLevelWarmUp, Frame);
+        race.StepUntil(() => GameController.IsGameStarted, 30f, Frame);
+
+        // The end is the frame in which the race stops: the record kept, the win saved, the result screen opened.
+        Func<bool> ended = () => driver.FinishedLevels > WholeLevelWarmUp;
+        Action frame = Frame;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        race.StepUntil(ended, 60f * 5, frame);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(GameController.IsGameStarted, "the level ended");
+        Assert.NotNull(Game.Replays.RaceRecorder.LastRecord);
         Assert.Equal(0, bytes);
     }
 

@@ -153,6 +153,8 @@ public sealed class TrackPickups : Component
         var key = PoolObjects.Get<TrackPickup>(PickupTemplates.KeyId);
         _placed.RemoveAt(i);
         Put(key, parent, position, chunk, i);
+        // Keys are rare: the burst of the first one taken is made now, not when it is taken.
+        PoolObjects.Ready<KeyPickupParticle>(1);
     }
 
     private void Put(TrackPickup pickup, Transform parent, Vector3 localPosition, int chunkIndex, int at = -1)
