@@ -73,6 +73,7 @@ public sealed class GhostTests
         Assert.Equal(best.Events.Length, ((GhostInput)ghost.BaseInput!).Played);
         Assert.Equal(0, playerEvents);
         Assert.True(GameController.IsGameStarted, "the ghost's finish ends no race");
+        Assert.False(ReviveOffer.WasOffered, "nor offers a revive");
         Assert.Equal(0, race.Player.PerfectCount + race.Player.NormalCount + race.Player.FailCount);
     }
 
@@ -175,6 +176,10 @@ public sealed class GhostTests
         Assert.NotNull(Lane.Racer);
         GameController.RestartButtonCLick();
         Assert.Null(Lane.Racer);
+        // The racer and the chunks it had went back to the pool as they were: nothing wears its look.
+        var renderers = new List<MeshRenderer>();
+        for (int i = 0; i < World.ObjectCount; i++) World.GetObject(i).GetComponents(renderers);
+        Assert.DoesNotContain(renderers, r => r.SharedMaterial == GhostLook.Body || r.SharedMaterial == GhostLook.Stair);
 
         SettingsOptions.Tap(SettingsOption.Ghost);
         Assert.True(GameSettingsFile.Load(game.DataFolder).Ghost);

@@ -93,6 +93,7 @@ public sealed class WidgetKit
     /// <summary>
     /// Reads a styles file: <c>{ "colors": { "name": "#RRGGBB", ... }, "styles": { "name": { property: value, ... } } }</c>.
     /// A style's properties stand in for an element's own where the element names that style and leaves them out.
+    /// Read it after adding the kinds: a style's property that no kind has is an error at the style.
     /// </summary>
     public WidgetKit LoadStyles(string resourcePath)
     {
@@ -140,13 +141,26 @@ public sealed class WidgetKit
         return list;
     }
 
-    private static Dictionary<string, LayoutValue> StyleOf(in LayoutValue value, LayoutSource source)
+    private Dictionary<string, LayoutValue> StyleOf(in LayoutValue value, LayoutSource source)
     {
         if (value.Json.ValueKind != JsonValueKind.Object) throw value.Fault("a style must be an object of element properties");
         var style = new Dictionary<string, LayoutValue>(StringComparer.OrdinalIgnoreCase);
         // The properties of a style share the style's place in the file.
-        foreach (var p in value.Json.EnumerateObject()) style[p.Name] = new LayoutValue(p.Value.Clone(), value.Offset, source);
+        foreach (var p in value.Json.EnumerateObject())
+        {
+            // A style serves elements of any kind, so nobody reads every property of it: a slip is caught here.
+            if (!KnownToAnyKind(p.Name))
+                throw value.Fault($"'{p.Name}' is not a property of any widget kind{DidYouMean.Hint(p.Name, _kinds.SelectMany(k => k.KnownNames).Distinct(StringComparer.OrdinalIgnoreCase))}");
+            style[p.Name] = new LayoutValue(p.Value.Clone(), value.Offset, source);
+        }
         return style;
+    }
+
+    private bool KnownToAnyKind(string property)
+    {
+        for (int i = 0; i < _kinds.Count; i++)
+            if (_kinds[i].Knows(property)) return true;
+        return false;
     }
 
     /// <summary>A colour value: a palette name, a name with an alpha (<c>"ink/0.35"</c>), <c>"#RRGGBB[AA]"</c> or <c>[r, g, b(, a)]</c>.</summary>

@@ -81,16 +81,14 @@ public sealed class GhostLane : Component
             int id = i < 0 ? startId : i == race.Chunks.Length ? finishId : race.Chunks[i];
             var chunk = PoolObjects.Get<BaseChunk>(id);
             _chunks.Add(chunk);
+            // The stair is the only part of the chunk that shows; all of it wears the stair's look.
+            _look.Dress(chunk.GameObject, GhostLook.Stair);
             chunk.Transform.SetParent(Transform, true);
             chunk.SetPosition(GhostLook.Stair, previous);
             previous = chunk;
 
             var stair = chunk.Stairs as StairsController;
-            if (stair is not null)
-            {
-                stair.ChangeMaterial(GhostLook.Stair, false);
-                stair.KeepPace((race.StairTime, race.Assist));
-            }
+            stair?.KeepPace((race.StairTime, race.Assist));
             chunk.ConfetiEffector?.HideAll();
             _look.Hide(chunk.GameObject, stair?.Transform);
         }

@@ -15,10 +15,10 @@ public sealed class GhostLook
     /// <summary>The material of the stairs the ghost builds.</summary>
     public static readonly Material Stair = new("Ghost Stair", new Color(0.72f, 0.88f, 1f, 0.35f));
 
-    private readonly List<MeshRenderer> _found = new(64);
-    private readonly List<MeshRenderer> _dressed = new(64);
-    private readonly List<Material?> _worn = new(64);
-    private readonly List<bool> _owned = new(64);
+    private readonly List<MeshRenderer> _found = new(128);
+    private readonly List<MeshRenderer> _dressed = new(1024);
+    private readonly List<Material?> _worn = new(1024);
+    private readonly List<bool> _owned = new(1024);
     private readonly List<MeshRenderer> _hidden = new(512);
 
     /// <summary>Every renderer under <paramref name="root"/> wears <paramref name="material"/> until <see cref="PutBack"/>.</summary>

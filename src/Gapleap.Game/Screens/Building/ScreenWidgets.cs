@@ -11,31 +11,14 @@ namespace Gapleap.Game.Screens;
 
 /// <summary>
 /// The one widget kit every screen of the game is built with, the publisher's overlays included: what a
-/// layout file's <c>"kind"</c>, <c>"component"</c>, <c>"style"</c> and colour names can be. The styles and
-/// the palette live in <see cref="StylesFile"/>.
-/// <list type="bullet">
-/// <item><c>element</c>: an empty rect; <c>group</c>: a rect with a canvas group (<c>alpha</c>,
-/// <c>blocksPointer</c>, <c>interactable</c>) to fade or scale a part as one.</item>
-/// <item><c>panel</c>: a flat, optionally rounded rectangle (<c>color</c>, <c>radius</c>, <c>sprite</c>,
-/// <c>preserveAspect</c>, <c>fill</c>: Horizontal or Radial360 with <c>fillAmount</c> and <c>fillFrom</c>); it lets the pointer through unless <c>catchPointer</c>; with <c>click</c> it is a
-/// plain tappable box, and <c>caption</c> (<c>captionColor</c>) writes on it.</item>
-/// <item><c>icon</c>: a sprite fitted into its rect (<c>sprite</c>, <c>color</c>); never takes the pointer.</item>
-/// <item><c>text</c>: a label (<c>text</c>, <c>fontSize</c>, <c>color</c>, <c>bold</c>, <c>outline</c>,
-/// <c>outlineColor</c>, <c>autoSize</c>, <c>autoSizeMin</c>, <c>wrap</c>, <c>align</c>); bold, outlined and
-/// shrinking to fit unless its style says otherwise.</item>
-/// <item><c>number</c>: a whole number that changes without making strings (<see cref="NumberLabel"/>:
-/// <c>value</c>, <c>prefix</c>, <c>suffix</c>, <c>fontSize</c>, <c>color</c>, <c>bold</c>, <c>outline</c>,
-/// <c>outlineColor</c>, <c>align</c>); it shrinks to fit its width, down to half its size.</item>
-/// <item><c>bars</c>: a bar chart (<see cref="BarChart"/>: <c>capacity</c> slots, <c>color</c>, <c>gap</c>,
-/// <c>maxValue</c>, 0 scaling to the largest value); its values come from code.</item>
-/// <item><c>button</c>: the chunky game button (<c>caption</c>, <c>face</c>, <c>rim</c>, <c>icon</c>,
-/// <c>click</c>), with a <see cref="ButtonScript"/> that squeezes it when pressed (or the button script it
-/// carries, <c>"component": "AdsButton"</c>); its children go on its face and squeeze with it.</item>
-/// <item><c>slider</c>: a racer's progress bar (<c>color</c>, <c>tag</c>) from 0 to 1.</item>
-/// <item><c>tapArea</c>: an invisible area that runs <c>click</c> when tapped and keeps the tap from the race.</item>
-/// <item><c>pages</c>: a strip of pages the player swipes between (<see cref="PagedScrollView"/>,
-/// <c>spacing</c>); each child element is one page, the size of the strip.</item>
-/// </list>
+/// layout file's <c>"kind"</c>, <c>"component"</c>, <c>"style"</c> and colour names can be. Each kind is
+/// listed with the properties its builder reads and what they do (the errors' "did you mean" and the
+/// layout files' schema, <c>assets/Screens/layout.schema.json</c>, come from these lists); the styles and
+/// the palette live in <see cref="StylesFile"/>. The kinds: <c>element</c> (an empty rect), <c>group</c>
+/// (a canvas group to fade a part as one), <c>panel</c> (a flat rounded rectangle, tappable with
+/// <c>click</c>), <c>icon</c>, <c>text</c>, <c>number</c> (<see cref="NumberLabel"/>), <c>bars</c>
+/// (<see cref="BarChart"/>), <c>button</c> (the chunky button with its squeeze, <see cref="ButtonScript"/>),
+/// <c>slider</c> (a racer's progress bar), <c>tapArea</c> and <c>pages</c> (<see cref="PagedScrollView"/>).
 /// </summary>
 public static class ScreenWidgets
 {
