@@ -41,6 +41,7 @@ public abstract class BasePage : Component
     {
         _canvas = GetComponent<Canvas>();
         if (_canvas is null) Log.Error($"{GetType().Name} has no canvas on its object", this);
+        else _canvas.SettleSeconds = ScreenSettle.Seconds;
         PageState = _pageState;
     }
 

@@ -19,24 +19,19 @@ internal sealed class RateAppDialogView : Overlay
     /// <summary>The star giving <paramref name="stars"/> (1 to 5).</summary>
     public ClickAction Star(int stars) => _stars[stars - 1];
 
-    /// <summary>Taps this soon after the dialog opens are taken for the end of the tap that opened it, not a choice.</summary>
-    public const float SettleSeconds = 0.35f;
-
     private Action? _closed;
-    private float _openedAt;
 
     /// <summary>Opens the dialog; <paramref name="closed"/> runs once the player has chosen.</summary>
     public void Show(Action? closed = null)
     {
         _closed = closed;
-        _openedAt = InterfaceTime.Time;
         Open();
     }
 
-    /// <summary>A star (1 to 5) or "Not now" (0).</summary>
+    /// <summary>A star (1 to 5) or "Not now" (0). Like every dialog, it takes no press in its first moments (<see cref="Flow.ScreenSettle"/>).</summary>
     internal void Choose(int stars)
     {
-        if (!IsShown || InterfaceTime.Time - _openedAt < SettleSeconds) return;
+        if (!IsShown) return;
         Close();
         AnalyticsLog.Append("rate_app", "stars", stars);
         Flow.RatePrompt.Answered(stars);

@@ -55,7 +55,7 @@ public sealed class RequiredAssetTests
             "Malformed asset 'ScriptableObjects/Configs/AIData.json' at line {line}" },
         { "a screen with a byte that is not UTF-8", "Screens/GamePage.json", @"""kind"": ""element""", "\"k\uFFFFind\": \"element\"",
             "Malformed asset 'Screens/GamePage.json' at line {line}, column 5: the file is not UTF-8 text (byte 0xFF)" },
-        { "a negative tween duration in a screen", "Screens/ShopPage.json", @"""values"": \{ ""duration"": 0.6 \}", "\"values\": { \"duration\": -1 }",
+        { "a negative tween duration in a screen", "Screens/ShopPage.json", @"""values"": \{ ""duration"": 0.35 \}", "\"values\": { \"duration\": -1 }",
             "Malformed asset 'Screens/ShopPage.json' at line {line}" },
         { "a huge number in a screen", "Screens/GamePage.json", @"""size"": \[404, 404\]", "\"size\": [4e30, 404]",
             "Malformed asset 'Screens/GamePage.json' at line {line}" },

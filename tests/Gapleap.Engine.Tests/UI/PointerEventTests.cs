@@ -44,6 +44,27 @@ public sealed class PointerEventTests : UiFixture
     }
 
     [Fact]
+    public void A_press_that_begins_while_its_canvas_settles_stops_the_pointer_but_presses_nothing()
+    {
+        var canvas = NewCanvas();
+        canvas.SettleSeconds = 0.35f;
+        Button("button", canvas.Transform, 100, 100, 200, 200);
+        World.Step(0.3f);
+        canvas.Enabled = false;
+        canvas.Enabled = true;
+
+        World.Step(0.3f);
+        Press(200, 200);
+        Assert.True(UiInput.PressBeganOverUi);
+        World.Step(0.1f);
+        Release(200, 200);
+        Assert.Empty(_log);
+
+        Tap(200, 200);
+        Assert.Equal(["button.enter", "button.down", "button.up", "button.click", "button.exit"], _log);
+    }
+
+    [Fact]
     public void A_press_dragged_off_never_clicks_either_object()
     {
         var canvas = NewCanvas();

@@ -31,7 +31,7 @@ public sealed class LevelEditorPageTests
         _ = game.DataFolder;
         var scene = ScreensScene.Load(game);
         scene.Tap(ScreensScene.GamePage.Transform.FindDeep("EditorButton")!.GameObject.GetComponent<RectTransform>()!);
-        game.StepSeconds(0.5f);
+        game.StepSeconds(0.5f + ScreenSettle.Seconds);
         Assert.Same(Editor, PageManager.Instance!.OpenedPage);
         Assert.True(ScreensScene.Shown(Editor));
         return scene;
@@ -78,7 +78,7 @@ public sealed class LevelEditorPageTests
         Assert.False(UiFocus.KeysTaken);
 
         LevelEditorPage.OpenEditor();
-        game.StepSeconds(0.5f);
+        game.StepSeconds(0.5f + ScreenSettle.Seconds);
         scene.Tap(Editor.Grid.CellCentre(new GridPoint(0, 0)));
         Press(scene, Key.Escape);
         Assert.True(Overlays.IsOpen<EditorLeaveDialog>());
@@ -93,6 +93,7 @@ public sealed class LevelEditorPageTests
 
         Press(scene, Key.Escape);
         var dialog = Overlays.Get<EditorLeaveDialog>()!;
+        game.StepSeconds(ScreenSettle.Seconds);
         scene.Tap(dialog.Transform.FindDeep("Leave")!.GameObject.GetComponent<RectTransform>()!);
         game.StepSeconds(0.5f);
         Assert.IsType<GamePage>(PageManager.Instance.OpenedPage);
@@ -119,7 +120,7 @@ public sealed class LevelEditorPageTests
 
         // Back to the editor from the drawn level's in-race screen before the start: no race is left pending.
         scene.Tap(ScreensScene.GamePage.Transform.FindDeep("EditorButton")!.GameObject.GetComponent<RectTransform>()!);
-        game.StepSeconds(0.5f);
+        game.StepSeconds(0.5f + ScreenSettle.Seconds);
         Assert.False(DrawnRace.IsRacing);
         Assert.Same(Editor, PageManager.Instance.OpenedPage);
         scene.Tap(Editor.Transform.FindDeep("Play")!.GameObject.GetComponent<RectTransform>()!);

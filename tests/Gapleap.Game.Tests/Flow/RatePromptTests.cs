@@ -85,7 +85,7 @@ public sealed class RatePromptTests
             // The rest of the tap that opened it, or a second tap of a double tap, is no answer.
             UiClicks.Click(dialog.Star(5));
             Assert.True(dialog.IsShown);
-            game.StepSeconds(RateAppDialogView.SettleSeconds);
+            game.StepSeconds(Gapleap.Game.Flow.ScreenSettle.Seconds);
             UiClicks.Click(dialog.NotNow);
             Assert.False(dialog.IsShown);
             Assert.Equal(level + 1, PlayerData.CurrentLevel);

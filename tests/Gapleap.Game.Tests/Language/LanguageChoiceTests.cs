@@ -73,6 +73,7 @@ public sealed class LanguageChoiceTests
         var scene = ScreensScene.Load(game);
         GameLanguage.RunOverride = "en";
         ScreensScene.GamePage.SettingsClicked();
+        game.StepSeconds(ScreenSettle.Seconds);
         var settings = Overlays.Get<SettingsPanel>()!;
         Label Text(Transform root, string path) => root.Find(path)!.GetComponent<Label>()!;
         var language = settings.Lines[^1];

@@ -48,6 +48,10 @@ public sealed class PausePanelTests
         Assert.True(GameTime.IsPaused);
         Assert.Equal("Resume", Focused);
         var heldAt = player.Position;
+        // A panel takes no press in its first moments, the keyboard's neither.
+        Keys(game, Key.Enter);
+        Assert.True(pause.IsOpen);
+        game.StepSeconds(ScreenSettle.Seconds);
 
         Keys(game, Key.Down);
         Keys(game, Key.Down);
@@ -57,6 +61,7 @@ public sealed class PausePanelTests
         var settings = Overlays.Get<SettingsPanel>()!;
         Assert.True(settings.IsOpen);
         Assert.Equal("Sound", Focused);
+        game.StepSeconds(ScreenSettle.Seconds);
         Keys(game, Key.Left);
         Keys(game, Key.Down);
         Keys(game, Key.Enter);
@@ -95,6 +100,7 @@ public sealed class PausePanelTests
         Assert.True(PauseController.IsPaused);
         scene.Tap(new Vector2(540f, 300f));
         Assert.True(PauseController.IsPaused);
+        game.StepSeconds(ScreenSettle.Seconds);
 
         scene.Tap(pause._resume);
         Assert.False(pause.IsOpen);
@@ -112,11 +118,13 @@ public sealed class PausePanelTests
         ScreensScene.GamePage.SettingsClicked();
         var settings = Overlays.Get<SettingsPanel>()!;
         var reset = settings.Transform.Find("Panel/Lines/Reset")!.GetComponent<ButtonScript>()!;
+        game.StepSeconds(ScreenSettle.Seconds);
 
         scene.Tap(reset);
         var question = Overlays.Get<ResetProgressDialog>()!;
         Assert.True(question.IsOpen);
         Assert.Equal("Keep", Focused);
+        game.StepSeconds(ScreenSettle.Seconds);
         Assert.Equal(5, Preferences.GetInt(PreferenceKeys.CurrentLevel));
         Keys(game, Key.Enter);
         Assert.False(question.IsOpen);
@@ -124,6 +132,7 @@ public sealed class PausePanelTests
         Assert.Equal(300, Preferences.GetInt(PreferenceKeys.CountСrystals));
 
         scene.Tap(reset);
+        game.StepSeconds(ScreenSettle.Seconds);
         scene.Tap(question.Transform.Find("Panel/Confirm")!.GetComponent<ButtonScript>()!);
         game.StepSeconds(0.5f);
         Assert.False(question.IsOpen);

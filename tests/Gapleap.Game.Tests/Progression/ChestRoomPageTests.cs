@@ -167,6 +167,60 @@ public sealed class ChestRoomPageTests
         Assert.Equal(0, PlayerData.CountСrystals);
     }
 
+    [Theory]
+    [InlineData(RewardKey.Boots9, true)]
+    [InlineData(RewardKey.Skin2, true)]
+    [InlineData(RewardKey.Crystals1, false)]
+    public void A_sneaker_or_skin_won_from_the_main_chest_is_celebrated_on_it_and_crystals_are_not(RewardKey prize, bool celebrated)
+    {
+        using var game = new GameFixture();
+        var rig = OpenRoom(game, 3, prize);
+        game.StepSeconds(AllPoppedIn);
+        var celebration = rig.Page._celebration;
+        var main = rig.Chests.Single(c => c.Prize.Key is not null);
+        var ordinary = rig.Chests.First(c => c.Prize.Key is null);
+
+        UiClicks.Click(ChestRoomRig.TapOf(ordinary));
+        Assert.False(celebration.IsBursting);
+        Assert.Null(celebration.BadgeWearer);
+
+        UiClicks.Click(ChestRoomRig.TapOf(main));
+        Assert.Equal(ChestRoomItem.State.Open, main.MyState);
+        Assert.Equal(celebrated, celebration.IsBursting);
+        Assert.Equal(celebrated ? main.Transform : null, celebration.BadgeWearer);
+        game.StepSeconds(0.3f);
+        Assert.Equal(celebrated, main.PrizePicture.LocalRotation != System.Numerics.Quaternion.Identity);
+        game.StepSeconds(1f);
+        Assert.False(celebration.IsBursting);
+        Assert.Equal(celebrated, celebration._badge.GameObject.ActiveInHierarchy);
+
+        rig.Page.Close();
+        Assert.Null(celebration.BadgeWearer);
+        Assert.False(celebration._badge.GameObject.ActiveSelf);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Once_warm_a_celebration_allocates_nothing_and_makes_no_object()
+    {
+        using var game = new GameFixture();
+        var rig = OpenRoom(game, 3, RewardKey.Boots9);
+        game.StepSeconds(AllPoppedIn);
+        var main = rig.Chests.Single(c => c.Prize.Key is not null);
+        UiClicks.Click(ChestRoomRig.TapOf(main));
+        game.StepSeconds(1.5f);
+        long created = World.ObjectsCreated;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Page._celebration.Celebrate(main.Transform);
+        PrizeSpin.Play(main.PrizePicture);
+        for (int i = 0; i < 90; i++) game.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(created, World.ObjectsCreated);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Spending_the_last_key_hides_the_row_offers_keys_and_fades_the_no_thanks_in_after_three_seconds()
     {

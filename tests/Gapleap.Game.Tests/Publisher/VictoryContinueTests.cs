@@ -30,7 +30,7 @@ public sealed class VictoryContinueTests
         Assert.True(runtime.RateApp!.IsShown);
         Assert.Null(runtime.Overlay);
         Assert.Equal(0, movedOn);
-        game.StepSeconds(RateAppDialogView.SettleSeconds);
+        game.StepSeconds(Gapleap.Game.Flow.ScreenSettle.Seconds);
         UiClicks.Click(runtime.RateApp.NotNow);
         Assert.Equal(1, movedOn);
     }
@@ -77,7 +77,7 @@ public sealed class VictoryContinueTests
         DovraKit.showRateAppPopup();
         var dialog = DovraKitRuntime.Current!.RateApp!;
         Assert.False(DovraKit.showRateAppPopup());
-        game.StepSeconds(RateAppDialogView.SettleSeconds);
+        game.StepSeconds(Gapleap.Game.Flow.ScreenSettle.Seconds);
 
         UiClicks.Click(stars == 0 ? dialog.NotNow : dialog.Star(stars));
 

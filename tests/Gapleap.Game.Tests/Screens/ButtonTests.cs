@@ -48,7 +48,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_button_hidden_at_once_and_then_appearing_takes_taps_only_once_its_fade_has_ended()
+    public void A_button_hidden_at_once_takes_taps_from_the_moment_it_begins_to_appear_but_not_a_press_begun_before()
     {
         using var game = new GameFixture();
         var rig = ButtonRig.Create(game);
@@ -61,18 +61,19 @@ public sealed class ButtonTests
         Assert.Equal(0f, rig.Button.GetComponent<CanvasGroup>()!.Alpha);
         ButtonRig.Tap();
 
+        // Held from before it appeared: the press found it not taking taps, so its release is no click.
+        ButtonRig.Press(ButtonRig.Centre);
         button.AppearAnimated();
-        game.StepSeconds(0.15f);
-        ButtonRig.Tap();
-        Assert.Equal(0, rig.Clicks);
-        Assert.False(button.IsEnabled());
-
-        game.StepSeconds(0.1f);
         Assert.True(button.IsEnabled());
+        game.Step();
+        ButtonRig.Release(ButtonRig.Centre);
+        Assert.Equal(0, rig.Clicks);
+
         ButtonRig.Tap();
         Assert.Equal(1, rig.Clicks);
-        game.StepSeconds(0.2f);
+        game.StepSeconds(0.4f);
         Assert.Equal(1f, rig.Visual.LocalScale.X, 2);
+        Assert.Equal(1f, rig.Button.GetComponent<CanvasGroup>()!.Alpha);
     }
 
     [Fact]

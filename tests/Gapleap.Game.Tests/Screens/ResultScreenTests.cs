@@ -28,7 +28,7 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
-    public void The_next_level_button_takes_taps_only_after_the_opening_and_its_own_appear()
+    public void The_next_level_button_comes_up_as_the_screen_settles_and_takes_taps_from_then()
     {
         using var game = new GameFixture();
         var (scene, page, next) = Win(game, level: 3);
@@ -38,16 +38,15 @@ public sealed class ResultScreenTests
         int built = 0;
         GameController.OnGenerateLevel.Add(() => built++);
         scene.Tap(next);
-        game.StepSeconds(OpenSeconds - 0.1f);
-        scene.Tap(next);
-        Assert.False(next.IsEnabled());
+        Assert.False(next.GameObject.ActiveSelf);
         Assert.Equal(0, built);
         // Saved with the win; the victory screen still names the level won.
         Assert.Equal(4, PlayerData.CurrentLevel);
         Assert.Equal(3, GameController.RaceLevel);
 
-        game.StepSeconds(0.1f + ButtonFade + 0.05f);
+        game.StepSeconds(ScreenSettle.Seconds);
         Assert.True(next.IsEnabled());
+        game.StepSeconds(OpenSeconds - ScreenSettle.Seconds);
         Assert.Equal(1f, page._topCanvasGroup.Alpha, 3);
         Assert.Equal(1f, page._label.Alpha, 3);
     }
@@ -118,7 +117,7 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
-    public void The_defeat_screen_builds_up_in_one_and_a_half_seconds_and_its_control_restarts_the_level_once()
+    public void The_defeat_screens_control_pops_up_as_the_screen_settles_and_restarts_the_level_once()
     {
         using var game = new GameFixture();
         game.Store.SetInt(PreferenceKeys.CurrentLevel, 3);
@@ -133,15 +132,16 @@ public sealed class ResultScreenTests
         int built = 0;
         GameController.OnGenerateLevel.Add(() => built++);
 
-        game.StepSeconds(0.5f);
+        game.StepSeconds(0.2f);
         Assert.True(page._defeatTextGroup.GameObject.ActiveSelf);
         Assert.False(page._tapToContinue.GameObject.ActiveSelf);
         scene.Tap(retry);
         Assert.Equal(0, built);
 
-        game.StepSeconds(1f);
+        game.StepSeconds(0.4f);
         Assert.True(page._tapToContinue.GameObject.ActiveSelf);
         Assert.Equal(1f, page._tapToContinue.Alpha, 3);
+        Assert.Equal(1f, page._tapToContinue.Transform.LocalScale.X, 2);
         Assert.Equal(page._startColor, page._back.Color);
 
         scene.Tap(retry);

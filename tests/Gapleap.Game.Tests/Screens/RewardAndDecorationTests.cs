@@ -2,6 +2,7 @@ using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Engine.UI;
 using Gapleap.Game.Flow;
+using Gapleap.Game.Progression;
 using Gapleap.Game.Publisher;
 using Gapleap.Game.Screens;
 using static Gapleap.Game.Tests.Publisher.PublisherTestKit;
@@ -38,6 +39,34 @@ public sealed class RewardAndDecorationTests
         game.StepSeconds(0.3f);
         Assert.False(ScreensScene.Shown(page));
         Assert.Same(ScreensScene.GamePage, PageManager.Instance.OpenedPage);
+    }
+
+    [Theory]
+    [InlineData(RewardKey.Boots7, true)]
+    [InlineData(RewardKey.Skin2, true)]
+    [InlineData(RewardKey.Crystals2, false)]
+    public void A_sneaker_or_skin_from_the_gift_box_bursts_out_of_the_preview_as_it_lands_and_spins_and_crystals_do_not(RewardKey won, bool celebrated)
+    {
+        using var game = new GameFixture();
+        StartUp(game);
+        ScreensScene.Load(game, tutorDone: false);
+        var page = ScreensScene.Page<RewardPage>();
+        RewardPage.Won = won;
+
+        PageManager.Open<RewardPage>();
+        game.StepSeconds(0.21f);
+        Assert.Same(page, PageManager.Instance!.OpenedPage);
+        Assert.False(page._celebration.IsBursting);
+        game.StepSeconds(0.3f);
+        Assert.Equal(celebrated, page._celebration.IsBursting);
+        Assert.Null(page._celebration.BadgeWearer);
+        var shown = BootsAndBoxVisible.Boots!.ActiveSelf ? BootsAndBoxVisible.Boots : BootsAndBoxVisible.Box!;
+        Assert.Equal(RewardKeys.IsSneaker(won), shown == BootsAndBoxVisible.Boots);
+        game.StepSeconds(0.3f);
+        Assert.Equal(celebrated, shown.Transform.GetChild(0).LocalRotation != Quaternion.Identity);
+        game.StepSeconds(1f);
+        Assert.False(page._celebration.IsBursting);
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

@@ -76,7 +76,7 @@ public sealed class ScreenCatalogueTests
         Assert.True(page._logo.GameObject.ActiveSelf);
         Assert.Same(page, PageManager.Instance!.OpenedPage);
 
-        game.StepSeconds(RateAppDialogView.SettleSeconds);
+        game.StepSeconds(Gapleap.Game.Flow.ScreenSettle.Seconds);
         UiClicks.Click(dialog.NotNow);
         Assert.False(dialog.IsShown);
         game.Step();

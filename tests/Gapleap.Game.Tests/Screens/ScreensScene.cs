@@ -50,6 +50,27 @@ internal sealed class ScreensScene
     /// <summary>Taps the middle of a control built on the screens.</summary>
     public void Tap(Component control) => Tap(control.GetComponent<RectTransform>()!.GetWorldRect().Center);
 
+    /// <summary>Some picture of <paramref name="control"/> is drawn this frame at least half opaque and half its size.</summary>
+    public static bool Showing(Component control)
+    {
+        UiDrawList.Build();
+        var items = UiDrawList.Items;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i].Graphic is not { } graphic || !IsUnder(graphic.Transform, control.Transform)) continue;
+            float width = graphic.GetComponent<RectTransform>()?.Rect.Width ?? 0f;
+            if (width > 0f && items[i].Color.A >= 0.5f && items[i].Width >= 0.5f * width) return true;
+        }
+        return false;
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var at = t; at is not null; at = at.Parent)
+            if (at == root) return true;
+        return false;
+    }
+
     public static T Find<T>(BasePage page) where T : Component => FindUnder<T>(page.Transform) ?? throw new InvalidOperationException($"{page} has no {typeof(T).Name}");
 
     /// <summary>The first <typeparamref name="T"/> at or below <paramref name="t"/>, depth first.</summary>

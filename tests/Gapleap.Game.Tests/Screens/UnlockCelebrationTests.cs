@@ -31,6 +31,7 @@ public sealed class UnlockCelebrationTests
         Assert.Equal(won, cell.RewardKey);
         Assert.True(celebration._badge.GameObject.ActiveSelf);
         Assert.Same(cell.Transform, celebration._badge.Transform.Parent);
+        Assert.Same(cell.Transform, celebration.BadgeWearer);
         Assert.True(celebration.IsBursting);
         game.StepSeconds(0.3f);
         var model = BootsAndBoxVisible.Boots!.Transform.GetChild(0);

@@ -41,7 +41,7 @@ public sealed class StatisticsPageTests
         PlayerData.CountСrystals += 5;
 
         Tap(scene, ScreensScene.GamePage, "StatisticsButton");
-        game.StepSeconds(0.5f);
+        game.StepSeconds(0.5f + ScreenSettle.Seconds);
         Assert.Same(Page, PageManager.Instance!.OpenedPage);
         Assert.True(ScreensScene.Shown(Page));
         Assert.Contains("Statistics opened: 20 races, 15 wins, 15 best times", game.Infos);

@@ -20,7 +20,8 @@ namespace Gapleap.Engine.UI;
 /// click when released over that same object (found the same way). A press that moves further than
 /// <see cref="DragThreshold"/> starts a drag on the first drag handler up from the hit; if that is
 /// another object, the pressed one gets its up at once and no click. Under a canvas group that is not
-/// interactable the hit still stops the pointer, but no handler receives anything.
+/// interactable the hit still stops the pointer, but no handler receives anything; so it does for a press
+/// that begins on a canvas still settling after it was shown (<see cref="Canvas.SettleSeconds"/>).
 /// </para>
 /// </summary>
 public static class UiInput
@@ -111,6 +112,7 @@ public static class UiInput
     /// <summary>Presses and releases <paramref name="target"/> as a tap on it would: down, up, click.</summary>
     internal static void Tap(GameObject target)
     {
+        if (IsSettling(target)) return;
         Data.PressTarget = target;
         Send(target, PointerEvent.Down);
         Send(target, PointerEvent.Up);
@@ -140,6 +142,7 @@ public static class UiInput
         Data.PressPosition = position;
         Data.Dragging = false;
         _dragging = false;
+        if (hitObject is not null && IsSettling(hitObject)) hitObject = null;
         UpdateHover(hitObject);
         _pressTarget = hitObject is null ? null : FindPressTarget(hitObject);
         PressBeganOverUi = fromKey ? _pressTarget is not null : overUi;
@@ -199,6 +202,14 @@ public static class UiInput
         Hovered.Clear();
         Hovered.AddRange(NewHovered);
         NewHovered.Clear();
+    }
+
+    // Some canvas at or above the object was shown too recently to take a press.
+    private static bool IsSettling(GameObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { IsSettling: true }) return true;
+        return false;
     }
 
     private static GameObject? FindPressTarget(GameObject from)

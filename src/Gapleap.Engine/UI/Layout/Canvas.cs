@@ -28,6 +28,19 @@ public class Canvas : Component
 
     public RectTransform RectTransform => RectTransform.GetOrAdd(GameObject);
 
+    /// <summary>
+    /// Seconds after the canvas is shown during which a press that begins on it presses nothing (the
+    /// pointer still stops there): the rest of a tap meant for what was on screen before it, or the
+    /// second tap of a double tap. 0, the default, for none.
+    /// </summary>
+    public float SettleSeconds { get; set; }
+
+    // Interface time of the frame in which the canvas was last shown.
+    private double _shownAt;
+
+    /// <summary>The canvas was shown less than <see cref="SettleSeconds"/> ago.</summary>
+    public bool IsSettling => SettleSeconds > 0f && InterfaceTime.TimeExact - _shownAt < SettleSeconds;
+
     /// <summary>No enabled-or-not canvas above this one.</summary>
     public bool IsRootCanvas => FindParentCanvas() is null;
 
@@ -72,6 +85,7 @@ public class Canvas : Component
 
     protected internal override void OnEnable()
     {
+        _shownAt = InterfaceTime.TimeExact;
         Live.Add(this);
         Ui.HookFrame();
     }

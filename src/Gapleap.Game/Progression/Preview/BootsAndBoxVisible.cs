@@ -18,6 +18,9 @@ public sealed class BootsAndBoxVisible : Component
     /// <summary>The preview's sneaker object, if a preview was built.</summary>
     public static GameObject? Boots => _instance?._boots;
 
+    /// <summary>The preview's gift box object, if a preview was built.</summary>
+    public static GameObject? Box => _instance?._box;
+
     /// <summary>Whether the preview camera is on.</summary>
     public static bool IsShown => _instance?._camera?.ActiveSelf ?? false;
 
@@ -36,18 +39,15 @@ public sealed class BootsAndBoxVisible : Component
 
     public static void ShowBox() => Show(box: true);
 
-    /// <summary>The sneaker just won spins round twice on top of its slow turn, and swells a little.</summary>
+    /// <summary>The model on show (the sneakers or the box) spins round twice on top of its slow turn.</summary>
     public static void Spin()
     {
-        if (_instance?._boots is not { } boots || boots.Transform.ChildCount == 0) return;
-        var model = boots.Transform.GetChild(0);
-        Tweens.KillAll(model);
-        model.LocalRotation = System.Numerics.Quaternion.Identity;
-        model.RotateBy(new System.Numerics.Vector3(0f, 720f, 0f), SpinSeconds).On(Clock.Interface).WithEase(Ease.OutCubic);
-        model.PunchScale(new System.Numerics.Vector3(0.8f), SpinSeconds, 4, 0.6f).On(Clock.Interface);
+        var live = _instance;
+        if (live is null) return;
+        var shown = live._box is { ActiveSelf: true } box ? box : live._boots;
+        if (shown is null || shown.Transform.ChildCount == 0) return;
+        PrizeSpin.Play(shown.Transform.GetChild(0));
     }
-
-    private const float SpinSeconds = 1.2f;
 
     /// <summary>Turns the preview camera off; the models keep their state.</summary>
     public static void HideAll() => _instance?._camera?.SetActive(false);

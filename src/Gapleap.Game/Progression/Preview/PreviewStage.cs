@@ -73,9 +73,11 @@ public static class PreviewStage
             .Ball(new Vector3(-0.14f, 0.48f, 0f), new Vector3(0.16f, 0.11f, 0.09f), 6, 4)
             .Ball(new Vector3(0.14f, 0.48f, 0f), new Vector3(0.16f, 0.11f, 0.09f), 6, 4)
             .ToMesh("Gift Box Ribbon");
-        Part("Body", box.Transform, body, _boxBody ??= new Material("Gift Box", new Color(1f, 0.55f, 0.16f)));
-        Part("Lid", box.Transform, lid, _boxLid ??= new Material("Gift Box Lid", new Color(1f, 0.64f, 0.25f)));
-        Part("Ribbon", box.Transform, ribbon, _ribbon ??= new Material("Gift Box Ribbon", new Color(0.91f, 0.19f, 0.29f)));
+        // The parts sit on a model of their own, which a won prize spins apart from the box's slow turn.
+        var model = new GameObject("Model", box.Transform).Transform;
+        Part("Body", model, body, _boxBody ??= new Material("Gift Box", new Color(1f, 0.55f, 0.16f)));
+        Part("Lid", model, lid, _boxLid ??= new Material("Gift Box Lid", new Color(1f, 0.64f, 0.25f)));
+        Part("Ribbon", model, ribbon, _ribbon ??= new Material("Gift Box Ribbon", new Color(0.91f, 0.19f, 0.29f)));
         box.AddComponent(new BoxRotator());
         return box;
     }

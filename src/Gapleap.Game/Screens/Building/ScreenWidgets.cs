@@ -117,6 +117,7 @@ public static class ScreenWidgets
             .Component<RacePlaceBadge>()
             .Component<ShopRollProgress>()
             .Component<UnlockCelebration>()
+            .Component<PrizeCelebration>()
             .Component<CountCrystalsIndicator>()
             .Component<FlyController>()
             .Component<CountKeysIndicator>()

@@ -72,7 +72,7 @@ public class AdsButton : ButtonScript
         UpdateVisibleState();
     }
 
-    /// <summary>As the base, but once faded in it takes taps only when a video is ready.</summary>
+    /// <summary>As the base, but it takes taps only when a video is ready.</summary>
     public override void AppearAnimated() => Appear(_setEnabledState);
 
     protected void SetEnabledState() => enabledState = _isButtonReady;

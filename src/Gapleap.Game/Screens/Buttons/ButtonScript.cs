@@ -130,7 +130,10 @@ public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler
 
     public bool IsEnabled() => enabledState;
 
-    /// <summary>Shows the button with a fade and a springy grow; it takes taps once the fade has ended.</summary>
+    /// <summary>
+    /// Shows the button with a fade and a springy grow. It takes taps from the moment it begins to show:
+    /// a press that began before that never clicks it, since the press found it not taking taps.
+    /// </summary>
     public virtual void AppearAnimated() => Appear(_startedEnable);
 
     /// <summary>Hides the button; it takes no taps from now on. Animated, it fades and shrinks, then deactivates.</summary>
@@ -155,13 +158,14 @@ public class ButtonScript : Component, IPointerDownHandler, IPointerClickHandler
 
     protected virtual void StartedEnable() => enabledState = true;
 
-    /// <summary>The appear animation with <paramref name="whenFaded"/> run as the fade ends.</summary>
-    protected void Appear(Action whenFaded)
+    /// <summary>The appear animation, with <paramref name="whenShown"/> run as it begins.</summary>
+    protected void Appear(Action whenShown)
     {
         appearAnimationSequrnce.Kill();
         GameObject.SetActive(true);
+        whenShown();
         appearAnimationSequrnce = Tweens.Sequence().On(Clock.Interface)
-            .Append(canvasGroup.FadeTo(1f, AppearFadeSeconds).WhenDone(whenFaded))
+            .Append(canvasGroup.FadeTo(1f, AppearFadeSeconds))
             .Join(button.ScaleTo(Vector3.One, AppearScaleSeconds).WithEase(Ease.OutBack, AppearOvershoot));
     }
 

@@ -53,6 +53,7 @@ public abstract class Overlay : Component
         _closedLine = ClosedLine(GetType());
         _canvas = GetComponent<Canvas>();
         if (_canvas is null) Log.Error($"{GetType().Name} has no canvas on its object", this);
+        else _canvas.SettleSeconds = Flow.ScreenSettle.Seconds;
         Overlays.Register(this);
     }
 

@@ -98,6 +98,9 @@ public sealed class ChestRoomItem : Component
     /// <summary>The prize inside: crystals (−1 for none) and, on the main chest, its reward.</summary>
     public ChestPrize Prize => new(_rewardKey, _countCrystals);
 
+    /// <summary>The picture of the sneaker or skin inside, shown once open.</summary>
+    public Transform PrizePicture => _rewardBoots.Transform;
+
     /// <summary>The chest has popped in and can be tapped (with a key, while closed).</summary>
     public bool IsShown => _poppedIn;
 

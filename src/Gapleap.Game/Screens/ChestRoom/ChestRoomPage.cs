@@ -10,7 +10,8 @@ namespace Gapleap.Game.Screens;
 /// The chest room: nine closed chests, the room's main prize shown on top, the key row. Each key opens
 /// one chest of the player's choice. With the keys spent while chests are still closed, three more keys
 /// are offered for an advertisement and a no-thanks fades in after a while; with every chest open a next
-/// button leads on. Both lead to the in-race screen.
+/// button leads on. Both lead to the in-race screen. A sneaker or skin won from a chest is celebrated:
+/// the chest wears the NEW! badge until the room closes, sparks burst out of it and its picture spins.
 /// </summary>
 public sealed class ChestRoomPage : BasePage
 {
@@ -49,6 +50,8 @@ public sealed class ChestRoomPage : BasePage
 
     [Bound] internal ChestRoomListItems _chestRoomListItems = null!;
 
+    [Bound] internal PrizeCelebration _celebration = null!;
+
     /// <summary>The crystal counter the chests' gems fly to; set in the scene.</summary>
     internal Transform? _gemFinish;
 
@@ -65,6 +68,7 @@ public sealed class ChestRoomPage : BasePage
     private readonly Action _keysSpent;
     private readonly Action _offerKeysHidden;
     private readonly Action<int> _countKeysChanged;
+    private readonly Action<RewardKey> _unlocked;
     private readonly DelayedCall _noThanksRoutine;
 
     public ChestRoomPage()
@@ -73,6 +77,7 @@ public sealed class ChestRoomPage : BasePage
         _keysSpent = KeysSpent;
         _offerKeysHidden = OfferKeysHidden;
         _countKeysChanged = CountKeysChanged;
+        _unlocked = Celebrate;
         _noThanksRoutine = new DelayedCall(NoThanksDelaySeconds, ShowNoThanks);
     }
 
@@ -81,11 +86,16 @@ public sealed class ChestRoomPage : BasePage
     protected override void OnCreate()
     {
         ChestRoomController.CountKeysChanged.Add(_countKeysChanged);
+        RewardManager.RewardUnlocked.Add(_unlocked);
         _chestRoomListItems.GemCounter ??= _gemFinish;
         _chestRoomListItems.Flights ??= _flyController;
     }
 
-    protected override void OnDestroy() => ChestRoomController.CountKeysChanged.Remove(_countKeysChanged);
+    protected override void OnDestroy()
+    {
+        ChestRoomController.CountKeysChanged.Remove(_countKeysChanged);
+        RewardManager.RewardUnlocked.Remove(_unlocked);
+    }
 
     public override void Open()
     {
@@ -127,6 +137,7 @@ public sealed class ChestRoomPage : BasePage
         ChestRoomItem.IsRewardReady = false;
         _openSequence.Kill();
         StopNoThanks();
+        _celebration.Clear();
         ChestRoomClose.Raise();
         base.Close();
     }
@@ -190,6 +201,20 @@ public sealed class ChestRoomPage : BasePage
             delay += _chestAnimationOpenTime;
         }
         ChestRoomItem.IsRewardReady = true;
+    }
+
+    // A chest's sneaker or skin was unlocked as it opened (never crystals, which are no unlock).
+    private void Celebrate(RewardKey key)
+    {
+        if (PageState != PageState.Open) return;
+        var chests = Chests;
+        for (int i = 0; i < chests.Count; i++)
+        {
+            if (chests[i].Prize.Key != key) continue;
+            _celebration.Celebrate(chests[i].Transform);
+            PrizeSpin.Play(chests[i].PrizePicture);
+            return;
+        }
     }
 
     private void CountKeysChanged(int countKeys)

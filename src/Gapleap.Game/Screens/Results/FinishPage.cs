@@ -6,9 +6,9 @@ using Gapleap.Game.Flow;
 namespace Gapleap.Game.Screens;
 
 /// <summary>
-/// The victory screen: the top block and the heading spring in over 0.5 s, then the next-level button
-/// appears while the crystals of the race fly from the card into the total. Going on shows the rate-app
-/// pop-up after the first level and the interstitial after the others.
+/// The victory screen: the top block and the heading spring in over 0.5 s; as the screen settles the
+/// next-level button appears and the crystals of the race fly from the card into the total. Going on
+/// shows the rate-app pop-up after a streak of wins and the interstitial otherwise.
 /// </summary>
 public class FinishPage : BasePage
 {
@@ -112,7 +112,7 @@ public class FinishPage : BasePage
             .Join(_victoryText.ScaleTo(1f, OpenSeconds).WithEase(Ease.OutBack))
             .Join(_label.FadeTo(1f, OpenSeconds))
             .Join(_topCanvasGroup.FadeTo(1f, OpenSeconds))
-            .WhenDone(_buttonAppear);
+            .InsertCallback(ScreenSettle.Seconds, _buttonAppear);
         AdvanceBox();
     }
 
@@ -187,8 +187,8 @@ public class FinishPage : BasePage
 
     private void ContinueAction() => GameController.NextLevelButtonCLick();
 
-    // Once the screen stands: the next button comes up and the race's crystals, saved at the win, fly
-    // into the total.
+    // As the screen settles (it takes no press before): the next button comes up and the race's
+    // crystals, saved at the win, fly into the total.
     private void ButtonAppear()
     {
         _nextLevelButton.GameObject.SetActive(true);

@@ -6,12 +6,15 @@ using Gapleap.Game.Flow;
 namespace Gapleap.Game.Screens;
 
 /// <summary>
-/// The defeat screen. It builds up in three steps of 0.5 s — backdrop, heading and caption; the defeat
-/// texts; the tap-to-continue control — and its control restarts the same level once per opening.
+/// The defeat screen. The backdrop, heading and caption come in over 0.5 s, the defeat texts follow a
+/// moment later, and the try-again control pops up as the screen settles (it takes no press before), so
+/// the player's first tap on it counts. The control restarts the same level once per opening.
 /// </summary>
 public class LoosePage : BasePage
 {
     private const float StepSeconds = 0.5f;
+    private const float TextsAt = 0.15f;
+    private const float TapPopSeconds = 0.3f;
     private const float GroupFadeSeconds = 0.1f;
     private const float CloseSeconds = 0.25f;
 
@@ -72,7 +75,11 @@ public class LoosePage : BasePage
         _uiParent.Alpha = 1f;
         UITextController.DefeatPageOpen();
         HideAll();
-        ShowBack(_showDefeatTextGroupNext);
+        ShowBack(null);
+        _sequence.Kill();
+        _sequence = Tweens.Sequence().On(Clock.Interface)
+            .InsertCallback(TextsAt, _showDefeatTextGroupNext)
+            .InsertCallback(ScreenSettle.Seconds, _showTapNext);
     }
 
     public void ShowBack(Action? onComplete)
@@ -105,7 +112,7 @@ public class LoosePage : BasePage
         _tapToContinue.GameObject.SetActive(true);
         _tapDone = onComplete;
         Tweens.Sequence().On(Clock.Interface)
-            .Append(_tapToContinue.Transform.ScaleTo(1f, StepSeconds).WithEase(Ease.InOutBack))
+            .Append(_tapToContinue.Transform.ScaleTo(1f, TapPopSeconds).WithEase(Ease.OutBack))
             .Join(_tapToContinue.FadeTo(1f, GroupFadeSeconds))
             .WhenDone(_tapFinished);
     }
@@ -142,7 +149,7 @@ public class LoosePage : BasePage
         _back.Color = Color.Clear;
     }
 
-    private void ShowDefeatTextGroupNext() => ShowDefeatTextGroup(_showTapNext);
+    private void ShowDefeatTextGroupNext() => ShowDefeatTextGroup(null);
 
     private void ShowTapNext() => ShowTabToContinueButton(null);
 

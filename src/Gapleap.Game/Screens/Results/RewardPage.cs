@@ -7,8 +7,9 @@ using Gapleap.Engine.Localization;
 namespace Gapleap.Game.Screens;
 
 /// <summary>
-/// The reward screen: the sneakers bounce in over the backdrop's colour change, and its next button goes
-/// on to the next level once per opening. The race flow does not open it.
+/// The reward screen: the sneakers bounce in over the backdrop's colour change, and a sneaker or skin
+/// won is celebrated as it lands (sparks burst out of the preview and the model spins round twice); its
+/// next button goes on to the next level once per opening. The race flow does not open it.
 /// </summary>
 public class RewardPage : BasePage
 {
@@ -34,15 +35,27 @@ public class RewardPage : BasePage
     /// <summary>The heading, which names what was won; bound by the layout.</summary>
     [Bound] internal Label _heading = null!;
 
+    /// <summary>Goes on to the next level; it comes up as the screen settles. Bound by the layout.</summary>
+    [Bound] internal ButtonScript _nextButton = null!;
+
+    [Bound] internal PrizeCelebration _celebration = null!;
+
     /// <summary>What the screen shows: a sneaker turns in 3D, anything else as the turning gift box.</summary>
     public static Progression.RewardKey Won = Progression.RewardKey.Boots1;
 
     private bool _nextButtonCLicked;
     private TweenHandle _sequence;
     private readonly Action _close;
+    private readonly Action _showNext;
+    private readonly Action _celebrate;
     private readonly Action _nextLevel = GameController.NextLevelButtonCLick;
 
-    public RewardPage() => _close = Close;
+    public RewardPage()
+    {
+        _close = Close;
+        _showNext = ShowNext;
+        _celebrate = Celebrate;
+    }
 
     public override void Open()
     {
@@ -61,11 +74,26 @@ public class RewardPage : BasePage
         }
         _boots.Transform.LocalScale = Vector3.Zero;
         _boots.GameObject.SetActive(true);
+        _nextButton.GameObject.SetActive(true);
+        _nextButton.Hide(false, null);
         _sequence.Kill();
-        _sequence = Tweens.Sequence().On(Clock.Interface)
+        var opening = Tweens.Sequence().On(Clock.Interface)
             .Append(_back.TintTo(_endColor, BackSeconds))
-            .Join(_boots.Transform.ScaleTo(1f, BootsSeconds).WithEase(Ease.OutBounce, BootsOvershoot));
+            .Join(_boots.Transform.ScaleTo(1f, BootsSeconds).WithEase(Ease.OutBounce, BootsOvershoot))
+            .InsertCallback(ScreenSettle.Seconds, _showNext);
+        if (Progression.RewardKeys.IsSneaker(Won) || Progression.RewardKeys.IsSkin(Won)) opening.InsertCallback(BootsSeconds, _celebrate);
+        _sequence = opening;
     }
+
+    // The prize has landed: the heading already says it is new, so no badge.
+    private void Celebrate()
+    {
+        _celebration.Celebrate(_boots.Transform, badge: false);
+        Progression.BootsAndBoxVisible.Spin();
+    }
+
+    // The screen takes no press before it settles; the button comes up then, so a tap on it counts.
+    private void ShowNext() => _nextButton.AppearAnimated();
 
     /// <summary>The next button's action, once per opening: the rate-app pop-up when it is due (the next level waits for its answer), then the next level.</summary>
     public void NextButtonCLick()
