@@ -86,12 +86,7 @@ internal static class WindowLoop
                 bool saved = renderer.Render(last ? options.ScreenshotPath : null);
                 stats?.FrameShown(stepTicks, renderer.LastSubmitTicks, renderer.LastPresentTicks);
                 if (frame == 1) Log.Info($"{FirstFrameMessage} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window, {(Raylib.IsWindowFocused() ? "focused" : "not focused")}, {StartClock.SinceProcessStart()} after the process started, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled).");
-                if (frame == 1)
-                {
-                    // Decoding and scaling the logo for the title bar would hold the first frame back.
-                    WindowIcon.Apply();
-                    if (!options.Silent) mixer = OpenSound();
-                }
+                if (frame == 1) AfterFirstFrame(options, ref mixer);
                 if (last) return saved ? 0 : 1;
             }
             return 0;
@@ -110,8 +105,18 @@ internal static class WindowLoop
         }
     }
 
-    // The sound device opens and the sounds are made once the first frame is up: the boot logo needs none
-    // of them, and the music the game asked for meanwhile starts as soon as the mixer is there.
+    // What the boot logo's first frame needs none of waits until it is up: the display check's connection
+    // (the window holds its own), the quick-click counter (it reads raylib's symbol table; the boot logo
+    // takes no clicks), the window icon (the logo decoded and scaled), and the sound device and the sounds
+    // (the music the game asked for meanwhile starts as soon as the mixer is there).
+    private static void AfterFirstFrame(HostOptions options, ref Audio.RaylibMixer? mixer)
+    {
+        Platform.DisplayProbe.Release();
+        MousePressQueue.Install();
+        WindowIcon.Apply();
+        if (!options.Silent) mixer = OpenSound();
+    }
+
     private static Audio.RaylibMixer? OpenSound()
     {
         var mixer = Audio.RaylibMixer.TryOpen();

@@ -5,7 +5,7 @@ namespace Gapleap.Desktop.Platform;
 /// <summary>
 /// Checks that a window can be opened before the window library tries: on Linux opening a window without
 /// an X display kills the process outright, so the host asks libX11 first and stops with a clear message.
-/// The probe's connection is held until the window is open (<see cref="Release"/>): an X server with no
+/// The probe's connection is held until the window is open and showing (<see cref="Release"/>): an X server with no
 /// other client resets when its last connection closes, and a window opened during the reset waits for it.
 /// </summary>
 internal static partial class DisplayProbe

@@ -12,4 +12,12 @@ internal static class PictureClip
         Raylib.BeginScissorMode(x + OriginX, y + OriginY, Math.Max(0, width), Math.Max(0, height));
 
     public static void End() => Raylib.EndScissorMode();
+
+    /// <summary>Fills the picture's <paramref name="width"/> by <paramref name="height"/> pixels with one colour, depth cleared too.</summary>
+    public static void Fill(Raylib_cs.Color color, int width, int height)
+    {
+        Begin(0, 0, width, height);
+        Raylib.ClearBackground(color);
+        End();
+    }
 }

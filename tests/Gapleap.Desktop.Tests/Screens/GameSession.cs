@@ -94,8 +94,8 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Taps a reference position until <paramref name="done"/> holds, a tap every <paramref name="retryMs"/>:
-    /// a screen that has just opened takes taps only once it is in, as a player finds when a first tap
-    /// does nothing. False on timeout or exit.
+    /// a screen that has just opened takes no press in its first 0.35 s and its buttons may still be on
+    /// their way in. False on timeout or exit.
     /// </summary>
     public bool ClickUntil(float refX, float refY, Func<bool> done, double seconds = 10, int retryMs = 700) =>
         WaitFor(done, seconds, () => Click(refX, refY), retryMs);

@@ -146,6 +146,7 @@ public sealed class LayoutLoaderTests : UiFixture
         { """{ "kind": "image", "Chidlren": [] }""", "'Chidlren' means nothing to a 'image'", "children" },
         { """{ "kind": "image", "ancor": "top" }""", "'ancor' means nothing to a 'image'", "anchor" },
         { """{ "kind": "image", "sparkle": true }""", "'sparkle' means nothing to a 'image'", null },
+        { """{ "$shema": "layout.schema.json", "kind": "image" }""", "'$shema' means nothing to a 'image'", "$schema" },
         { """{ "kind": "imgae" }""", "line 1, column 1: 'imgae' is not a widget kind", "image" },
         { """{ "kind": "element", "layout": { "type": "grid", "colums": 3 } }""", "'colums' is not a setting of a grid layout", "columns" },
         { """{ "kind": "element", "layout": { "type": "colum" } }""", "'colum' is not a layout type", "column" },

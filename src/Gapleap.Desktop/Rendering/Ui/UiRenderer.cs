@@ -39,8 +39,12 @@ internal sealed class UiRenderer : IOverlayPass
             Rlgl.Translatef(_offsetX, 0f, 0f);
         }
         var items = UiDrawList.Items;
-        // Nothing under an opaque backdrop shows.
-        for (int i = Math.Max(0, LastOpaqueBackdrop(items)); i < items.Length; i++)
+        // Nothing under an opaque backdrop shows, and the backdrop itself is the picture's clear colour:
+        // software GL clears without a shader or blending.
+        int first = LastOpaqueBackdrop(items);
+        if (first >= 0) PictureClip.Fill(items[first++].Color.ToRaylib(), pictureWidth, pictureHeight);
+        else first = 0;
+        for (int i = first; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             if (item.Color.A <= 0f && item.Kind != UiDrawKind.Label) continue;

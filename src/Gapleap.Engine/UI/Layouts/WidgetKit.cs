@@ -221,5 +221,5 @@ public sealed class WidgetKind
     public bool Knows(string property) => _own.Contains(property) || _everyElement.Contains(property);
 
     /// <summary>Every name an element of this kind may give, its children and parts included.</summary>
-    internal IEnumerable<string> KnownNames => _own.Concat(_everyElement).Concat(LayoutReader.Shorthands);
+    internal IEnumerable<string> KnownNames => _own.Concat(_everyElement).Concat(LayoutReader.Shorthands).Append(LayoutReader.SchemaProperty);
 }

@@ -39,6 +39,9 @@ public sealed class IntroController : Component
         if (m_LogoImg is not null)
         {
             m_LogoImg.Color = new Color(1f, 1f, 1f, 0f);
+            // The fade starts once the first frame is up: that frame shows the overlay alone, and the
+            // logo and the title are first drawn on the second.
+            yield return null;
             yield return FadeTo(m_LogoImg, 1f, LogoInSeconds);
         }
 

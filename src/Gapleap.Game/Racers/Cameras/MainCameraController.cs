@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gapleap.Engine;
 using Gapleap.Game.Flow;
 
@@ -5,7 +6,10 @@ namespace Gapleap.Game.Racers;
 
 /// <summary>
 /// Switches the five virtual cameras that follow the player's racer: the running camera, three height
-/// cameras for the approach to high, middle and low walls, and the finish camera for the dive.
+/// cameras for the approach to high, middle and low walls, and the finish camera for the dive. A height
+/// camera also frames the perfect line of the stair the player carries and builds: when the line would
+/// show above <see cref="FreeTop"/> (where the interface covers the race), the camera draws back along
+/// its own offset until it shows below, and returns to its place when the racer jumps.
 /// </summary>
 public sealed class MainCameraController : Component
 {
@@ -28,6 +32,20 @@ public sealed class MainCameraController : Component
 
     /// <summary>The last height received.</summary>
     public float Debug_height;
+
+    /// <summary>
+    /// The part of the picture's height, from its bottom, in which the perfect line must show (0..1 of the
+    /// height); the in-race screen sets it below its top card. 1 frames nothing.
+    /// </summary>
+    public static float FreeTop { get; set; } = 1f;
+
+    /// <summary>How far a height camera may draw back for the line, as a multiple of its offset.</summary>
+    public const float MaxDrawBack = 3f;
+
+    private const float DrawBackStep = 0.02f;
+
+    // The height cameras' offsets as placed, taken before the first drawing back.
+    private Vector3[]? _placedOffsets;
 
     private readonly Action _finishCamera;
     private readonly Action<bool, float> _heightCamera;
@@ -84,6 +102,7 @@ public sealed class MainCameraController : Component
     {
         if (!val)
         {
+            RestoreOffsets();
             _virtualCamera.Enabled = true;
             _virtualCameraHeight1.Enabled = false;
             _virtualCameraHeight2.Enabled = false;
@@ -91,6 +110,7 @@ public sealed class MainCameraController : Component
             return;
         }
         Debug_height = height;
+        PlacedOffsets();
         _virtualCamera.Enabled = false;
         if (height > Steps[1])
         {
@@ -110,6 +130,7 @@ public sealed class MainCameraController : Component
             _virtualCameraHeight1.Enabled = false;
             _virtualCameraHeight2.Enabled = false;
         }
+        FrameLine();
     }
 
     /// <summary>The player dives: the finish camera takes over.</summary>
@@ -123,11 +144,72 @@ public sealed class MainCameraController : Component
     /// <summary>A new level: back to the running camera.</summary>
     public void GameController_OnGenerateLevel()
     {
+        RestoreOffsets();
         _virtualCameraHeight1.Enabled = false;
         _virtualCameraHeight2.Enabled = false;
         _virtualCameraHeight3.Enabled = false;
         _finishVirtualCamera.Enabled = false;
         _virtualCamera.Enabled = true;
+    }
+
+    protected override void OnLateUpdate() => FrameLine();
+
+    // A height camera jumps to its place as it comes on, so it is drawn back from the start.
+    private void FrameLine()
+    {
+        if (_placedOffsets is null || ActiveHeightCamera() is not { } camera) return;
+        var racer = PlayerProgressManager.Player;
+        if (racer is null || camera.Follow is not { } follow || !racer.TryGetPerfectLine(out var line)) return;
+        var placed = _placedOffsets[HeightIndex(camera)];
+        float drawBack = DrawBackFor(follow.Position, placed, camera.LookAtOffset, camera.FieldOfView, line, FreeTop);
+        camera.FollowOffset = placed * drawBack;
+    }
+
+    /// <summary>
+    /// The least multiple (1 to <see cref="MaxDrawBack"/>) of <paramref name="offset"/> at which a camera
+    /// that far from <paramref name="target"/>, looking at the target plus <paramref name="lookAhead"/>,
+    /// shows <paramref name="point"/> no higher than <paramref name="freeTop"/> of its picture.
+    /// </summary>
+    public static float DrawBackFor(Vector3 target, Vector3 offset, Vector3 lookAhead, float fieldOfView, Vector3 point, float freeTop)
+    {
+        float tan = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        float scale = 1f;
+        for (; scale < MaxDrawBack; scale += DrawBackStep)
+            if (ViewportY(target + offset * scale, target + lookAhead, tan, point) <= freeTop) return scale;
+        return MaxDrawBack;
+    }
+
+    // Height of a point in the picture (0 bottom, 1 top) of a camera at eye looking at centre.
+    private static float ViewportY(Vector3 eye, Vector3 centre, float tanHalfFov, Vector3 point)
+    {
+        var forward = centre - eye;
+        if (forward.LengthSquared() < 1e-8f) return 0.5f;
+        forward = Vector3.Normalize(forward);
+        var up = Vector3.UnitY - forward * forward.Y;
+        if (up.LengthSquared() < 1e-8f) return 0.5f;
+        up = Vector3.Normalize(up);
+        var d = point - eye;
+        float depth = Vector3.Dot(d, forward);
+        if (depth <= 1e-4f) return float.PositiveInfinity;
+        return 0.5f + 0.5f * Vector3.Dot(d, up) / (depth * tanHalfFov);
+    }
+
+    private VirtualCamera? ActiveHeightCamera() =>
+        _virtualCameraHeight1.Enabled ? _virtualCameraHeight1
+        : _virtualCameraHeight2.Enabled ? _virtualCameraHeight2
+        : _virtualCameraHeight3.Enabled ? _virtualCameraHeight3
+        : null;
+
+    private int HeightIndex(VirtualCamera camera) => camera == _virtualCameraHeight1 ? 0 : camera == _virtualCameraHeight2 ? 1 : 2;
+
+    private void PlacedOffsets() => _placedOffsets ??= [_virtualCameraHeight1.FollowOffset, _virtualCameraHeight2.FollowOffset, _virtualCameraHeight3.FollowOffset];
+
+    private void RestoreOffsets()
+    {
+        if (_placedOffsets is null) return;
+        _virtualCameraHeight1.FollowOffset = _placedOffsets[0];
+        _virtualCameraHeight2.FollowOffset = _placedOffsets[1];
+        _virtualCameraHeight3.FollowOffset = _placedOffsets[2];
     }
 
     protected override void OnCreate()
@@ -151,6 +233,7 @@ public sealed class MainCameraController : Component
     internal static void ResetStatics()
     {
         _instance = null;
+        FreeTop = 1f;
         OnPlayerChanged.Clear();
         FollowClear.Clear();
     }

@@ -132,6 +132,33 @@ public sealed partial class CharacterController
         stair.eulerAngles = new Vector3(0f, AngleBetween(d, forward) + 90f, 0f);
     }
 
+    // How far ahead of the racer the foot of the stair in its hands stands.
+    private const float FootAhead = 0.45f;
+
+    /// <summary>
+    /// Where the perfect line of this racer's stair is, or will be once it is set down: while it grows, the
+    /// line itself; while it is carried to the stop, the point as high above the stop as the stair will
+    /// have to reach. False at any other time.
+    /// </summary>
+    public bool TryGetPerfectLine(out Vector3 line)
+    {
+        if (_isBuilding && PerfectStairs?.PerfectLine is { } shown && PerfectStairs.IsShown)
+        {
+            line = shown.Position;
+            return true;
+        }
+        if (!isCarry || !pickUpStair || IsFinish || stairs is null)
+        {
+            line = default;
+            return false;
+        }
+        float top = chunks[indexCurrent].Transform.Position.Y;
+        float footZ = StopZ(chunks[indexCurrent]) - StopShort + FootAhead;
+        float dy = _wallPos.Y - top, dz = _wallPos.Z - footZ;
+        line = new Vector3(mainTransform.Position.X, top + MathF.Sqrt(dy * dy + dz * dz), footZ);
+        return true;
+    }
+
     private static float StopZ(BaseChunk chunk) => chunk.StopPosition?.Position.Z ?? chunk.NextPoint.Position.Z;
 
     private static float AngleBetween(Vector3 a, Vector3 b)

@@ -71,10 +71,16 @@ public class GamePage : BasePage
     /// <summary>The start control has been used since the screen last opened.</summary>
     public bool StartGameClicked => _startGameClicked;
 
+    /// <summary>Reference pixels kept clear between the perfect line and the top card above it.</summary>
+    internal const float LineClearance = 40f;
+
     protected override void OnCreate()
     {
         _instance = this;
         BonusLevels.BonusLevelReady.Add(_bonusLevelReady);
+        // The height cameras keep the perfect line below the top card, where the player can see it.
+        var card = _topPanelDefault.GetComponent<RectTransform>();
+        if (card is not null) Racers.MainCameraController.FreeTop = Math.Clamp((card.GetWorldRect().YMin - LineClearance) / UiReference.Height, 0.55f, 1f);
     }
 
     protected override void OnEnable() => GameController.GameStarted.Add(_raceStarted);
