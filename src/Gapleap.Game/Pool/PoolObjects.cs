@@ -145,6 +145,8 @@ public sealed class PoolObjects : Component
     public static void Ready<T>(int count) where T : Component
     {
         var type = typeof(T);
+        // A scene without the template (a test's bare level) has nothing to make; its use says so then.
+        if (!DefaultPrefabsInPool.ContainsKey(type)) return;
         for (int have = Pool.TryGetValue(type, out var queue) ? queue.Count : 0; have < count; have++)
         {
             if (Create(type) is not { } obj) return;

@@ -49,7 +49,7 @@ public sealed class FinishBonusLevelPageTests
         var rig = Open(game, 8);
         var page = rig.Page;
         Assert.Equal(8, page._collectedCrystalIndicator.Value);
-        Assert.Equal("8", page._collectedCrystalIndicator.GetComponent<Label>()!.Text);
+        Assert.Equal("8", page._collectedCrystalIndicator.GetComponent<NumberLabel>()!.Characters.ToString());
 
         game.StepSeconds(ButtonsOffered - 0.3f + 0.25f);
         Assert.True(page._claimX5Button.GameObject.ActiveSelf);
