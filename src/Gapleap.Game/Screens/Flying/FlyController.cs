@@ -288,6 +288,8 @@ public sealed class FlyController : Component
         }
         gem.Owner = this;
         _made++;
+        // Room to park every gem made, so a gem landing after a race has begun never grows the stack.
+        _parked.EnsureCapacity(_made);
         return gem;
     }
 
