@@ -44,6 +44,9 @@ public sealed class MainCameraController : Component
 
     private const float DrawBackStep = 0.02f;
 
+    /// <summary>How far the height camera is drawn back for the perfect line now (1 while it is in place).</summary>
+    public static float LineDrawBack { get; private set; } = 1f;
+
     // The height cameras' offsets as placed, taken before the first drawing back.
     private Vector3[]? _placedOffsets;
 
@@ -157,12 +160,14 @@ public sealed class MainCameraController : Component
     // A height camera jumps to its place as it comes on, so it is drawn back from the start.
     private void FrameLine()
     {
+        LineDrawBack = 1f;
         if (_placedOffsets is null || ActiveHeightCamera() is not { } camera) return;
         var racer = PlayerProgressManager.Player;
         if (racer is null || camera.Follow is not { } follow || !racer.TryGetPerfectLine(out var line)) return;
         var placed = _placedOffsets[HeightIndex(camera)];
         float drawBack = DrawBackFor(follow.Position, placed, camera.LookAtOffset, camera.FieldOfView, line, FreeTop);
         camera.FollowOffset = placed * drawBack;
+        LineDrawBack = drawBack;
     }
 
     /// <summary>
@@ -234,6 +239,7 @@ public sealed class MainCameraController : Component
     {
         _instance = null;
         FreeTop = 1f;
+        LineDrawBack = 1f;
         OnPlayerChanged.Clear();
         FollowClear.Clear();
     }

@@ -64,7 +64,8 @@ public sealed class PerfectStairs : Component
     private StairsController? _followed;
     private Vector3 _wallPoint;
     private Color _lineColor;
-    private Vector3 _lineScale = Vector3.One;
+    private Vector3 _lineScale;
+    private bool _lineScaleTaken;
     private readonly Action<StairsController> _stairStep;
 
     public PerfectStairs() => _stairStep = StairStep;
@@ -175,21 +176,36 @@ public sealed class PerfectStairs : Component
         IsLit = lit;
         if (PerfectLine is null) return;
         var material = PerfectLine.GameObject.GetComponent<MeshRenderer>()?.SharedMaterial;
+        ScaleLine();
         if (lit)
         {
-            _lineScale = PerfectLine.LocalScale;
-            PerfectLine.LocalScale = _lineScale * m_LineLitScale;
             if (material is not null)
             {
                 _lineColor = material.Color;
                 material.Color = m_LineLitColor;
             }
         }
-        else
+        else if (material is not null) material.Color = _lineColor;
+    }
+
+    // Lit, the line is thicker; with the camera drawn back for a high wall it is thicker by as much again,
+    // so it reads on screen as it does from the camera's usual place.
+    private void ScaleLine()
+    {
+        if (PerfectLine is null) return;
+        if (!_lineScaleTaken)
         {
-            PerfectLine.LocalScale = _lineScale;
-            if (material is not null) material.Color = _lineColor;
+            _lineScale = PerfectLine.LocalScale;
+            _lineScaleTaken = true;
         }
+        var scale = IsLit ? _lineScale * m_LineLitScale : _lineScale;
+        float drawnBack = Shown == this ? MainCameraController.LineDrawBack : 1f;
+        PerfectLine.LocalScale = new Vector3(scale.X, scale.Y * drawnBack, scale.Z);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (Shown == this) ScaleLine();
     }
 
     protected override void OnCreate()
