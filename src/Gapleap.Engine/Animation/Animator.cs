@@ -143,7 +143,7 @@ public sealed class Animator : Component, IRegistryEntry
 
     protected internal override void OnDisable() => Live.Remove(this);
 
-    protected internal override void OnCreate() => Live.Reserve();
+    public Animator() => Live.Reserve();
 
     protected internal override void OnDestroy() => Live.Release();
 

@@ -133,9 +133,11 @@ public sealed class ClipAnimation : Component, IRegistryEntry
     /// that a first play allocates nothing. A state whose objects are still not all there binds on its first
     /// play instead, and reports what is missing then.
     /// </summary>
+    // Counted as it is made: an object first shown mid-race is created then, but was made with its level.
+    public ClipAnimation() => Playing.Reserve();
+
     protected internal override void OnCreate()
     {
-        Playing.Reserve();
         for (int i = 0; i < _states.Count; i++)
         {
             var state = _states[i];

@@ -10,8 +10,8 @@ internal interface IRegistryEntry
 /// An ordered list of the components a system advances each frame. Joining appends. Leaving while the list
 /// is being walked leaves a hole that <see cref="EndWalk"/> closes, so the walk neither skips nor repeats an
 /// entry; leaving at any other time closes the gap at once, so readers outside the walk never see a hole.
-/// Every component that may join is counted as it is made (<see cref="Reserve"/>) and the list makes room
-/// for all of them then, so joining never allocates: components are made while levels are built, not in play.
+/// Every component that may join is counted as it is constructed (<see cref="Reserve"/>) and the list makes
+/// room for all of them then, so joining never allocates: components are made while levels are built, not in play.
 /// </summary>
 internal sealed class LiveRegistry<T> where T : class, IRegistryEntry
 {

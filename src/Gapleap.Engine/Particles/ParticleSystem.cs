@@ -237,7 +237,7 @@ public sealed partial class ParticleSystem : Component, IRegistryEntry
 
     // ---- lifecycle ----
 
-    protected internal override void OnCreate() => ParticleSystems.Registry.Reserve();
+    public ParticleSystem() => ParticleSystems.Registry.Reserve();
 
     protected internal override void OnDestroy() => ParticleSystems.Registry.Release();
 
