@@ -11,10 +11,11 @@ public sealed class MeshRenderer : Component
     private bool _ownsInstance;
     internal int RegistryIndex = -1;
 
-    public MeshRenderer() { }
+    public MeshRenderer() => RendererRegistry.Reserve();
 
     public MeshRenderer(Mesh mesh, Material material)
     {
+        RendererRegistry.Reserve();
         Mesh = mesh;
         _sharedMaterial = material;
     }
@@ -64,4 +65,6 @@ public sealed class MeshRenderer : Component
     protected internal override void OnEnable() => RendererRegistry.Add(this);
 
     protected internal override void OnDisable() => RendererRegistry.Remove(this);
+
+    protected internal override void OnDestroy() => RendererRegistry.Release();
 }

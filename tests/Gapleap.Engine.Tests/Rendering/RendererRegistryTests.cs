@@ -39,4 +39,26 @@ public sealed class RendererRegistryTests : IDisposable
         Assert.True(Contains(a));
         Assert.Equal(2, RendererRegistry.Count);
     }
+
+    [Fact]
+    public void Renderers_made_off_and_switched_on_later_do_not_grow_the_list()
+    {
+        var material = new Material("m");
+        var mesh = new Mesh();
+        var parent = new GameObject("parent");
+        var renderers = new List<MeshRenderer>();
+        for (int i = 0; i < 3000; i++)
+        {
+            var renderer = new GameObject("block", parent.Transform).AddComponent(new MeshRenderer(mesh, material));
+            renderer.Enabled = false;
+            renderers.Add(renderer);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var renderer in renderers) renderer.Enabled = true;
+        long grown = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3000, RendererRegistry.Count);
+        Assert.Equal(0, grown);
+    }
 }

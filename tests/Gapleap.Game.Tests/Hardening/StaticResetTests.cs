@@ -77,6 +77,7 @@ public sealed class StaticResetTests
         "Gapleap.Engine.Material._nextId",
         "Gapleap.Engine.Mesh._nextId",
         "Gapleap.Engine.RendererRegistry._items", // its capacity; the live entries are cleared with the world
+        "Gapleap.Engine.RendererRegistry._reserved", // renderers made and not destroyed; it only sizes the room above
         "Gapleap.Engine.Routines.Free",
         "Gapleap.Engine.Tweens.FreeSequences",
         "Gapleap.Engine.Tweens.FreeTweens",
