@@ -23,15 +23,7 @@ public sealed class WarmFrameAllocationTests
     {
         using var game = new GameFixture();
         var race = RaceScene.Load(game);
-        AutoplayDriver.Begin(int.MaxValue, Intellect.Medium, null);
-        var driver = AutoplayDriver.Current!;
-        race.StepUntil(() => driver.FinishedLevels >= WarmUpLevels, 60f * 5 * WarmUpLevels, Frame);
-        race.StepUntil(() => GameController.IsGameStarted, 30f, Frame);
-        for (int i = 0; i < 60; i++) Frame();
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++) Frame();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = WarmRaceFrameBytes(race);
 
         Assert.True(GameController.IsGameStarted, "the measured frames were race frames");
         Assert.Equal(0, bytes);
@@ -48,15 +40,7 @@ public sealed class WarmFrameAllocationTests
         PlayerData.CurrentLevel = 1;
         GameController.GameStart(false, false);
         var ghosts = GameObject.Find("LevelGenerator")!.Transform.Find("GhostLane")!.GetComponent<Game.Replays.GhostLane>()!;
-        AutoplayDriver.Begin(int.MaxValue, Intellect.Medium, null);
-        var driver = AutoplayDriver.Current!;
-        race.StepUntil(() => driver.FinishedLevels >= WarmUpLevels, 60f * 5 * WarmUpLevels, Frame);
-        race.StepUntil(() => GameController.IsGameStarted, 30f, Frame);
-        for (int i = 0; i < 60; i++) Frame();
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++) Frame();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = WarmRaceFrameBytes(race);
 
         Assert.True(GameController.IsGameStarted, "the measured frames were race frames");
         Assert.NotNull(ghosts.Racer);
@@ -87,6 +71,20 @@ public sealed class WarmFrameAllocationTests
         Assert.False(GameController.IsGameStarted, "the level ended");
         Assert.NotNull(Game.Replays.RaceRecorder.LastRecord);
         Assert.Equal(0, bytes);
+    }
+
+    // The medium bot plays a few levels to fill the pools; then the bytes of a stretch of the next race's frames.
+    private static long WarmRaceFrameBytes(RaceScene race)
+    {
+        AutoplayDriver.Begin(int.MaxValue, Intellect.Medium, null);
+        var driver = AutoplayDriver.Current!;
+        race.StepUntil(() => driver.FinishedLevels >= WarmUpLevels, 60f * 5 * WarmUpLevels, Frame);
+        race.StepUntil(() => GameController.IsGameStarted, 30f, Frame);
+        for (int i = 0; i < 60; i++) Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++) Frame();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     // One headless frame as the host runs it: the UI's pointer, the world step, the UI's draw list.

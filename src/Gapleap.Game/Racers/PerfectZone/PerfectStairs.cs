@@ -66,6 +66,7 @@ public sealed class PerfectStairs : Component
     private Color _lineColor;
     private Vector3 _lineScale;
     private bool _lineScaleTaken;
+    private float _lineDrawnBack = 1f;
     private readonly Action<StairsController> _stairStep;
 
     public PerfectStairs() => _stairStep = StairStep;
@@ -199,13 +200,13 @@ public sealed class PerfectStairs : Component
             _lineScaleTaken = true;
         }
         var scale = IsLit ? _lineScale * m_LineLitScale : _lineScale;
-        float drawnBack = Shown == this ? MainCameraController.LineDrawBack : 1f;
-        PerfectLine.LocalScale = new Vector3(scale.X, scale.Y * drawnBack, scale.Z);
+        _lineDrawnBack = Shown == this ? MainCameraController.LineDrawBack : 1f;
+        PerfectLine.LocalScale = new Vector3(scale.X, scale.Y * _lineDrawnBack, scale.Z);
     }
 
     protected override void OnLateUpdate()
     {
-        if (Shown == this) ScaleLine();
+        if (Shown == this && MainCameraController.LineDrawBack != _lineDrawnBack) ScaleLine();
     }
 
     protected override void OnCreate()
